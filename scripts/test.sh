@@ -1,0 +1,15 @@
+#!/usr/bin/env bash
+# Installs what the tests need, builds with warnings as errors and runs every test project.
+# The rendering tests open a real window on a private Xvfb display (started with -noreset: without it the
+# server resets when its last client leaves and the next window crashes).
+set -euo pipefail
+cd "$(dirname "$0")/.."
+bash scripts/deps.sh test
+dotnet build Tollwick.sln -warnaserror -nologo -v q
+display=":$(( 90 + RANDOM % 400 ))"
+Xvfb "$display" -screen 0 1280x1024x24 -noreset -nolisten tcp >/dev/null 2>&1 &
+xvfb=$!
+trap 'kill $xvfb 2>/dev/null || true' EXIT
+for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.1; done
+export TOLLWICK_TEST_DISPLAY="$display"
+dotnet test Tollwick.sln --no-build -nologo -v q

@@ -1,0 +1,231 @@
+namespace Tollwick.Engine;
+
+/// <summary>
+/// One running engine: its scenes, clock, input, services and the frame loop. Hosts create it and call
+/// <see cref="RunFrame"/>; game code reaches it through the static facades (<see cref="Time"/>, <see cref="Input"/>, ...).
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private static Engine? current;
+    private readonly List<IFrameTicker> tickers = [];
+    private readonly int maxFixedSteps;
+    private double accumulator;
+    private bool quitRequested;
+
+    public Engine(EngineOptions options, IPlatformBackend backend)
+    {
+        if (current is not null) throw new InvalidOperationException("an engine is already running in this process");
+        current = this;
+        Backend = backend;
+        Data = options.Data;
+        UrlOpener = options.UrlOpener;
+        maxFixedSteps = Math.Max(1, options.MaxFixedStepsPerFrame);
+        Random = new System.Random(options.Seed);
+        Directory.CreateDirectory(Data.PersistentDataPath);
+        Settings = new SettingsStore(Data.SettingsPath);
+        Resources = new ResourceStore(options.AssetsRoot);
+        Resources.Register([".wav"], f => new AudioClip(f.Path, f.ReadBytes()));
+        Registry = new ObjectRegistry();
+        Lifecycle = new Lifecycle(this);
+        Coroutines = new CoroutineRunner(this);
+        Scenes = new SceneManager(this);
+        Messages = new MessageDelivery(this);
+        Physics = new PhysicsWorld(this);
+        Dispatcher.BindToCurrentThread();
+    }
+
+    /// <summary>The engine of this process.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("no engine is running");
+
+    public static bool IsRunning => current is not null;
+
+    public IPlatformBackend Backend { get; }
+
+    public GameClock Clock { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public SceneManager Scenes { get; }
+
+    public ResourceStore Resources { get; }
+
+    public SettingsStore Settings { get; }
+
+    public DataFolder Data { get; }
+
+    public MainThreadDispatcher Dispatcher { get; } = new();
+
+    public MessageDelivery Messages { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public IUrlOpener UrlOpener { get; set; }
+
+    public System.Random Random { get; set; }
+
+    public bool IsPaused { get; private set; }
+
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>False once the run has ended (quit hooks ran).</summary>
+    public bool IsRunningLoop => !IsQuitting;
+
+    internal bool InFrame { get; private set; }
+
+    internal ObjectRegistry Registry { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal CoroutineRunner Coroutines { get; }
+
+    internal List<GuiCommand> GuiCommands { get; } = [];
+
+    public IReadOnlyList<GuiCommand> ImmediateGuiCommands => GuiCommands;
+
+    /// <summary>Adds a per-frame service (tweens, particles) ticked after coroutines.</summary>
+    public void AddTicker(IFrameTicker ticker) => tickers.Add(ticker);
+
+    public T? GetTicker<T>() where T : class, IFrameTicker => tickers.OfType<T>().FirstOrDefault();
+
+    /// <summary>Runs one frame of the given real duration.</summary>
+    public void RunFrame(float realDelta)
+    {
+        if (IsQuitting) return;
+        InFrame = true;
+        try
+        {
+            Clock.Advance(realDelta);
+            Dispatcher.Drain();
+            Messages.Deliver();
+            Backend.PollInput(Input);
+            Input.Latch();
+
+            RunStarts();
+            RunFixedSteps();
+            RunStarts();
+            ForEachLive(static b => b.OnFrame(), "OnFrame", startedOnly: true);
+
+            Coroutines.Tick();
+            foreach (var t in tickers.ToArray()) SafeTick(t);
+            Lifecycle.TickDelayed(Clock.DeltaTime);
+
+            ForEachLive(static b => b.OnLateFrame(), "OnLateFrame", startedOnly: true);
+
+            GuiCommands.Clear();
+            ForEachLive(static b => b.OnImmediateGui(), "OnImmediateGui", startedOnly: true);
+            try
+            {
+                Backend.Render(this);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Drawing the frame failed: {ex}");
+            }
+        }
+        finally
+        {
+            InFrame = false;
+        }
+        Lifecycle.FlushDestroys();
+        Registry.Compact();
+        Scenes.ApplyPending();
+        if (quitRequested) Quit();
+    }
+
+    private void SafeTick(IFrameTicker t)
+    {
+        try
+        {
+            t.Tick(Clock);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{t.GetType().Name} failed: {ex}");
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        float step = Clock.FixedDeltaTime;
+        accumulator += Clock.DeltaTime;
+        int steps = 0;
+        // The small tolerance keeps a 0.02 s frame from skipping its step on float rounding.
+        while (accumulator >= step - 1e-6 && steps < maxFixedSteps)
+        {
+            Clock.InFixedStep = true;
+            try
+            {
+                ForEachLive(static b => b.OnFixedStep(), "OnFixedStep", startedOnly: true);
+                try
+                {
+                    Physics.Step(step);
+                }
+                catch (Exception ex)
+                {
+                    Log.Error($"The physics step failed: {ex}");
+                }
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+            accumulator -= step;
+            Clock.FixedTime += step;
+            steps++;
+        }
+        if (steps == maxFixedSteps && accumulator >= step) accumulator = 0;
+    }
+
+    private void RunStarts()
+    {
+        foreach (var b in Lifecycle.Snapshot())
+        {
+            if (b.State != LifecycleState.Created || !b.IsLive || b.IsDestroyed) continue;
+            b.State = LifecycleState.Started;
+            Lifecycle.Call(b, "OnStart", static x => x.OnStart());
+        }
+    }
+
+    internal void ForEachLive(Action<Behaviour> hook, string name, bool startedOnly)
+    {
+        foreach (var b in Lifecycle.Snapshot())
+        {
+            if (!b.IsLive || b.IsDestroyed) continue;
+            if (startedOnly && b.State != LifecycleState.Started) continue;
+            Lifecycle.Call(b, name, hook);
+        }
+    }
+
+    /// <summary>The application went to the background (true) or came back (false).</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        Lifecycle.CallAll(b => b.OnApplicationPause(paused), "OnApplicationPause");
+    }
+
+    internal void RequestQuit() => quitRequested = true;
+
+    /// <summary>Ends the run: quit hooks, then stored settings are saved.</summary>
+    public void Quit()
+    {
+        if (IsQuitting) return;
+        Lifecycle.CallAll(static b => b.OnApplicationQuit(), "OnApplicationQuit");
+        IsQuitting = true;
+        Settings.Save();
+    }
+
+    public void Dispose()
+    {
+        if (!IsQuitting) Quit();
+        foreach (var t in tickers.OfType<IDisposable>()) t.Dispose();
+        Physics.Dispose();
+        if (ReferenceEquals(current, this)) current = null;
+    }
+}
+
+/// <summary>A per-frame engine service.</summary>
+public interface IFrameTicker
+{
+    void Tick(GameClock clock);
+}

@@ -1,0 +1,15 @@
+namespace Tollwick.Engine;
+
+public sealed class EngineOptions
+{
+    public required DataFolder Data { get; init; }
+
+    public required string AssetsRoot { get; init; }
+
+    public int Seed { get; init; } = Environment.TickCount;
+
+    public IUrlOpener UrlOpener { get; init; } = new DesktopUrlOpener();
+
+    /// <summary>Most fixed steps run in one frame; a longer stall slows the simulation instead of spiralling.</summary>
+    public int MaxFixedStepsPerFrame { get; init; } = 8;
+}

@@ -1,0 +1,217 @@
+namespace Tollwick.Engine;
+
+/// <summary>
+/// Runs creation, enable, start, disable and destroy hooks, keeps the list of behaviours the frame walks,
+/// and applies deferred destroys at the end of the frame.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly Engine engine;
+    private readonly List<Behaviour> behaviours = [];
+    private readonly List<EngineObject> destroyQueue = [];
+    private readonly List<(EngineObject Target, float Remaining)> delayed = [];
+    private long order;
+    private bool listDirty;
+
+    public Lifecycle(Engine engine) => this.engine = engine;
+
+    public IReadOnlyList<Behaviour> Behaviours => behaviours;
+
+    /// <summary>A copy of the behaviours for one pass, so hooks may add or remove objects (or start a nested pass) freely.</summary>
+    public Behaviour[] Snapshot()
+    {
+        if (listDirty)
+        {
+            behaviours.RemoveAll(b => b.State == LifecycleState.Destroyed);
+            listDirty = false;
+        }
+        return behaviours.ToArray();
+    }
+
+    public void OnComponentAdded(Component c)
+    {
+        if (c is not Behaviour b || c.SceneObject.IsTemplate) return;
+        if (c.SceneObject.ActiveInHierarchy) Activate(b);
+    }
+
+    /// <summary>Runs the creation hook if it has not run, then the enable hook if the behaviour is enabled.</summary>
+    public void Activate(Behaviour b)
+    {
+        if (b.IsDestroyed) return;
+        if (b.State == LifecycleState.Attached)
+        {
+            b.State = LifecycleState.Created;
+            b.Order = order++;
+            behaviours.Add(b);
+            Call(b, "OnCreate", static x => x.OnCreate());
+        }
+        if (b.Enabled && !b.IsLive && !b.IsDestroyed && b.SceneObject.ActiveInHierarchy)
+        {
+            b.IsLive = true;
+            Call(b, "OnEnabled", static x => x.OnEnabled());
+        }
+    }
+
+    public void Deactivate(Behaviour b)
+    {
+        if (!b.IsLive) return;
+        b.IsLive = false;
+        Call(b, "OnDisabled", static x => x.OnDisabled());
+    }
+
+    public void OnBehaviourEnabledChanged(Behaviour b)
+    {
+        if (b.Enabled) Activate(b);
+        else Deactivate(b);
+    }
+
+    public void OnHierarchyActiveChanged(SceneObject root, bool nowActive)
+    {
+        if (root.IsTemplate) return;
+        // Collect first: hooks may change the tree while we walk it.
+        var list = new List<Behaviour>();
+        Collect(root, list);
+        foreach (var b in list)
+        {
+            if (nowActive) Activate(b);
+            else
+            {
+                Deactivate(b);
+                b.StopAllCoroutines();
+            }
+        }
+    }
+
+    private static void Collect(SceneObject so, List<Behaviour> into)
+    {
+        foreach (var c in so.Components)
+            if (c is Behaviour b && !b.IsDestroyed) into.Add(b);
+        foreach (var child in so.Transform.Children)
+            if (child.SceneObject.ActiveSelf) Collect(child.SceneObject, into);
+    }
+
+    public void Destroy(EngineObject obj)
+    {
+        switch (obj)
+        {
+            case Transform:
+                Log.Error("A transform cannot be destroyed on its own; destroy its scene object instead");
+                return;
+            case SceneObject so:
+                MarkTree(so);
+                break;
+            case Component c:
+                c.IsDestroyed = true;
+                break;
+            default:
+                obj.IsDestroyed = true;
+                break;
+        }
+        destroyQueue.Add(obj);
+    }
+
+    private static void MarkTree(SceneObject so)
+    {
+        so.IsDestroyed = true;
+        foreach (var c in so.Components) c.IsDestroyed = true;
+        foreach (var child in so.Transform.Children) MarkTree(child.SceneObject);
+    }
+
+    public void DestroyLater(EngineObject obj, float seconds) => delayed.Add((obj, seconds));
+
+    public void TickDelayed(float scaledDelta)
+    {
+        for (int i = delayed.Count - 1; i >= 0; i--)
+        {
+            var (target, remaining) = delayed[i];
+            remaining -= scaledDelta;
+            if (remaining <= 0f)
+            {
+                delayed.RemoveAt(i);
+                EngineObject.Destroy(target);
+            }
+            else delayed[i] = (target, remaining);
+        }
+    }
+
+    /// <summary>Tears down everything destroyed so far; hooks that destroy more are handled in the same flush.</summary>
+    public void FlushDestroys()
+    {
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var obj in batch)
+            {
+                switch (obj)
+                {
+                    case SceneObject so:
+                        TearDownTree(so);
+                        so.Transform.DetachFromParentForDestroy();
+                        so.Scene = null;
+                        engine.Registry.MarkRemoved();
+                        break;
+                    case Component c:
+                        TearDown(c);
+                        c.SceneObject.components.Remove(c);
+                        break;
+                }
+            }
+        }
+    }
+
+    private void TearDownTree(SceneObject so)
+    {
+        foreach (var child in so.Transform.Children.ToList()) TearDownTree(child.SceneObject);
+        foreach (var c in so.Components.ToList()) TearDown(c);
+    }
+
+    private void TearDown(Component c)
+    {
+        if (c is not Behaviour b) return;
+        if (b.State == LifecycleState.Destroyed) return;
+        b.StopAllCoroutines();
+        if (b.IsLive)
+        {
+            b.IsLive = false;
+            Call(b, "OnDisabled", static x => x.OnDisabled());
+        }
+        var wasCreated = b.State != LifecycleState.Attached;
+        b.State = LifecycleState.Destroyed;
+        listDirty = true;
+        if (wasCreated) Call(b, "OnDestroyed", static x => x.OnDestroyed());
+    }
+
+    /// <summary>Calls an application-wide hook on every live behaviour.</summary>
+    public void CallAll(Action<Behaviour> hook, string name)
+    {
+        foreach (var b in Snapshot())
+            if (b.IsLive && !b.IsDestroyed) Call(b, name, hook);
+    }
+
+    /// <summary>Calls one hook; a failure is logged with the hook and the object, and the caller goes on.</summary>
+    public static void Call(Behaviour b, string hook, Action<Behaviour> call)
+    {
+        try
+        {
+            call(b);
+        }
+        catch (Exception ex)
+        {
+            string objName = b.SceneObject?.Name ?? "?";
+            Log.Error($"{b.GetType().Name}.{hook} on '{objName}' failed: {ex}");
+        }
+    }
+
+    public static void Call<TArg>(Behaviour b, string hook, TArg arg, Action<Behaviour, TArg> call)
+    {
+        try
+        {
+            call(b, arg);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{b.GetType().Name}.{hook} on '{b.SceneObject?.Name ?? "?"}' failed: {ex}");
+        }
+    }
+}

@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace Tollwick.Engine;
+
+public abstract class Collider : Behaviour
+{
+    public bool IsTrigger;
+
+    public Vector3 Center;
+}

@@ -1,0 +1,112 @@
+namespace Tollwick.Engine;
+
+/// <summary>One file found for a resource path.</summary>
+public sealed record ResourceFile(string Path, string FullPath, string Extension)
+{
+    public byte[] ReadBytes() => File.ReadAllBytes(FullPath);
+
+    public string ReadText() => File.ReadAllText(FullPath);
+
+    /// <summary>The path relative to the assets folder, with its extension, for error messages.</summary>
+    public string DisplayName => "assets/" + Path + Extension;
+}
+
+/// <summary>
+/// The resource store: files under the assets folder, loaded by path without extension ("Sounds/win",
+/// "Levels/Level3"). Loaders are registered per type; results are cached until unused assets are unloaded.
+/// A path that would leave the assets folder is refused.
+/// </summary>
+public sealed class ResourceStore
+{
+    private readonly Dictionary<Type, (string[] Extensions, Func<ResourceFile, object?> Load)> loaders = [];
+    private readonly Dictionary<(Type, string), object?> cache = [];
+
+    public ResourceStore(string root)
+    {
+        Root = System.IO.Path.GetFullPath(root);
+        Register([".txt", ".json", ".md"], f => new TextAsset(System.IO.Path.GetFileName(f.Path), f.ReadText()));
+    }
+
+    public string Root { get; }
+
+    /// <summary>Finds the assets folder next to the program, or in a parent folder (a source checkout).</summary>
+    public static string LocateAssets(string? start = null)
+    {
+        var env = Environment.GetEnvironmentVariable("TOLLWICK_ASSETS");
+        if (!string.IsNullOrWhiteSpace(env) && Directory.Exists(env)) return env;
+        for (var dir = new DirectoryInfo(start ?? AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = System.IO.Path.Combine(dir.FullName, "assets");
+            if (Directory.Exists(candidate) && File.Exists(System.IO.Path.Combine(candidate, "assets.json"))) return candidate;
+        }
+        throw new DirectoryNotFoundException("the assets folder (with assets.json) was not found next to the program or above it; set TOLLWICK_ASSETS");
+    }
+
+    public void Register<T>(string[] extensions, Func<ResourceFile, T?> load) where T : class =>
+        loaders[typeof(T)] = (extensions, f => load(f));
+
+    /// <summary>Loads a resource, or null when there is none at the path (a damaged file is logged as an error).</summary>
+    public T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
+
+    public object? Load(string path, Type type)
+    {
+        var key = (type, path);
+        if (cache.TryGetValue(key, out var hit)) return hit;
+        if (!loaders.TryGetValue(type, out var loader))
+        {
+            Log.Error($"No loader for resources of type {type.Name} (asked for '{path}')");
+            return null;
+        }
+        var file = Find(path, loader.Extensions);
+        if (file is null) return null;
+        object? result;
+        try
+        {
+            result = loader.Load(file);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Log.Error($"Resource {file.DisplayName} could not be loaded: {ex.Message}");
+            result = null;
+        }
+        cache[key] = result;
+        return result;
+    }
+
+    public ResourceFile? Find(string path, IEnumerable<string> extensions)
+    {
+        if (!IsSafe(path))
+        {
+            Log.Error($"Resource path '{path}' is refused: it must stay inside the assets folder");
+            return null;
+        }
+        foreach (var ext in extensions)
+        {
+            var full = System.IO.Path.GetFullPath(System.IO.Path.Combine(Root, path + ext));
+            if (!full.StartsWith(Root + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
+            if (File.Exists(full)) return new ResourceFile(path, full, ext);
+        }
+        return null;
+    }
+
+    /// <summary>Every resource path (without extension) under a folder, sorted.</summary>
+    public IReadOnlyList<string> List(string folder, string extension)
+    {
+        if (!IsSafe(folder)) return [];
+        var dir = System.IO.Path.Combine(Root, folder);
+        if (!Directory.Exists(dir)) return [];
+        return Directory.GetFiles(dir, "*" + extension)
+            .Select(f => System.IO.Path.GetRelativePath(Root, f).Replace('\\', '/'))
+            .Select(p => p[..^extension.Length])
+            .Order(StringComparer.Ordinal)
+            .ToList();
+    }
+
+    public void UnloadUnused() => cache.Clear();
+
+    private static bool IsSafe(string path) =>
+        !string.IsNullOrWhiteSpace(path)
+        && !System.IO.Path.IsPathRooted(path)
+        && !path.Split('/', '\\').Any(p => p == "..")
+        && path.IndexOf('\0') < 0;
+}

@@ -1,0 +1,35 @@
+namespace Tollwick.Engine;
+
+/// <summary>
+/// The application's per-user writable folder (XDG data home on Linux), where stored settings and the persistent
+/// data folder live. Overridable by option or the TOLLWICK_DATA_DIR environment variable.
+/// </summary>
+public sealed class DataFolder
+{
+    public const string EnvironmentVariable = "TOLLWICK_DATA_DIR";
+
+    public DataFolder(string root)
+    {
+        Root = Path.GetFullPath(root);
+    }
+
+    public string Root { get; }
+
+    /// <summary>Files the game keeps between runs.</summary>
+    public string PersistentDataPath => Path.Combine(Root, "files");
+
+    public string SettingsPath => Path.Combine(Root, "settings.json");
+
+    public string LogPath => Path.Combine(Root, "logs", "tollwick.log");
+
+    public static DataFolder Default(string appName = "tollwick")
+    {
+        var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(env)) return new DataFolder(env);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var baseDir = !string.IsNullOrWhiteSpace(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return new DataFolder(Path.Combine(baseDir, appName));
+    }
+}

@@ -1,0 +1,72 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Tollwick.Engine;
+
+/// <summary>
+/// A persistent key-value store of ints, floats and strings. Writes stay in memory until <see cref="Save"/>
+/// (and the engine saves on quit). A damaged file is logged and the store starts empty.
+/// </summary>
+public sealed class SettingsStore
+{
+    private readonly Dictionary<string, JsonValue> values = [];
+    private readonly string? path;
+
+    public SettingsStore(string? path)
+    {
+        this.path = path;
+        if (path is null || !File.Exists(path)) return;
+        try
+        {
+            var node = JsonNode.Parse(File.ReadAllText(path)) as JsonObject;
+            if (node is null) return;
+            foreach (var (k, v) in node)
+                if (v is JsonValue jv) values[k] = jv;
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Stored settings at {path} could not be read ({ex.Message}); starting empty");
+        }
+    }
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v.TryGetValue<int>(out var i) ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (!values.TryGetValue(key, out var v)) return defaultValue;
+        if (v.TryGetValue<float>(out var f)) return f;
+        if (v.TryGetValue<double>(out var d)) return (float)d;
+        return v.TryGetValue<int>(out var i) ? i : defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var v) && v.TryGetValue<string>(out var s) ? s : defaultValue;
+
+    public void SetInt(string key, int value) => values[key] = JsonValue.Create(value);
+
+    public void SetFloat(string key, float value) => values[key] = JsonValue.Create(value);
+
+    public void SetString(string key, string value) => values[key] = JsonValue.Create(value);
+
+    public void DeleteKey(string key) => values.Remove(key);
+
+    public void DeleteAll() => values.Clear();
+
+    public void Save()
+    {
+        if (path is null) return;
+        var obj = new JsonObject();
+        foreach (var (k, v) in values) obj[k] = v.DeepClone();
+        try
+        {
+            AtomicFile.WriteAllText(path, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Stored settings could not be saved to {path}: {ex.Message}");
+        }
+    }
+}

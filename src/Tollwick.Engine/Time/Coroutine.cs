@@ -1,0 +1,97 @@
+namespace Tollwick.Engine;
+
+/// <summary>A running coroutine. Yield another coroutine to wait for it to finish.</summary>
+public sealed class Coroutine
+{
+    private readonly Stack<IEnumerator<object?>> stack = new();
+    private WaitInstruction? waiting;
+    private Coroutine? waitingFor;
+    private int resumeFrame = -1;
+
+    internal Coroutine(Behaviour owner, IEnumerator<object?> routine)
+    {
+        Owner = owner;
+        stack.Push(routine);
+    }
+
+    public Behaviour Owner { get; }
+
+    public bool IsDone { get; private set; }
+
+    internal void Stop()
+    {
+        IsDone = true;
+        stack.Clear();
+    }
+
+    /// <summary>Advances the coroutine if what it waits for is ready.</summary>
+    internal void Tick(GameClock clock)
+    {
+        if (IsDone) return;
+        if (!Owner || !Owner.SceneObject.ActiveInHierarchy)
+        {
+            Stop();
+            return;
+        }
+        if (waiting is not null && !waiting.Ready(clock)) return;
+        if (waitingFor is not null && !waitingFor.IsDone) return;
+        if (waiting is null && waitingFor is null && clock.FrameCount < resumeFrame) return;
+        waiting = null;
+        waitingFor = null;
+        Step(clock);
+    }
+
+    internal void Step(GameClock clock)
+    {
+        while (stack.Count > 0 && !IsDone)
+        {
+            var top = stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Coroutine of {Owner.GetType().Name} on '{Owner.SceneObject?.Name}' failed: {ex}");
+                Stop();
+                return;
+            }
+            if (!more)
+            {
+                stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    resumeFrame = clock.FrameCount + 1;
+                    return;
+                case WaitInstruction w:
+                    w.Begin(clock);
+                    if (w.Ready(clock)) { resumeFrame = clock.FrameCount + 1; return; }
+                    waiting = w;
+                    return;
+                case Coroutine c:
+                    if (c.IsDone) continue;
+                    waitingFor = c;
+                    return;
+                case IEnumerator<object?> nested:
+                    stack.Push(nested);
+                    continue;
+                case System.Collections.IEnumerator legacy:
+                    stack.Push(Wrap(legacy));
+                    continue;
+                default:
+                    resumeFrame = clock.FrameCount + 1;
+                    return;
+            }
+        }
+        if (stack.Count == 0) IsDone = true;
+    }
+
+    internal static IEnumerator<object?> Wrap(System.Collections.IEnumerator routine)
+    {
+        while (routine.MoveNext()) yield return routine.Current;
+    }
+}

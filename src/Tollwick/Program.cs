@@ -1,0 +1,3 @@
+using Tollwick;
+
+return CommandLine.Run(args);
