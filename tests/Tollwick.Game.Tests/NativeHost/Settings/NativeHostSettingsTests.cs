@@ -69,4 +69,30 @@ public sealed class NativeHostSettingsTests
         var ex = Assert.Throws<FormatException>(() => AdReadiness.Parse("banner,poster"));
         Assert.Contains("poster", ex.Message);
     }
+
+    [Fact]
+    public void Resolve_PutsCommandLineChoicesOverTheFile()
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(path, "{\"seed\": 5, \"replyDelay\": 0.7}");
+            var s = NativeHostSettings.Resolve(path, adFill: "interstitial", seed: 9, adFailRate: 0.25);
+            Assert.Equal((9, 0.7, 0.25), (s.Seed, s.ReplyDelay, s.AdShowFailRate));
+            Assert.Equal(AdReadiness.None with { Interstitial = true }, s.Ready);
+            Assert.Equal(NativeHostSettings.Default, NativeHostSettings.Resolve());
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Theory]
+    [InlineData("posters", null)]
+    [InlineData(null, 2.0)]
+    public void Resolve_Throws_ForBadCommandLineChoices(string? adFill, double? rate)
+    {
+        Assert.Throws<NativeHostSettingsException>(() => NativeHostSettings.Resolve(adFill: adFill, adFailRate: rate));
+    }
 }
