@@ -46,21 +46,28 @@ public class EventManager : GlobalObject<EventManager>
     }
 
     /// <summary>
-    /// Calls every listener of the type, the most recently registered first, with the same array. A listener may
-    /// unregister itself or register others during the call: the walk goes by index from the end and rereads the
-    /// length each step, so newcomers (appended behind the walk) first hear the next dispatch. A listener that
-    /// throws ends the dispatch.
+    /// Calls every listener of the type, the most recently registered first, with the same array. Listeners may
+    /// register and unregister (themselves or others) during the call: the walk covers those registered when the
+    /// dispatch began, skips any that have since left, and calls none twice; newcomers first hear the next
+    /// dispatch. A listener that throws ends the dispatch.
     /// </summary>
     public void DispatchClientEvent(ClientEventType type, params object[] param)
     {
-        if (!_clientEventListener.TryGetValue(type, out var list)) return;
+        if (!_clientEventListener.TryGetValue(type, out var list) || list.Count == 0) return;
         param ??= [];
-        for (int i = list.Count - 1; i >= 0; i--)
+        var walk = list.ToArray();
+        for (int i = walk.Length - 1; i >= 0; i--)
         {
-            // Several removals in one call can leave the index past the end; those slots are gone.
-            if (i >= list.Count) continue;
-            list[i].OnClientEventHandler(type, param);
+            if (!Contains(list, walk[i])) continue;
+            walk[i].OnClientEventHandler(type, param);
         }
+    }
+
+    private static bool Contains(List<IClientEventListener> list, IClientEventListener listener)
+    {
+        foreach (var entry in list)
+            if (ReferenceEquals(entry, listener)) return true;
+        return false;
     }
 
     /// <summary>How many listeners the type has (0 when it never had any).</summary>
