@@ -220,6 +220,28 @@ public sealed class RopeTests : IDisposable
     }
 
     [Fact]
+    public void Clone_LaysItsOwnRopeOut_BetweenItsOwnAnchors()
+    {
+        var level = new SceneObject("level");
+        var origin = new SceneObject("origin", level.Transform).Transform;
+        var handle = new SceneObject("handle", level.Transform).Transform;
+        handle.LocalPosition = new Vector3(2, 0, 0);
+        var so = new SceneObject("rope", level.Transform);
+        var rope = so.AddComponent<Tollwick.Engine.Rope>();
+        rope.StartAnchor = origin;
+        rope.EndAnchor = handle;
+        rope.Length = 3f;
+        host.Step(5, Step);
+        var copy = EngineObject.Instantiate(level, new Vector3(0, 0, 10), System.Numerics.Quaternion.Identity);
+        var copyRope = copy.GetComponentInChildren<Tollwick.Engine.Rope>()!;
+        host.Step(1, Step);
+        Assert.Equal(new Vector3(0, 0, 10), copyRope.Points[0]);
+        Assert.Equal(new Vector3(2, 0, 10), copyRope.Points[^1]);
+        Assert.Single(copyRope.GetComponents<TubeRenderer>());
+        Assert.Equal(new Vector3(2, 0, 0), rope.Points[^1]);
+    }
+
+    [Fact]
     public void Rope_IsDeterministic()
     {
         Vector3[] Run()
