@@ -14,7 +14,16 @@ public abstract class SdkTestBase : IDisposable
         Lines = Log.StartCapture();
     }
 
+    private readonly List<IDisposable> cleanups = [];
+
     protected HeadlessHost Host { get; }
+
+    /// <summary>Disposes the object when the test ends, before the engine goes.</summary>
+    protected T Track<T>(T disposable) where T : IDisposable
+    {
+        cleanups.Add(disposable);
+        return disposable;
+    }
 
     protected LogCapture Lines { get; }
 
@@ -47,6 +56,7 @@ public abstract class SdkTestBase : IDisposable
 
     public void Dispose()
     {
+        for (int i = cleanups.Count - 1; i >= 0; i--) cleanups[i].Dispose();
         Lines.Dispose();
         Host.Dispose();
         GameStatics.ResetForTests();
