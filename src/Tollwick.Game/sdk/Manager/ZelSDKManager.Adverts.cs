@@ -62,7 +62,16 @@ public sealed partial class ZelSDKManager
             return;
         }
         Time.TimeScale = 0f;
-        sdk.ShowReward();
+        try
+        {
+            sdk.ShowReward();
+        }
+        catch
+        {
+            // No verdict will come for a request that never went out: do not leave the game frozen.
+            Time.TimeScale = 1f;
+            throw;
+        }
     }
 
     public bool IsHiddenVideoFlag() => _zelSDKInterface.getHiddenVideoFlag();

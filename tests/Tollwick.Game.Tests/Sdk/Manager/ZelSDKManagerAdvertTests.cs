@@ -141,6 +141,17 @@ public class ZelSDKManagerAdvertTests : SdkTestBase
     }
 
     [Fact]
+    public void ShowReward_WhoseShowThrows_LeavesGameTimeRunning()
+    {
+        var sdk = InstallRecordingSdk();
+        sdk.OnShow = () => throw new InvalidOperationException("listener failed");
+
+        Assert.Throws<InvalidOperationException>(() => ZelSDKManager.Instance.ShowReward());
+
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void ShowHidenVideo_NeverTouchesGameTime()
     {
         InstallRecordingSdk();
