@@ -104,16 +104,17 @@ public sealed class DesktopNativeHost : IFrameTicker, IDisposable
     /// <summary>Queues work for the host's next tick on the main thread (safe from any thread).</summary>
     public void Post(Action work) => context.Scheduler.After(0, work);
 
-    /// <summary>One host frame: the player's clicks and keys on the overlays, then due answers, then countdowns.</summary>
+    /// <summary>One host frame: the player's clicks and keys on the overlays, countdowns, then due answers.</summary>
     public void Tick(GameClock clock)
     {
         lock (gate)
         {
             if (disposed) return;
             Overlays.ScreenSize = new System.Numerics.Vector2(engine.Backend.ScreenWidth, engine.Backend.ScreenHeight);
+            // Clicks act on what was drawn last frame; then countdowns move on; then due answers may open new overlays.
             OverlayInput.Feed(engine.Input, Overlays);
-            context.Scheduler.Advance(clock.UnscaledTime);
             Overlays.Tick(clock.UnscaledTime);
+            context.Scheduler.Advance(clock.UnscaledTime);
         }
     }
 

@@ -27,10 +27,10 @@ public sealed class CommandRouter
         var msg = payload ?? "";
         if (!table.TryGetValue(code, out var entry))
         {
-            Log.Warning($"Native host: unknown command {code} ignored (payload '{msg}')");
+            Log.Warning($"Native host: unknown command {code} ignored (payload '{Shorten(msg)}')");
             return false;
         }
-        Log.Info($"Native host ← game: {code} {entry.Name} '{msg}'");
+        Log.Info($"Native host ← game: {code} {entry.Name} '{Shorten(msg)}'");
         try
         {
             entry.Handler(msg);
@@ -46,4 +46,7 @@ public sealed class CommandRouter
         }
         return false;
     }
+
+    /// <summary>Archives and role reports can be long; the log keeps their start.</summary>
+    private static string Shorten(string text) => text.Length <= 240 ? text : text[..240] + $"… ({text.Length} characters)";
 }

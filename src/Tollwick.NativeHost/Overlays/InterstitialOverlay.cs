@@ -35,7 +35,13 @@ public sealed class InterstitialOverlay : AdvertOverlay
         };
         var buttons = new List<OverlayButton> { Look.Body(card), new(Look.BodyButtonId, cta, "立即体验", Look.Accent, Look.Paper, 20) };
         if (CanClose) buttons.Add(Look.CloseButton(card));
-        else labels.Add(new OverlayLabel(new Rect(card.XMax - 120, card.Y + 8, 110, 30), $"{SecondsLeft} 秒后可关闭", Look.MutedInk, 14, TextAnchor.MiddleRight));
+        else
+        {
+            var corner = new Rect(card.XMax - 126, card.Y + 4, 122, 44);
+            labels.Add(new OverlayLabel(corner, $"{SecondsLeft} 秒后可关闭", Look.MutedInk, 14, TextAnchor.MiddleRight));
+            // A tap on the countdown (where the close button will be) is not taken as a click on the advert.
+            buttons.Add(new OverlayButton("countdown", corner, "", Color.Clear, Color.Clear));
+        }
         return
         [
             Look.FullScreen(Id + ".backdrop", screen, Look.Backdrop),

@@ -114,6 +114,31 @@ public sealed record NativeHostSettings
         return problem is null ? s : throw new NativeHostSettingsException($"native host settings {source}: {problem}");
     }
 
+    /// <summary>
+    /// The settings the boot code ends up with: a settings file (when given) with the command line's choices on
+    /// top: the advert fill list of <see cref="AdReadiness.Parse"/>, a seed, one failure rate for adverts.
+    /// Throws <see cref="NativeHostSettingsException"/> naming the bad part.
+    /// </summary>
+    public static NativeHostSettings Resolve(string? file = null, string? adFill = null, int? seed = null, double? adFailRate = null)
+    {
+        var s = file is null ? Default : Load(file);
+        if (adFill is not null)
+        {
+            try
+            {
+                s = s with { Ready = AdReadiness.Parse(adFill) };
+            }
+            catch (FormatException ex)
+            {
+                throw new NativeHostSettingsException($"advert fill: {ex.Message}", ex);
+            }
+        }
+        if (seed is { } n) s = s with { Seed = n };
+        if (adFailRate is { } rate) s = s with { AdShowFailRate = rate };
+        var problem = s.Validate();
+        return problem is null ? s : throw new NativeHostSettingsException($"native host settings: {problem}");
+    }
+
     /// <summary>The first value out of range, or null when every value is usable.</summary>
     public string? Validate()
     {
