@@ -10,7 +10,11 @@ public static class SdkTimeStamp
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
     /// <summary>The local wall clock; tests replace it to pin the time.</summary>
-    internal static Func<DateTime> LocalNow { get; set; } = static () => DateTime.Now;
+    internal static Func<DateTime> LocalNow { get; set; } = WallClock;
+
+    static SdkTimeStamp() => Tollwick.Game.GameStatics.RegisterReset(static () => LocalNow = WallClock);
+
+    private static DateTime WallClock() => DateTime.Now;
 
     public static long Now() => FromLocal(LocalNow());
 
