@@ -52,6 +52,8 @@ public sealed class DesktopNativeHost : IFrameTicker, IDisposable
     /// </summary>
     public static DesktopNativeHost Install(Engine.Engine engine, NativeHostSettings? settings = null, Func<DateTimeOffset>? wallClock = null)
     {
+        if (engine.GetTicker<DesktopNativeHost>() is not null)
+            throw new InvalidOperationException("a native host is already installed on this engine");
         settings ??= NativeHostSettings.Default;
         var problem = settings.Validate();
         if (problem is not null) throw new NativeHostSettingsException($"native host settings: {problem}");
