@@ -9,15 +9,19 @@ namespace Tollwick.Showcase;
 /// </summary>
 internal static class AxesScene
 {
+    public static readonly Vector3 RightCube = new(2f, 0f, 10f);
+    public static readonly Vector3 UpCube = new(0f, 2f, 10f);
+    public static readonly Vector3 AheadCube = new(0f, 0f, 10f);
+
     public static void Build(Scene scene)
     {
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var cam = camera.AddComponent<Camera>();
         cam.Background = new Color(0.5f, 0.5f, 0.5f);
         cam.FieldOfView = 60f;
-        Cube("Right (+x)", new Vector3(3f, 0f, 8f), Color.Red);
-        Cube("Up (+y)", new Vector3(0f, 3f, 8f), Color.Green);
-        Cube("Ahead (+z)", new Vector3(0f, 0f, 8f), Color.Blue);
+        Cube("Right (+x)", RightCube, Color.Red);
+        Cube("Up (+y)", UpCube, Color.Green);
+        Cube("Ahead (+z)", AheadCube, Color.Blue);
     }
 
     private static void Cube(string name, Vector3 position, Color colour)
