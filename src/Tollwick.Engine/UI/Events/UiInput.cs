@@ -48,12 +48,20 @@ public sealed class UiInput : IFrameTicker
         {
             if (!Engine.IsRunning) return false;
             var ui = Engine.Current.GetTicker<UiInput>();
-            return ui is not null && (ui.HasPointerCapture || ui.IsOverUi(Engine.Current.Input.PointerPosition));
+            if (ui is null) return false;
+            var pointer = Engine.Current.Input.PointerPosition;
+            return ui.HasPointerCapture || ui.IsCovered(pointer) || ui.IsOverUi(pointer);
         }
     }
 
     /// <summary>A press that began on the UI is held, or a scroll view is being dragged.</summary>
     public bool HasPointerCapture => pressOverUi || dragging is not null;
+
+    /// <summary>
+    /// Says whether something drawn above the canvases (the native host's dialogs and adverts) covers a window
+    /// point; the canvases then take no pointer input there, and the point counts as over the UI.
+    /// </summary>
+    public Func<Vector2, bool>? CoveredAbove { get; set; }
 
     public Selectable? Hovered => Alive(hovered);
 
@@ -86,9 +94,24 @@ public sealed class UiInput : IFrameTicker
         return frame;
     }
 
-    public UiHit? Raycast(Vector2 screen) => UiHitTest.Raycast(BuildFrame(), screen);
+    /// <summary>The topmost canvas graphic at a window point (null where something above the canvases covers it).</summary>
+    public UiHit? Raycast(Vector2 screen) => IsCovered(screen) ? null : UiHitTest.Raycast(BuildFrame(), screen);
 
-    public List<UiHit> RaycastAll(Vector2 screen) => UiHitTest.RaycastAll(BuildFrame(), screen);
+    public List<UiHit> RaycastAll(Vector2 screen) => IsCovered(screen) ? [] : UiHitTest.RaycastAll(BuildFrame(), screen);
+
+    private bool IsCovered(Vector2 screen)
+    {
+        if (CoveredAbove is not { } covered) return false;
+        try
+        {
+            return covered(screen);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"The UI cover check failed: {ex}");
+            return false;
+        }
+    }
 
     public bool IsOverUi(Vector2 screen) => Raycast(screen) is not null;
 
@@ -116,7 +139,8 @@ public sealed class UiInput : IFrameTicker
         Prune();
         var frame = BuildFrame();
         var pos = input.PointerPosition;
-        var hit = UiHitTest.Raycast(frame, pos);
+        bool covered = IsCovered(pos);
+        var hit = covered ? null : UiHitTest.Raycast(frame, pos);
         var hitSelectable = hit is { } h ? UiHitTest.SelectableOf(h) : null;
 
         bool down = input.GetButtonDown(0), up = input.GetButtonUp(0);
@@ -124,11 +148,11 @@ public sealed class UiInput : IFrameTicker
         {
             // Released and pressed again since the last frame: finish the old press first.
             Release(hitSelectable);
-            Press(hit, hitSelectable, pos);
+            Press(hit, hitSelectable, pos, covered);
         }
         else
         {
-            if (down) Press(hit, hitSelectable, pos);
+            if (down) Press(hit, hitSelectable, pos, covered);
             if (pressOverUi) Move(pos, input.PointerDelta, clock.UnscaledDeltaTime);
             if (up) Release(hitSelectable);
         }
@@ -148,9 +172,9 @@ public sealed class UiInput : IFrameTicker
         UpdateStates(frame, hitSelectable);
     }
 
-    private void Press(UiHit? hit, Selectable? target, Vector2 pos)
+    private void Press(UiHit? hit, Selectable? target, Vector2 pos, bool covered)
     {
-        pressOverUi = hit is not null;
+        pressOverUi = hit is not null || covered;
         pressAt = pos;
         pressed = target is not null && target.IsInteractable() ? target : null;
         pressScroll = hit is { } h && h.Node.Interactable ? UiHitTest.ScrollOf(h) : null;
