@@ -5,7 +5,7 @@ namespace Tollwick.Engine.Raylib;
 using RColor = Raylib_cs.Color;
 
 /// <summary>Draws the immediate-mode commands recorded this frame above the canvases, in call order.</summary>
-public sealed class ImmediateGuiDrawPass : IDrawPass
+public sealed class ImmediateGuiDrawPass : IDrawPass, IDisposable
 {
     private static readonly Tollwick.Engine.Color ButtonFill = new(0.18f, 0.2f, 0.26f, 0.88f);
 
@@ -45,4 +45,7 @@ public sealed class ImmediateGuiDrawPass : IDrawPass
         RColor color = UiColors.ToRaylib(cmd.Style.ResolvedTextColor);
         TextDrawer.Draw(stack, new TextBlock(cmd.Text, cmd.Rect, cmd.Style.FontSize, cmd.Style.Alignment), color, screen);
     }
+
+    /// <summary>Frees the font atlases (shared with the canvas pass; freeing twice is harmless).</summary>
+    public void Dispose() => FontStack.UnloadAll();
 }

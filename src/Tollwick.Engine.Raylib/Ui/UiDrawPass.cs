@@ -11,8 +11,9 @@ using RColor = Raylib_cs.Color;
 /// Draws the canvases above the world, lowest sort order first, each from the same flattened tree the pointer
 /// is hit-tested against: images (rounded fills, outlines, pictures), texts with wrapping and alignment, the caret
 /// of the focused input field, and scroll bars; masks clip by scissor and canvas groups fade what is below them.
+/// Disposing it (the backend does, before the window closes) frees the font atlases and UI pictures.
 /// </summary>
-public sealed class UiDrawPass : IDrawPass
+public sealed class UiDrawPass : IDrawPass, IDisposable
 {
     private readonly ScissorClip clip = new();
     private readonly List<(ScrollRect Scroll, UiNode Node)> pendingBars = [];
@@ -148,5 +149,11 @@ public sealed class UiDrawPass : IDrawPass
         float width = MathF.Max(3f, 5f * node.PixelScale.X);
         clip.Set(node.Clip);
         UiShapes.Fill(new Rect(view.XMax - width - 3f, y, width, thumb), width / 2f, new RColor(0, 0, 0, (int)(90 * node.Alpha)));
+    }
+
+    public void Dispose()
+    {
+        FontStack.UnloadAll();
+        UiTextures.UnloadAll();
     }
 }
