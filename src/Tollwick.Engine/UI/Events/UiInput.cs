@@ -156,7 +156,8 @@ public sealed class UiInput : IFrameTicker
             if (pressOverUi) Move(pos, input.PointerDelta, clock.UnscaledDeltaTime);
             if (up) Release(hitSelectable);
         }
-        wasHeld = input.GetButton(0) && !(up && !down);
+        // Both edges in one frame: released-then-pressed leaves it held, pressed-then-released does not.
+        if (!(down && up)) wasHeld = down || (wasHeld && !up);
 
         if (input.WheelDelta != 0f && hit is { } wheelHit && wheelHit.Node.Interactable)
             UiHitTest.ScrollOf(wheelHit)?.Wheel(input.WheelDelta);
