@@ -3,6 +3,7 @@ using Tollwick.Engine.Bridge;
 using Tollwick.NativeHost.Adverts;
 using Tollwick.NativeHost.Messaging;
 using Tollwick.NativeHost.Overlays;
+using Tollwick.NativeHost.Presentation;
 using Tollwick.NativeHost.Services;
 using Tollwick.NativeHost.Settings;
 using Tollwick.NativeHost.StandIns;
@@ -45,11 +46,14 @@ public sealed class DesktopNativeHost : IFrameTicker, IDisposable
     }
 
     /// <summary>
-    /// Starts a host on the engine: registers its bridge classes and its tick, and schedules the initialisation
-    /// result. The wall clock (order numbers, time queries, analytics stamps) defaults to the system's.
+    /// Starts a host on the engine: registers its bridge classes and its tick, puts its overlay canvas in the
+    /// persistent scene, and schedules the initialisation result. The wall clock (order numbers, time queries,
+    /// analytics stamps) defaults to the system's.
     /// </summary>
     public static DesktopNativeHost Install(Engine.Engine engine, NativeHostSettings? settings = null, Func<DateTimeOffset>? wallClock = null)
     {
+        if (engine.GetTicker<DesktopNativeHost>() is not null)
+            throw new InvalidOperationException("a native host is already installed on this engine");
         settings ??= NativeHostSettings.Default;
         var problem = settings.Validate();
         if (problem is not null) throw new NativeHostSettingsException($"native host settings: {problem}");
@@ -59,6 +63,7 @@ public sealed class DesktopNativeHost : IFrameTicker, IDisposable
         host.Register(new DatePickerDialogClass(host));
         host.Register(host.UtilityLibrary);
         engine.AddTicker(host);
+        host.Presenter = OverlayPresenter.Create(host.Overlays);
         host.Account.Start();
         Log.Info($"Native host started (seed {settings.Seed})");
         return host;
@@ -69,6 +74,9 @@ public sealed class DesktopNativeHost : IFrameTicker, IDisposable
     public OverlayModel Overlays => context.Overlays;
 
     public HostActivity Activity { get; }
+
+    /// <summary>The widgets that draw <see cref="Overlays"/>.</summary>
+    public OverlayPresenter Presenter { get; private set; } = null!;
 
     public UtilityLibraryClass UtilityLibrary { get; }
 

@@ -143,6 +143,22 @@ public sealed class JavaBridgeTests
     }
 
     [Fact]
+    public void Install_Refuses_ASecondHostOnTheSameEngine()
+    {
+        using var f = new HostFixture();
+        Assert.Throws<InvalidOperationException>(() => Tollwick.NativeHost.DesktopNativeHost.Install(f.Engine.Engine));
+    }
+
+    [Fact]
+    public void Install_Refuses_BadSettings_AndAddsNothing()
+    {
+        using var engine = new HeadlessHost();
+        Assert.Throws<Tollwick.NativeHost.Settings.NativeHostSettingsException>(() =>
+            Tollwick.NativeHost.DesktopNativeHost.Install(engine.Engine, HostFixture.Quick with { VideoLength = -1 }));
+        Assert.Null(engine.Engine.GetTicker<Tollwick.NativeHost.DesktopNativeHost>());
+    }
+
+    [Fact]
     public void Args_WidenLikeJava_ButNeverNarrow()
     {
         var a = new JavaArgs("m", [3, 4L, 1.5f, 'x', null]);
