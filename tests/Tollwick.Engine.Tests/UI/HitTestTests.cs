@@ -169,26 +169,6 @@ public sealed class HitTestTests : IDisposable
         Assert.Equal([false, true, true, true, false], seen);
     }
 
-    [Fact]
-    public void CoveredAbove_KeepsThePointerFromCanvases_AndCountsAsUi()
-    {
-        var log = new List<string>();
-        var canvas = UiBuilder.Canvas("ui");
-        CentreButton(canvas, "b", () => log.Add("b"));
-        var ui = UiInput.Current;
-        ui.CoveredAbove = p => p.Y > 400;
-
-        host.Click(Centre.X, Centre.Y);
-        Assert.Empty(log);
-        host.PointerMove(10, 900);
-        host.Step();
-        Assert.True(UiInput.IsPointerOverUi);
-
-        ui.CoveredAbove = null;
-        host.Click(Centre.X, Centre.Y);
-        Assert.Equal(["b"], log);
-    }
-
     private sealed class PointerProbe : Behaviour
     {
         public List<bool> Seen = [];

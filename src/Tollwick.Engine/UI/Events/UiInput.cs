@@ -49,19 +49,12 @@ public sealed class UiInput : IFrameTicker
             if (!Engine.IsRunning) return false;
             var ui = Engine.Current.GetTicker<UiInput>();
             if (ui is null) return false;
-            var pointer = Engine.Current.Input.PointerPosition;
-            return ui.HasPointerCapture || ui.IsCovered(pointer) || ui.IsOverUi(pointer);
+            return ui.HasPointerCapture || ui.IsOverUi(Engine.Current.Input.PointerPosition);
         }
     }
 
     /// <summary>A press that began on the UI is held, or a scroll view is being dragged.</summary>
     public bool HasPointerCapture => pressOverUi || dragging is not null;
-
-    /// <summary>
-    /// Says whether something drawn above the canvases (the native host's dialogs and adverts) covers a window
-    /// point; the canvases then take no pointer input there, and the point counts as over the UI.
-    /// </summary>
-    public Func<Vector2, bool>? CoveredAbove { get; set; }
 
     public Selectable? Hovered => Alive(hovered);
 
@@ -94,24 +87,10 @@ public sealed class UiInput : IFrameTicker
         return frame;
     }
 
-    /// <summary>The topmost canvas graphic at a window point (null where something above the canvases covers it).</summary>
-    public UiHit? Raycast(Vector2 screen) => IsCovered(screen) ? null : UiHitTest.Raycast(BuildFrame(), screen);
+    /// <summary>The topmost canvas graphic at a window point.</summary>
+    public UiHit? Raycast(Vector2 screen) => UiHitTest.Raycast(BuildFrame(), screen);
 
-    public List<UiHit> RaycastAll(Vector2 screen) => IsCovered(screen) ? [] : UiHitTest.RaycastAll(BuildFrame(), screen);
-
-    private bool IsCovered(Vector2 screen)
-    {
-        if (CoveredAbove is not { } covered) return false;
-        try
-        {
-            return covered(screen);
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"The UI cover check failed: {ex}");
-            return false;
-        }
-    }
+    public List<UiHit> RaycastAll(Vector2 screen) => UiHitTest.RaycastAll(BuildFrame(), screen);
 
     public bool IsOverUi(Vector2 screen) => Raycast(screen) is not null;
 
@@ -139,8 +118,7 @@ public sealed class UiInput : IFrameTicker
         Prune();
         var frame = BuildFrame();
         var pos = input.PointerPosition;
-        bool covered = IsCovered(pos);
-        var hit = covered ? null : UiHitTest.Raycast(frame, pos);
+        var hit = UiHitTest.Raycast(frame, pos);
         var hitSelectable = hit is { } h ? UiHitTest.SelectableOf(h) : null;
 
         bool down = input.GetButtonDown(0), up = input.GetButtonUp(0);
@@ -148,11 +126,11 @@ public sealed class UiInput : IFrameTicker
         {
             // Released and pressed again since the last frame: finish the old press first.
             Release(hitSelectable);
-            Press(hit, hitSelectable, pos, covered);
+            Press(hit, hitSelectable, pos);
         }
         else
         {
-            if (down) Press(hit, hitSelectable, pos, covered);
+            if (down) Press(hit, hitSelectable, pos);
             if (pressOverUi) Move(pos, input.PointerDelta, clock.UnscaledDeltaTime);
             if (up) Release(hitSelectable);
         }
@@ -173,9 +151,9 @@ public sealed class UiInput : IFrameTicker
         UpdateStates(frame, hitSelectable);
     }
 
-    private void Press(UiHit? hit, Selectable? target, Vector2 pos, bool covered)
+    private void Press(UiHit? hit, Selectable? target, Vector2 pos)
     {
-        pressOverUi = hit is not null || covered;
+        pressOverUi = hit is not null;
         pressAt = pos;
         pressed = target is not null && target.IsInteractable() ? target : null;
         pressScroll = hit is { } h && h.Node.Interactable ? UiHitTest.ScrollOf(h) : null;
