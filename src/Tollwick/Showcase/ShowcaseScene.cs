@@ -38,8 +38,9 @@ internal static class ShowcaseScene
         BuildPrimitives();
         BuildRope();
         BuildBalloons();
-        BuildFountain();
+        var fountain = BuildFountain();
         BuildPlatform();
+        camera.AddComponent<ShowcaseControls>().Fountain = fountain;
     }
 
     private static Material Mat(string name, Color colour) => new(name, colour);
@@ -136,7 +137,7 @@ internal static class ShowcaseScene
         }
     }
 
-    private static void BuildFountain()
+    private static ParticleSystem BuildFountain()
     {
         var stone = Mat("Stone", Palette.Stone);
         Prim("Fountain Basin", PrimitiveShape.Cylinder, new Vector3(-1.8f, 0.2f, 8f), new Vector3(2.2f, 0.2f, 2.2f), stone);
@@ -154,6 +155,7 @@ internal static class ShowcaseScene
         ps.GravityModifier = 0.9f;
         ps.StartColor = new Color(0.55f, 0.8f, 1f, 1f);
         ps.EndColor = new Color(0.85f, 0.95f, 1f, 0f);
+        return ps;
     }
 
     private static void BuildPlatform()
