@@ -52,6 +52,11 @@ internal static class Boot
 
     private static bool OpenFirstScene(Engine.Engine engine, BootOptions options)
     {
+        if (Sdk.SdkBoot.Install(engine, options.Sdk) is { } problem)
+        {
+            Console.Error.WriteLine($"tollwick: {problem}");
+            return false;
+        }
         SceneCatalog.RegisterAll(engine);
         var first = options.Scene ?? SceneCatalog.Default;
         if (!engine.Scenes.IsRegistered(first))

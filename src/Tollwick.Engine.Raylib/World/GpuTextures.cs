@@ -54,7 +54,7 @@ internal sealed class GpuTextures : IDisposable
 
     private static unsafe Texture2D Upload(Texture texture)
     {
-        Image image;
+        Raylib_cs.Image image;
         if (texture.Pixels is { } rgba)
         {
             image = RL.GenImageColor(texture.Width, texture.Height, new Raylib_cs.Color(0, 0, 0, 0));
