@@ -11,4 +11,15 @@ internal sealed class BootOptions
     public string? Scene { get; init; }
 
     public int? Seed { get; init; }
+
+    /// <summary>Window size in pixels (portrait 540 x 960 by default).</summary>
+    public int WindowWidth { get; init; } = 540;
+
+    public int WindowHeight { get; init; } = 960;
+
+    /// <summary>Write the last frame to this PNG and exit.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Frame-rate cap; 0 is uncapped.</summary>
+    public int Fps { get; init; } = 60;
 }

@@ -23,6 +23,9 @@ public sealed class Camera : Behaviour
 
     public int Depth;
 
+    /// <summary>True when this camera draws objects on a layer (0..31).</summary>
+    public bool Sees(int layer) => layer is >= 0 and < 32 && (CullingMask & (1 << layer)) != 0;
+
     /// <summary>The first enabled camera tagged "MainCamera" (or, failing that, any enabled camera).</summary>
     public static Camera? Main
     {
@@ -68,6 +71,20 @@ public sealed class Camera : Behaviour
     {
         var dir = ViewDirection(new Vector2(screen.X, screen.Y));
         return Transform.TransformPoint(Vector3.Zero) + Transform.TransformDirection(dir * (screen.Z / dir.Z));
+    }
+
+    /// <summary>True unless a sphere lies wholly outside the view (beyond a side, in front of near or behind far).</summary>
+    public bool SphereInView(Vector3 centre, float radius)
+    {
+        var local = Transform.InverseTransformDirection(centre - Transform.Position);
+        if (local.Z + radius < NearClip || local.Z - radius > FarClip) return false;
+        float tanY = TanHalf, tanX = TanHalf * Aspect;
+        // Distance from each side plane through the eye (normals pointing out of the view).
+        if ((local.X - local.Z * tanX) / MathF.Sqrt(1f + tanX * tanX) > radius) return false;
+        if ((-local.X - local.Z * tanX) / MathF.Sqrt(1f + tanX * tanX) > radius) return false;
+        if ((local.Y - local.Z * tanY) / MathF.Sqrt(1f + tanY * tanY) > radius) return false;
+        if ((-local.Y - local.Z * tanY) / MathF.Sqrt(1f + tanY * tanY) > radius) return false;
+        return true;
     }
 
     private Vector3 ViewDirection(Vector2 screen)

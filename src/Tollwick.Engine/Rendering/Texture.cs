@@ -17,6 +17,12 @@ public sealed class Texture
     {
         Name = name;
         Encoded = encoded;
+        // A PNG names its size in the header chunk, so the size is known before the backend decodes it.
+        if (encoded.Length >= 24 && encoded[0] == 0x89 && encoded[1] == (byte)'P' && encoded[12] == (byte)'I' && encoded[13] == (byte)'H')
+        {
+            Width = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(encoded.AsSpan(16));
+            Height = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(encoded.AsSpan(20));
+        }
     }
 
     /// <summary>An encoded picture (PNG) that the backend decodes on first use.</summary>

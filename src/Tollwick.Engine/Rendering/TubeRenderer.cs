@@ -10,4 +10,9 @@ public sealed class TubeRenderer : Behaviour
     public float Radius = 0.05f;
 
     public Material? Material;
+
+    public bool CastShadows = true;
+
+    /// <summary>Sides of the tube's cross-section.</summary>
+    public int Sides = 10;
 }

@@ -82,6 +82,39 @@ public class ToastMgrTests : SdkTestBase
     }
 
     [Fact]
+    public void Show_PutsTheMessageOnTheScenesTextWidget()
+    {
+        var label = UiBuilder.Text("Label", panel.Transform, "old");
+        toast.Show("新消息", null);
+        Host.Step();
+
+        Assert.Same(label, toast.toastText);
+        Assert.Equal("新消息", label.Value);
+    }
+
+    [Fact]
+    public void ToastWithoutAPanel_BuildsOneOnAnOverlayCanvas()
+    {
+        EngineObject.Destroy(toast.SceneObject);
+        Host.Step();
+        var built = ToastMgr.Instance;
+
+        built.Show("暂时没有广告！", null);
+        Host.Step();
+
+        Assert.NotNull(built.panel);
+        Assert.True(built.panel.ActiveSelf);
+        Assert.Equal("暂时没有广告！", built.toastText?.Value);
+        var canvas = built.panel.GetComponentInParent<Canvas>();
+        Assert.NotNull(canvas);
+        Assert.Equal(ToastMgr.CanvasSortOrder, canvas.SortOrder);
+        Assert.False(built.panel.GetComponent<Image>()!.RaycastTarget);
+
+        Host.StepSeconds(built.showSeconds + 0.1f);
+        Assert.False(built.IsShowing);
+    }
+
+    [Fact]
     public void SecondToastMgrInTheScene_RemovesItself()
     {
         var extra = new SceneObject("Extra").AddComponent<ToastMgr>();

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Tollwick.Engine;
+
+/// <summary>
+/// Contact reporting. After each step the live contacts are read per collider pair and compared with the previous
+/// step's: a new pair is an enter, a kept pair a stay, a missing one an exit. Pairs that vanish because a body or
+/// collider left the world therefore exit too, which the simulation itself would not report.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private Dictionary<(int, int), ContactPair> contacts = [];
+    private Dictionary<(int, int), ContactPair> previousContacts = [];
+    private readonly List<(int, int)> eventKeys = [];
+
+    private void CollectContacts()
+    {
+        (previousContacts, contacts) = (contacts, previousContacts);
+        contacts.Clear();
+        foreach (var rb in rigidBodies)
+        {
+            if (rb.IsKinematic) continue;
+            foreach (var arbiter in rb.Body!.Body.Contacts) ReadArbiter(arbiter);
+        }
+    }
+
+    private void ReadArbiter(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        if ((data.UsageMask & ContactData.MaskContactAll) == 0) return;
+        if (!shapesById.TryGetValue(data.Key.Key1, out var s1) || !shapesById.TryGetValue(data.Key.Key2, out var s2)) return;
+        // Pairs are keyed and stored with the lower collider id first.
+        var (a, b) = s1.Collider.PhysicsId < s2.Collider.PhysicsId ? (s1, s2) : (s2, s1);
+        var key = (a.Collider.PhysicsId, b.Collider.PhysicsId);
+        if (contacts.ContainsKey(key)) return;
+        var body1 = arbiter.Body1;
+        var body2 = arbiter.Body2;
+        bool aIsBody1 = ReferenceEquals(a.RigidBody, body1);
+        var pair = new ContactPair(a.Collider, b.Collider, a.Collider.Body?.Owner, b.Collider.Body?.Owner,
+            aIsBody1 ? body1.Velocity : body2.Velocity, aIsBody1 ? body2.Velocity : body1.Velocity);
+        AddPoint(pair, ref data.Contact0, data.UsageMask & ContactData.MaskContact0, body1, body2, aIsBody1);
+        AddPoint(pair, ref data.Contact1, data.UsageMask & ContactData.MaskContact1, body1, body2, aIsBody1);
+        AddPoint(pair, ref data.Contact2, data.UsageMask & ContactData.MaskContact2, body1, body2, aIsBody1);
+        AddPoint(pair, ref data.Contact3, data.UsageMask & ContactData.MaskContact3, body1, body2, aIsBody1);
+        contacts[key] = pair;
+    }
+
+    /// <summary>The simulation's normal points from body 1 toward body 2; stored as the direction that pushes collider A.</summary>
+    private static void AddPoint(ContactPair pair, ref ContactData.Contact contact, uint used, Jitter2.Dynamics.RigidBody body1, Jitter2.Dynamics.RigidBody body2, bool aIsBody1)
+    {
+        if (used == 0) return;
+        Vector3 p1 = (Vector3)body1.Position + (Vector3)contact.RelativePosition1;
+        Vector3 p2 = (Vector3)body2.Position + (Vector3)contact.RelativePosition2;
+        Vector3 n = contact.Normal;
+        float penetration = Vector3.Dot(p1 - p2, n);
+        pair.Points.Add(new RawContactPoint((p1 + p2) * 0.5f, aIsBody1 ? -n : n, -penetration, contact.Impulse * Substeps));
+    }
+
+    private void DispatchContactHooks()
+    {
+        // Exits first, so a body that leaves one surface for another in the same step ends up touching.
+        SortedKeys(previousContacts, contacts, missingFromSecond: true);
+        foreach (var key in eventKeys) RaiseContact(previousContacts[key], ContactPhase.Exit);
+        SortedKeys(contacts, previousContacts, missingFromSecond: true);
+        foreach (var key in eventKeys) RaiseContact(contacts[key], ContactPhase.Enter);
+        SortedKeys(contacts, previousContacts, missingFromSecond: false);
+        foreach (var key in eventKeys) RaiseContact(contacts[key], ContactPhase.Stay);
+    }
+
+    /// <summary>Keys of <paramref name="first"/> that are (or are not) in <paramref name="second"/>, in id order.</summary>
+    private void SortedKeys<T>(Dictionary<(int, int), T> first, Dictionary<(int, int), T> second, bool missingFromSecond)
+    {
+        eventKeys.Clear();
+        foreach (var key in first.Keys)
+            if (second.ContainsKey(key) != missingFromSecond) eventKeys.Add(key);
+        eventKeys.Sort();
+    }
+
+    private static void RaiseContact(ContactPair pair, ContactPhase phase)
+    {
+        var forA = pair.Seen(fromA: true, phase == ContactPhase.Exit);
+        var forB = pair.Seen(fromA: false, phase == ContactPhase.Exit);
+        foreach (var receiver in HookReceivers.Of(pair.A, pair.BodyA)) Raise(receiver, phase, forA);
+        foreach (var receiver in HookReceivers.Of(pair.B, pair.BodyB)) Raise(receiver, phase, forB);
+    }
+
+    private static void Raise(Behaviour receiver, ContactPhase phase, Contact contact)
+    {
+        switch (phase)
+        {
+            case ContactPhase.Enter:
+                Lifecycle.Call(receiver, "OnContactEnter", contact, static (b, c) => b.OnContactEnter(c));
+                break;
+            case ContactPhase.Stay:
+                Lifecycle.Call(receiver, "OnContactStay", contact, static (b, c) => b.OnContactStay(c));
+                break;
+            default:
+                Lifecycle.Call(receiver, "OnContactExit", contact, static (b, c) => b.OnContactExit(c));
+                break;
+        }
+    }
+}
+
+internal enum ContactPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}
+
+internal readonly record struct RawContactPoint(Vector3 Point, Vector3 NormalOnA, float Separation, float Impulse);
+
+/// <summary>One collider pair in touch during a step, A being the collider with the lower id.</summary>
+internal sealed class ContactPair(Collider a, Collider b, RigidBody? bodyA, RigidBody? bodyB, Vector3 velocityA, Vector3 velocityB)
+{
+    public Collider A { get; } = a;
+
+    public Collider B { get; } = b;
+
+    public RigidBody? BodyA { get; } = bodyA;
+
+    public RigidBody? BodyB { get; } = bodyB;
+
+    public List<RawContactPoint> Points { get; } = [];
+
+    /// <summary>The pair as one side sees it.</summary>
+    public Contact Seen(bool fromA, bool exit)
+    {
+        var self = fromA ? A : B;
+        var other = fromA ? B : A;
+        float sign = fromA ? 1f : -1f;
+        var points = exit ? Array.Empty<ContactPoint>() : new ContactPoint[Points.Count];
+        Vector3 impulse = Vector3.Zero;
+        if (!exit)
+        {
+            for (int i = 0; i < Points.Count; i++)
+            {
+                var p = Points[i];
+                Vector3 normal = p.NormalOnA * sign;
+                points[i] = new ContactPoint(p.Point, normal, p.Separation, p.Impulse, self, other);
+                impulse += normal * p.Impulse;
+            }
+        }
+        return new Contact
+        {
+            ThisCollider = self,
+            Collider = other,
+            ThisRigidBody = fromA ? BodyA : BodyB,
+            RigidBody = fromA ? BodyB : BodyA,
+            Points = points,
+            RelativeVelocity = fromA ? velocityA - velocityB : velocityB - velocityA,
+            Impulse = impulse,
+        };
+    }
+}

@@ -1,0 +1,267 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Tollwick.Engine;
+
+/// <summary>Bringing the simulation in line with the scene before a step or a query, and the scene with it after a step.</summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly List<PhysicsBody> writeOrder = [];
+
+    /// <summary>
+    /// Applies what changed in the scene since the last call: colliders that moved between bodies, changed shape or
+    /// moved as static colliders; mass and centre of mass; dynamic bodies whose transform was set; joints to build.
+    /// Kinematic bodies are not moved here: the step drives them by velocity.
+    /// </summary>
+    internal void Sync()
+    {
+        if (disposed) return;
+        foreach (var c in colliders) SyncCollider(c);
+        foreach (var rb in rigidBodies)
+        {
+            var pb = rb.Body!;
+            if (pb.MassDirty) RebuildMass(pb);
+            if (!rb.IsKinematic) FollowTransformIfSet(pb);
+        }
+        SyncJoints();
+    }
+
+    private void SyncCollider(Collider c)
+    {
+        var t = c.Transform;
+        int version = t.Version;
+        if (!c.ShapeDirty && version == c.SyncedVersion && c.Shape is not null) return;
+        var owner = c.FindOwner();
+        var ownerBody = owner?.Body;
+        var key = ComputeKey(c, owner);
+        bool sameHome = c.Body is not null && (ownerBody is not null ? ReferenceEquals(c.Body, ownerBody) : c.Body.IsStatic);
+        if (sameHome && key.ApproximatelyEquals(c.Key))
+        {
+            if (c.Body!.IsStatic) FollowStatic(c.Body);
+        }
+        else
+        {
+            DetachShape(c);
+            AttachShape(c, ownerBody, key);
+        }
+        c.ShapeDirty = false;
+        c.SyncedVersion = version;
+    }
+
+    /// <summary>The collider's primitive at world scale and its pose in the owner's frame (its own frame when static).</summary>
+    private static ShapeKey ComputeKey(Collider c, RigidBody? owner)
+    {
+        var t = c.Transform;
+        var spec = c.Describe(t.LossyScale);
+        Vector3 worldCenter = t.TransformPoint(c.Center);
+        Quaternion worldRotation = t.Rotation;
+        var frame = owner?.Transform ?? t;
+        Quaternion inverse = Quaternion.Conjugate(frame.Rotation);
+        Vector3 position = Vector3.Transform(worldCenter - frame.Position, inverse);
+        Quaternion rotation = owner is null ? Quaternion.Identity : Quaternion.Normalize(inverse * worldRotation);
+        return new ShapeKey(spec, position, rotation, c.IsTrigger);
+    }
+
+    private void AttachShape(Collider c, PhysicsBody? ownerBody, ShapeKey key)
+    {
+        var pb = ownerBody ?? CreateStaticBody(c);
+        var rotation = JMatrix.CreateFromQuaternion(key.Rotation * key.Spec.AxisRotation);
+        var shape = new ColliderShape(c, key.Spec.CreatePrimitive(), key.Position - pb.CenterOfMass, rotation, key.IsTrigger);
+        pb.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        pb.Colliders.Add(c);
+        shapesById[shape.ShapeId] = shape;
+        c.Shape = shape;
+        c.Body = pb;
+        c.Key = key;
+        if (!pb.IsStatic)
+        {
+            pb.MassDirty = true;
+            pb.Body.SetActivationState(true);
+        }
+    }
+
+    private PhysicsBody CreateStaticBody(Collider c)
+    {
+        var body = world.CreateRigidBody();
+        var pb = new PhysicsBody(body, null, c, nextBodyOrder++);
+        body.Tag = pb;
+        body.MotionType = MotionType.Static;
+        PlaceBody(pb, c.Transform.Position, c.Transform.Rotation);
+        return pb;
+    }
+
+    private static void FollowStatic(PhysicsBody pb)
+    {
+        var t = pb.StaticCollider!.Transform;
+        Vector3 p = t.Position;
+        Quaternion r = t.Rotation;
+        if (ShapeKey.Close(p, pb.SyncedPosition) && ShapeKey.Close(r, pb.SyncedRotation)) return;
+        PlaceBody(pb, p, r);
+    }
+
+    /// <summary>A dynamic body whose transform was written by someone else (or whose parent moved) is teleported there.</summary>
+    private static void FollowTransformIfSet(PhysicsBody pb)
+    {
+        var t = pb.FrameTransform;
+        if (t.Version == pb.SyncedVersion) return;
+        pb.SyncedVersion = t.Version;
+        Vector3 p = t.Position;
+        Quaternion r = t.Rotation;
+        if (ShapeKey.Close(p, pb.SyncedPosition) && ShapeKey.Close(r, pb.SyncedRotation)) return;
+        PlaceBody(pb, p, r);
+    }
+
+    /// <summary>
+    /// Centre of mass from the solid colliders (by volume), then inertia about it scaled to the body's mass. Triggers
+    /// add no mass. Kinematic bodies keep their origin at the transform so they turn about it.
+    /// </summary>
+    private static void RebuildMass(PhysicsBody pb)
+    {
+        pb.MassDirty = false;
+        var rb = pb.Owner!;
+        Vector3 com = rb.IsKinematic ? Vector3.Zero : VolumeCenter(pb);
+        if (!ShapeKey.Close(com, pb.CenterOfMass)) MoveCenterOfMass(pb, com);
+        if (!rb.IsKinematic) SetMassAndInertia(pb, rb.Mass);
+    }
+
+    private static Vector3 VolumeCenter(PhysicsBody pb)
+    {
+        float total = 0f;
+        Vector3 sum = Vector3.Zero;
+        foreach (var c in pb.Colliders)
+        {
+            if (c.Key.IsTrigger) continue;
+            c.Shape!.OriginalShape.CalculateMassInertia(out _, out JVector primitiveCenter, out float volume);
+            Vector3 center = c.Key.Position + Vector3.Transform((Vector3)primitiveCenter, c.Key.Rotation * c.Key.Spec.AxisRotation);
+            total += volume;
+            sum += center * volume;
+        }
+        return total > 1e-12f ? sum / total : Vector3.Zero;
+    }
+
+    private static void MoveCenterOfMass(PhysicsBody pb, Vector3 com)
+    {
+        Vector3 framePosition = pb.FramePosition;
+        Quaternion frameRotation = pb.FrameRotation;
+        var shapes = pb.Body.Shapes.ToArray();
+        pb.Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        foreach (var c in pb.Colliders) c.Shape!.Translation = c.Key.Position - com;
+        pb.CenterOfMass = com;
+        pb.Body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        pb.Body.Position = pb.BodyPositionFor(framePosition, frameRotation);
+    }
+
+    private static void SetMassAndInertia(PhysicsBody pb, float mass)
+    {
+        var inertia = new JSymmetricMatrix(0f, 0f, 0f, 0f, 0f, 0f);
+        float volume = 0f;
+        foreach (var c in pb.Colliders)
+        {
+            if (c.Key.IsTrigger) continue;
+            c.Shape!.CalculateMassInertia(out var shapeInertia, out _, out float shapeVolume);
+            inertia += shapeInertia;
+            volume += shapeVolume;
+        }
+        // A body with no solid shape still needs an invertible inertia; use a unit sphere-like one scaled by its mass.
+        inertia = volume > 1e-12f ? inertia * (mass / volume) : JSymmetricMatrix.Identity * mass;
+        try
+        {
+            pb.Body.SetMassInertia(in inertia, mass, false);
+        }
+        catch (ArgumentException)
+        {
+            var fallback = JSymmetricMatrix.Identity * mass;
+            pb.Body.SetMassInertia(in fallback, mass, false);
+            Log.Warning($"RigidBody on '{pb.Owner!.SceneObject.Name}' has degenerate colliders; it uses a default inertia");
+        }
+    }
+
+    /// <summary>Kinematic bodies are moved toward their transform by velocity, so contacts carry what rests on them.</summary>
+    private void DriveKinematicBodies(float dt)
+    {
+        foreach (var rb in rigidBodies)
+        {
+            if (!rb.IsKinematic) continue;
+            var pb = rb.Body!;
+            var t = rb.Transform;
+            Vector3 p = t.Position;
+            Quaternion r = t.Rotation;
+            Vector3 target = pb.BodyPositionFor(p, r);
+            Vector3 current = pb.Body.Position;
+            Quaternion orientation = pb.Body.Orientation;
+            bool still = ShapeKey.Close(target, current) && ShapeKey.Close(r, orientation);
+            // Exact zeros let a resting kinematic body go to sleep.
+            pb.Body.Velocity = still ? JVector.Zero : (target - current) / dt;
+            pb.Body.AngularVelocity = still ? JVector.Zero : InertiaMath.AngularVelocityBetween(orientation, r, dt);
+            pb.SyncedPosition = p;
+            pb.SyncedRotation = r;
+            pb.SyncedVersion = t.Version;
+        }
+    }
+
+    /// <summary>Continuous forces become a velocity change over this step; drag then scales the velocities.</summary>
+    private void ApplyForcesAndDrag(float dt)
+    {
+        foreach (var rb in rigidBodies)
+        {
+            if (rb.IsKinematic) continue;
+            var body = rb.Body!.Body;
+            bool pending = rb.PendingAcceleration != Vector3.Zero || rb.PendingTorque != Vector3.Zero || rb.PendingAngularAcceleration != Vector3.Zero;
+            if (!pending && (!body.IsActive || (rb.Drag == 0f && rb.AngularDrag == 0f))) continue;
+            Vector3 v = body.Velocity;
+            Vector3 w = body.AngularVelocity;
+            if (pending)
+            {
+                v += rb.PendingAcceleration * dt;
+                w += (InertiaMath.ApplyInverseInertia(body, rb.PendingTorque) + rb.PendingAngularAcceleration) * dt;
+                rb.ClearPendingForces();
+            }
+            if (rb.Drag > 0f) v /= 1f + rb.Drag * dt;
+            if (rb.AngularDrag > 0f) w /= 1f + rb.AngularDrag * dt;
+            body.Velocity = v;
+            body.AngularVelocity = w;
+        }
+    }
+
+    /// <summary>Dynamic poses go to their transforms, parents before children so each child's world pose comes out right.</summary>
+    private void WriteBackPoses()
+    {
+        writeOrder.Clear();
+        foreach (var rb in rigidBodies)
+        {
+            if (rb.IsKinematic) continue;
+            var pb = rb.Body!;
+            if (!pb.Body.IsActive && pb.SyncedVersion == rb.Transform.Version) continue;
+            writeOrder.Add(pb);
+        }
+        if (writeOrder.Count == 0) return;
+        writeOrder.Sort(static (a, b) =>
+        {
+            int byDepth = Depth(a.FrameTransform).CompareTo(Depth(b.FrameTransform));
+            return byDepth != 0 ? byDepth : a.Order.CompareTo(b.Order);
+        });
+        foreach (var pb in writeOrder)
+        {
+            Vector3 p = pb.FramePosition;
+            Quaternion r = pb.FrameRotation;
+            pb.FrameTransform.SetPositionAndRotation(p, r);
+            pb.SyncedPosition = p;
+            pb.SyncedRotation = r;
+        }
+        // Record versions only once every write is done: a parent's write changes its children's.
+        foreach (var pb in writeOrder)
+        {
+            pb.SyncedVersion = pb.FrameTransform.Version;
+            foreach (var c in pb.Colliders)
+                if (!c.ShapeDirty) c.SyncedVersion = c.Transform.Version;
+        }
+    }
+
+    private static int Depth(Transform t)
+    {
+        int depth = 0;
+        for (var p = t.Parent; p is not null; p = p.Parent) depth++;
+        return depth;
+    }
+}

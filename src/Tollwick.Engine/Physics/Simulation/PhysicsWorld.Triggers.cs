@@ -1,0 +1,84 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Tollwick.Engine;
+
+/// <summary>
+/// Trigger reporting. Triggers never reach the contact solver; after each step every trigger's box is looked up in
+/// the broad phase and each candidate confirmed by an exact overlap test. Pairs are compared with the previous step's
+/// for enter, stay and exit. Two static colliders never report to each other, and the collision rules apply.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private Dictionary<(int, int), TriggerPair> triggers = [];
+    private Dictionary<(int, int), TriggerPair> previousTriggers = [];
+    private readonly List<IDynamicTreeProxy> triggerCandidates = [];
+
+    private void DetectTriggers()
+    {
+        (previousTriggers, triggers) = (triggers, previousTriggers);
+        triggers.Clear();
+        foreach (var c in colliders)
+        {
+            if (c.Shape is not { IsTrigger: true } shape) continue;
+            var body = shape.RigidBody;
+            JQuaternion orientation = body.Orientation;
+            JVector position = body.Position;
+            shape.CalculateBoundingBox(in orientation, in position, out var box);
+            triggerCandidates.Clear();
+            world.DynamicTree.Query(triggerCandidates, in box);
+            foreach (var proxy in triggerCandidates)
+            {
+                if (proxy is not ColliderShape other || ReferenceEquals(other, shape)) continue;
+                if (c.Body!.IsStatic && other.Collider.Body!.IsStatic) continue;
+                if (!rules.Allows(c, other.Collider)) continue;
+                var key = CollisionRules.Pair(c.PhysicsId, other.Collider.PhysicsId);
+                if (triggers.ContainsKey(key)) continue;
+                RigidBodyShape a = shape;
+                RigidBodyShape b = other;
+                var otherBody = other.RigidBody;
+                JQuaternion otherOrientation = otherBody.Orientation;
+                JVector otherPosition = otherBody.Position;
+                if (!NarrowPhase.Overlap(in a, in b, in orientation, in otherOrientation, in position, in otherPosition)) continue;
+                var (first, second) = c.PhysicsId < other.Collider.PhysicsId ? (c, other.Collider) : (other.Collider, c);
+                triggers[key] = new TriggerPair(first, second, first.Body!.Owner, second.Body!.Owner);
+            }
+        }
+    }
+
+    private void DispatchTriggerHooks()
+    {
+        SortedKeys(previousTriggers, triggers, missingFromSecond: true);
+        foreach (var key in eventKeys) RaiseTrigger(previousTriggers[key], ContactPhase.Exit);
+        SortedKeys(triggers, previousTriggers, missingFromSecond: true);
+        foreach (var key in eventKeys) RaiseTrigger(triggers[key], ContactPhase.Enter);
+        SortedKeys(triggers, previousTriggers, missingFromSecond: false);
+        foreach (var key in eventKeys) RaiseTrigger(triggers[key], ContactPhase.Stay);
+    }
+
+    private static void RaiseTrigger(TriggerPair pair, ContactPhase phase)
+    {
+        foreach (var receiver in HookReceivers.Of(pair.A, pair.BodyA)) Raise(receiver, phase, pair.B);
+        foreach (var receiver in HookReceivers.Of(pair.B, pair.BodyB)) Raise(receiver, phase, pair.A);
+    }
+
+    private static void Raise(Behaviour receiver, ContactPhase phase, Collider other)
+    {
+        switch (phase)
+        {
+            case ContactPhase.Enter:
+                Lifecycle.Call(receiver, "OnTriggerEnter", other, static (b, o) => b.OnTriggerEnter(o));
+                break;
+            case ContactPhase.Stay:
+                Lifecycle.Call(receiver, "OnTriggerStay", other, static (b, o) => b.OnTriggerStay(o));
+                break;
+            default:
+                Lifecycle.Call(receiver, "OnTriggerExit", other, static (b, o) => b.OnTriggerExit(o));
+                break;
+        }
+    }
+}
+
+/// <summary>A trigger and another collider overlapping during a step, A being the one with the lower id.</summary>
+internal sealed record TriggerPair(Collider A, Collider B, RigidBody? BodyA, RigidBody? BodyB);

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Jitter2;
+using JWorld = Jitter2.World;
+
+namespace Tollwick.Engine;
+
+/// <summary>
+/// The physics world of the loaded scenes, owned by the engine and stepped at the fixed step inside the frame's
+/// fixed-step section: transforms are read, kinematic bodies driven, forces applied, the simulation stepped
+/// (deterministic solver, single-threaded, <see cref="Substeps"/> substeps), dynamic poses written back, and then the
+/// contact and trigger hooks run on the main thread. Game code reaches it through <see cref="Physics"/>.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
+{
+    public const int Substeps = 2;
+
+    private readonly JWorld world;
+    private readonly CollisionRules rules = new();
+    private readonly List<RigidBody> rigidBodies = [];
+    private readonly List<Collider> colliders = [];
+    private readonly List<PhysicsJoint> joints = [];
+    private readonly Dictionary<ulong, ColliderShape> shapesById = [];
+    private int nextColliderId = 1;
+    private int nextBodyOrder = 1;
+    private int nextCollisionGroup = 1;
+    private bool disposed;
+
+    internal PhysicsWorld(Engine engine)
+    {
+        _ = engine;
+        world = new JWorld
+        {
+            SubstepCount = Substeps,
+            SolverIterations = (6, 4),
+            SolveMode = SolveMode.Deterministic,
+            BroadPhaseFilter = rules,
+            Gravity = new Vector3(0f, -9.81f, 0f),
+        };
+        rayPre = AcceptsProxy;
+        rayPost = KeepsRayResult;
+    }
+
+    /// <summary>World gravity in units per second squared (default (0, -9.81, 0)).</summary>
+    public Vector3 Gravity
+    {
+        get => world.Gravity;
+        set
+        {
+            Collider.CheckFinite(value, nameof(Gravity));
+            world.Gravity = value;
+            foreach (var rb in rigidBodies) rb.WakeUp();
+        }
+    }
+
+    /// <summary>Whether ray casts and overlap tests report triggers when a query does not say (default true).</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Always true: the same scene with the same input plays out identically.</summary>
+    public bool IsDeterministic => world.SolveMode == SolveMode.Deterministic;
+
+    public int StepCount { get; private set; }
+
+    public int RigidBodyCount => rigidBodies.Count;
+
+    public int ColliderCount => colliders.Count;
+
+    /// <summary>Advances the simulation by one fixed step and raises contact and trigger hooks.</summary>
+    internal void Step(float dt)
+    {
+        if (disposed || !(dt > 0f)) return;
+        Sync();
+        DriveKinematicBodies(dt);
+        ApplyForcesAndDrag(dt);
+        ApplyJointDrives(dt);
+        world.Step(dt, false);
+        StepCount++;
+        WriteBackPoses();
+        CollectContacts();
+        DetectTriggers();
+        DispatchContactHooks();
+        DispatchTriggerHooks();
+    }
+
+    /// <summary>A fresh group number for <see cref="RigidBody.CollisionGroup"/>.</summary>
+    internal int NewCollisionGroup() => nextCollisionGroup++;
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var rb in rigidBodies)
+        {
+            rb.Body = null;
+            rb.InWorld = false;
+        }
+        foreach (var c in colliders)
+        {
+            c.Shape = null;
+            c.Body = null;
+            c.InWorld = false;
+        }
+        rigidBodies.Clear();
+        colliders.Clear();
+        joints.Clear();
+        shapesById.Clear();
+        world.Dispose();
+    }
+}
