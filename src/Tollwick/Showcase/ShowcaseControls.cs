@@ -11,7 +11,7 @@ internal sealed class ShowcaseControls : Behaviour
 {
     public ParticleSystem? Fountain;
 
-    public Vector3 Pivot = new(0f, 1.4f, 3f);
+    public Vector3 Pivot = new(0f, 0.6f, 3f);
 
     private float savedRate;
     private float yaw;

@@ -24,7 +24,7 @@ internal static class ShowcaseScene
         cam.FieldOfView = 52f;
         cam.FarClip = 200f;
         camera.Transform.Position = new Vector3(0f, 5.6f, -11.8f);
-        camera.Transform.LookAt(new Vector3(0f, 1.4f, 3f));
+        camera.Transform.LookAt(new Vector3(0f, 0.6f, 3f));
 
         var sun = new SceneObject("Sun");
         var light = sun.AddComponent<Light>();

@@ -32,20 +32,20 @@ internal static class ShowcaseUi
     {
         var card = UiBuilder.Image("Title Card", root, Palette.Cream.WithAlpha(0.94f), new Vector2(520f, 104f));
         card.CornerRadius = 18f;
-        card.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0f, -10f - 52f), new Vector2(520f, 104f));
-        var title = UiBuilder.Text("Title", card.Transform, "Tollwick 展示厅", 30, new Color(0.16f, 0.2f, 0.3f), TextAnchor.MiddleCenter, new Vector2(480f, 40f), new Vector2(0f, 24f));
+        card.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(520f, 104f));
+        var title = UiBuilder.Text("Title", card.Transform, "Tollwick 展示厅", 30, new Color(0.16f, 0.2f, 0.3f), TextAnchor.MiddleCenter, new Vector2(480f, 40f), new Vector2(0f, 22f));
         title.Wrap = false;
         var mixed = UiBuilder.Text("Mixed Line", root, MixedLine, 24, new Color(0.1f, 0.12f, 0.16f), TextAnchor.MiddleLeft, MixedLineRect.Size);
         mixed.Wrap = false;
-        // Placed by its top-left corner, in canvas units measured down from the top.
-        mixed.GetRectTransform().Place(new Vector2(0f, 1f), new Vector2(MixedLineRect.X + MixedLineRect.Width / 2f, -(MixedLineRect.Y + MixedLineRect.Height / 2f)), MixedLineRect.Size);
+        // Pinned by its top-left corner to the canvas's top-left corner (canvas y runs up).
+        mixed.GetRectTransform().Place(new Vector2(0f, 1f), new Vector2(MixedLineRect.X, -MixedLineRect.Y), MixedLineRect.Size);
     }
 
     private static void BuildPanel(Transform root, ParticleSystem fountain, Light sun)
     {
         var panel = UiBuilder.Image("Control Panel", root, new Color(0.14f, 0.17f, 0.24f, 0.86f), new Vector2(520f, 196f));
         panel.CornerRadius = 20f;
-        panel.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, 10f + 98f), new Vector2(520f, 196f));
+        panel.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(520f, 196f));
         var group = panel.SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = 0.97f;
         var t = panel.Transform;
