@@ -86,9 +86,9 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
     {
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         var horizonColour = fog.Enabled ? fog.Color : Color.Lerp(cam.Background, Color.White, 0.45f);
-        // The sky reaches the camera's background colour 35 degrees above the horizon.
+        // The sky reaches the camera's background colour 20 degrees above the horizon.
         float elevation = MathF.Asin(Math.Clamp(cam.ScreenPointToRay(new Vector2(w * 0.5f, 0f)).Direction.Y, -1f, 1f));
-        var top = Color.Lerp(horizonColour, cam.Background, Math.Clamp(elevation / (35f * MathF.PI / 180f), 0f, 1f));
+        var top = Color.Lerp(horizonColour, cam.Background, Math.Clamp(elevation / (20f * MathF.PI / 180f), 0f, 1f));
         int horizon = HorizonRow(cam, h);
         if (horizon > 0) RL.DrawRectangleGradientV(0, 0, w, horizon, RlSpace.Color(top), RlSpace.Color(horizonColour));
         if (horizon < h) RL.DrawRectangle(0, horizon, w, h - horizon, RlSpace.Color(horizonColour));

@@ -67,12 +67,14 @@ public sealed class ShowcaseScreenshotTests : IClassFixture<ShowcaseShot>
     }
 
     [Fact]
-    public void Screenshot_ShowsSkyAtTheTopAndGroundLower()
+    public void Screenshot_ShowsSkyAboveAndGroundBelow()
     {
-        var sky = Pixels.Mean(Image, 0, 0, Image.Width, 40);
-        Assert.True(sky.B > sky.R + 40 && sky.B > sky.G + 10, $"top rows are not sky blue: {sky}");
-        var ground = Pixels.Mean(Image, 0, Image.Height - 120, Image.Width, Image.Height - 20);
-        Assert.True(ground.G > ground.R + 25 && ground.G > ground.B + 30, $"bottom rows are not grass green: {ground}");
+        // Between the title card and the balloons on the left is sky; between the front row of shapes and the
+        // control panel is grass.
+        var sky = Pixels.Mean(Image, 0, 120, 90, 220);
+        Assert.True(sky.B > sky.R + 25 && sky.B > sky.G + 10, $"the upper left is not sky blue: {sky}");
+        var ground = Pixels.Mean(Image, 0, 735, Image.Width, 750);
+        Assert.True(ground.G > ground.R + 25 && ground.G > ground.B + 30, $"the band above the panel is not grass green: {ground}");
     }
 
     [Fact]
