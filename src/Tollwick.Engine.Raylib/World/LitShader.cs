@@ -4,8 +4,11 @@ using RL = Raylib_cs.Raylib;
 
 namespace Tollwick.Engine.Raylib;
 
-/// <summary>The compiled world shader and the values it takes per frame and per draw.</summary>
-internal sealed class LitShader : IDisposable
+/// <summary>
+/// The compiled world shader and the values it takes per frame and per draw. The world pass's material owns it:
+/// unloading the material unloads the shader.
+/// </summary>
+internal sealed class LitShader
 {
     private readonly int lightDir, lightColor, ambient, viewPos, fogColor, fogRange, unlit, uvScale, shadowOn, shadowTexel, lightVP;
 
@@ -52,6 +55,4 @@ internal sealed class LitShader : IDisposable
         RL.SetShaderValue(Shader, unlit, isUnlit ? 1 : 0, ShaderUniformDataType.Int);
         RL.SetShaderValue(Shader, uvScale, textureScale, ShaderUniformDataType.Vec2);
     }
-
-    public void Dispose() => RL.UnloadShader(Shader);
 }

@@ -71,11 +71,13 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
     private void EnsureResources()
     {
         if (shader is not null) return;
+        // The shader first: if it fails, nothing else has been made (and the failure repeats without leaking).
+        var lit = new LitShader();
         meshes = new PrimitiveMeshes();
         textures = new GpuTextures();
-        shader = new LitShader();
         material = RL.LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        material.Shader = lit.Shader;
+        shader = lit;
     }
 
     /// <summary>
