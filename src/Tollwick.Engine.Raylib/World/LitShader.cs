@@ -31,6 +31,10 @@ internal sealed class LitShader
 
     public Shader Shader { get; }
 
+    private bool surfaceKnown;
+    private bool lastUnlit;
+    private Vector2 lastScale;
+
     /// <summary>Light and fog of this frame, all in the library's space.</summary>
     public void SetFrame(Vector3 direction, Vector3 color, Vector3 ambientColor, Vector3 eye, FogSettings fog)
     {
@@ -50,8 +54,13 @@ internal sealed class LitShader
         RL.SetShaderValueMatrix(Shader, lightVP, viewProjection);
     }
 
+    /// <summary>Per-draw values; sent only when they differ from the last draw's (uniform writes are not free).</summary>
     public void SetSurface(bool isUnlit, Vector2 textureScale)
     {
+        if (surfaceKnown && isUnlit == lastUnlit && textureScale == lastScale) return;
+        surfaceKnown = true;
+        lastUnlit = isUnlit;
+        lastScale = textureScale;
         RL.SetShaderValue(Shader, unlit, isUnlit ? 1 : 0, ShaderUniformDataType.Int);
         RL.SetShaderValue(Shader, uvScale, textureScale, ShaderUniformDataType.Vec2);
     }

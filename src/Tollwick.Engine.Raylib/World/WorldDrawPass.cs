@@ -92,8 +92,9 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
         float elevation = MathF.Asin(Math.Clamp(cam.ScreenPointToRay(new Vector2(w * 0.5f, 0f)).Direction.Y, -1f, 1f));
         var top = Color.Lerp(horizonColour, cam.Background, Math.Clamp(elevation / (20f * MathF.PI / 180f), 0f, 1f));
         int horizon = HorizonRow(cam, h);
+        // Clearing is cheaper than filling: clear to the horizon colour and paint only the sky above it.
+        RL.ClearBackground(RlSpace.Color(horizonColour));
         if (horizon > 0) RL.DrawRectangleGradientV(0, 0, w, horizon, RlSpace.Color(top), RlSpace.Color(horizonColour));
-        if (horizon < h) RL.DrawRectangle(0, horizon, w, h - horizon, RlSpace.Color(horizonColour));
         Rlgl.DrawRenderBatchActive();
     }
 
