@@ -1,4 +1,5 @@
 using Tollwick.Engine;
+using Tollwick.Engine.Raylib;
 
 namespace Tollwick;
 
@@ -19,24 +20,53 @@ internal static class Boot
             return 2;
         }
         Log.SetFile(data.LogPath);
-        if (!options.Headless)
-        {
-            Console.Error.WriteLine("tollwick: the windowed host is not built yet; run with --headless");
-            return 1;
-        }
+        var engineOptions = new EngineOptions { Data = data, AssetsRoot = assets, Seed = options.Seed ?? Environment.TickCount };
+        return options.Headless ? RunHeadless(options, engineOptions) : RunWindowed(options, engineOptions);
+    }
+
+    private static int RunHeadless(BootOptions options, EngineOptions engineOptions)
+    {
         var backend = new HeadlessBackend();
-        using var engine = new Engine.Engine(new EngineOptions { Data = data, AssetsRoot = assets, Seed = options.Seed ?? Environment.TickCount }, backend);
-        engine.Scenes.Register("empty", _ => { });
-        var first = options.Scene ?? "empty";
-        if (!engine.Scenes.IsRegistered(first))
-        {
-            Console.Error.WriteLine($"tollwick: unknown scene '{first}'");
-            return 2;
-        }
-        engine.Scenes.LoadScene(first);
+        using var engine = new Engine.Engine(engineOptions, backend);
+        if (!OpenFirstScene(engine, options)) return 2;
         int frames = options.Frames ?? 120;
         for (int i = 0; i < frames && !engine.IsQuitting; i++) engine.RunFrame(1f / 60f);
         Log.Info($"Headless run finished after {engine.Clock.FrameCount} frames");
         return 0;
+    }
+
+    private static int RunWindowed(BootOptions options, EngineOptions engineOptions)
+    {
+        // Opening a window without a usable display crashes the process, so look first.
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"tollwick: {problem}");
+            return 3;
+        }
+        using var host = new RaylibHost(new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, TargetFps = options.Fps });
+        host.Backend.AddPass(new WorldDrawPass());
+        host.Backend.AddPass(new UiDrawPass());
+        host.Backend.AddPass(new ImmediateGuiDrawPass());
+        using var engine = new Engine.Engine(engineOptions, host.Backend);
+        if (!OpenFirstScene(engine, options)) return 2;
+        return host.Run(engine, options.Frames, options.Screenshot);
+    }
+
+    private static bool OpenFirstScene(Engine.Engine engine, BootOptions options)
+    {
+        if (Sdk.SdkBoot.Install(engine, options.Sdk) is { } problem)
+        {
+            Console.Error.WriteLine($"tollwick: {problem}");
+            return false;
+        }
+        SceneCatalog.RegisterAll(engine);
+        var first = options.Scene ?? SceneCatalog.Default;
+        if (!engine.Scenes.IsRegistered(first))
+        {
+            Console.Error.WriteLine($"tollwick: unknown scene '{first}'");
+            return false;
+        }
+        engine.Scenes.LoadScene(first);
+        return true;
     }
 }

@@ -59,6 +59,8 @@ public sealed class Engine : IDisposable
 
     public PhysicsWorld Physics { get; }
 
+    public FogSettings Fog { get; } = new();
+
     public IUrlOpener UrlOpener { get; set; }
 
     public System.Random Random { get; set; }

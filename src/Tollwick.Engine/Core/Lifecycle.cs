@@ -125,7 +125,8 @@ internal sealed class Lifecycle
         {
             var (target, remaining) = delayed[i];
             remaining -= scaledDelta;
-            if (remaining <= 0f)
+            // The same tolerance as timed waits: a 0.25 s delay at 1/60 s frames ends in frame 15, not 16.
+            if (remaining <= 1e-5f)
             {
                 delayed.RemoveAt(i);
                 EngineObject.Destroy(target);

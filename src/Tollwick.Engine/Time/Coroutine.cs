@@ -7,6 +7,7 @@ public sealed class Coroutine
     private WaitInstruction? waiting;
     private Coroutine? waitingFor;
     private int resumeFrame = -1;
+    private List<Coroutine>? waiters;
 
     internal Coroutine(Behaviour owner, IEnumerator<object?> routine)
     {
@@ -75,6 +76,7 @@ public sealed class Coroutine
                 case Coroutine c:
                     if (c.IsDone) continue;
                     waitingFor = c;
+                    (c.waiters ??= []).Add(this);
                     return;
                 case IEnumerator<object?> nested:
                     stack.Push(nested);
@@ -87,7 +89,33 @@ public sealed class Coroutine
                     return;
             }
         }
-        if (stack.Count == 0) IsDone = true;
+        if (stack.Count == 0 && !IsDone)
+        {
+            IsDone = true;
+            ResumeWaiters(clock);
+        }
+    }
+
+    /// <summary>
+    /// A coroutine that waits for this one goes on in the same frame this one ends, whichever of the two the
+    /// runner ticks first. (One that was stopped instead lets its waiters go on at their next tick.)
+    /// </summary>
+    private void ResumeWaiters(GameClock clock)
+    {
+        if (waiters is null) return;
+        var list = waiters;
+        waiters = null;
+        foreach (var w in list)
+        {
+            if (w.IsDone || !ReferenceEquals(w.waitingFor, this)) continue;
+            w.waitingFor = null;
+            if (!w.Owner || !w.Owner.SceneObject.ActiveInHierarchy)
+            {
+                w.Stop();
+                continue;
+            }
+            w.Step(clock);
+        }
     }
 
     internal static IEnumerator<object?> Wrap(System.Collections.IEnumerator routine)

@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Tollwick.Benchmarks.FrameLoopBenchmark).Assembly).Run(args);

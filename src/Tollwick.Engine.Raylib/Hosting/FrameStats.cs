@@ -1,0 +1,34 @@
+namespace Tollwick.Engine.Raylib;
+
+/// <summary>Frame times of a run, for the summary logged when the window closes.</summary>
+public sealed class FrameStats
+{
+    private readonly List<double> frames = [];
+    private double update;
+    private double submit;
+
+    public int Count => frames.Count;
+
+    /// <param name="frameSeconds">From the start of one frame to the start of the next (includes any wait for the cap).</param>
+    /// <param name="updateSeconds">Engine work before drawing.</param>
+    /// <param name="submitSeconds">Issuing the draw calls (before the buffer swap).</param>
+    public void Add(double frameSeconds, double updateSeconds, double submitSeconds)
+    {
+        frames.Add(frameSeconds);
+        update += updateSeconds;
+        submit += submitSeconds;
+    }
+
+    public double MeanMs => frames.Count == 0 ? 0 : frames.Average() * 1000.0;
+
+    public double PercentileMs(double p)
+    {
+        if (frames.Count == 0) return 0;
+        var sorted = frames.OrderBy(x => x).ToArray();
+        return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)] * 1000.0;
+    }
+
+    public string Summary(int width, int height) => Count == 0 ? "no frames" :
+        $"{Count} frames at {width}x{height}: mean {MeanMs:F2} ms ({1000.0 / Math.Max(MeanMs, 1e-6):F0} fps), " +
+        $"p95 {PercentileMs(0.95):F2} ms; update {update / Count * 1000.0:F2} ms, draw submit {submit / Count * 1000.0:F2} ms per frame";
+}

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Tollwick.Engine.Raylib;
+
+/// <summary>
+/// Opens the game window and runs the engine in it: the loop measures each frame's real duration (the only
+/// place the wall clock is read) and hands it to the engine. Check <see cref="DisplayCheck.Problem"/> first:
+/// opening a window with no display crashes the process.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private bool closed;
+
+    public RaylibHost(WindowOptions options)
+    {
+        Options = options;
+        RaylibLog.Route();
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (see the log)");
+        RL.SetTargetFPS(Math.Max(0, options.TargetFps));
+        // Escape is the game's back button, not a way out.
+        RL.SetExitKey(KeyboardKey.Null);
+        var audio = new RaylibAudioOutput();
+        audio.Open();
+        Backend = new RaylibBackend(audio);
+    }
+
+    public WindowOptions Options { get; }
+
+    public RaylibBackend Backend { get; }
+
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>
+    /// Runs frames until the window is closed, the game quits or <paramref name="maxFrames"/> have run. With a
+    /// screenshot path, the last of those frames is written as a PNG. Returns 0, or 1 when the screenshot failed.
+    /// </summary>
+    public int Run(Engine engine, int? maxFrames = null, string? screenshotPath = null)
+    {
+        if (screenshotPath is not null && maxFrames is null) maxFrames = 30;
+        long previous = Stopwatch.GetTimestamp();
+        float delta = 1f / Math.Max(1, Options.TargetFps == 0 ? 60 : Options.TargetFps);
+        int frame = 0;
+        while (!engine.IsQuitting)
+        {
+            if (RL.WindowShouldClose())
+            {
+                engine.Quit();
+                break;
+            }
+            bool lastFrame = maxFrames is int n && frame + 1 >= n;
+            if (lastFrame && screenshotPath is not null) Backend.RequestCapture(screenshotPath);
+            long start = Stopwatch.GetTimestamp();
+            engine.RunFrame(delta);
+            frame++;
+            long now = Stopwatch.GetTimestamp();
+            double work = Stopwatch.GetElapsedTime(start, now).TotalSeconds;
+            double frameTime = Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
+            previous = now;
+            Stats.Add(frameTime, Math.Max(0, work - Backend.LastRenderSeconds), Backend.LastSubmitSeconds);
+            delta = (float)frameTime;
+            if (lastFrame) break;
+        }
+        Log.Info("Frame time: " + Stats.Summary(Backend.ScreenWidth, Backend.ScreenHeight));
+        if (screenshotPath is not null && Backend.CaptureSucceeded != true) return 1;
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        if (closed) return;
+        closed = true;
+        Backend.Dispose();
+        RL.CloseWindow();
+    }
+}

@@ -1,0 +1,46 @@
+namespace Tollwick.Engine;
+
+/// <summary>Evaluates every enabled animator once per frame, after coroutines and tweens, before the late-frame hooks.</summary>
+public sealed class AnimatorRunner : IFrameTicker
+{
+    private readonly List<Animator> animators = [];
+
+    public static AnimatorRunner Current
+    {
+        get
+        {
+            var engine = Engine.Current;
+            var runner = engine.GetTicker<AnimatorRunner>();
+            if (runner is null)
+            {
+                runner = new AnimatorRunner();
+                engine.AddTicker(runner);
+            }
+            return runner;
+        }
+    }
+
+    internal void Add(Animator animator)
+    {
+        if (!animators.Contains(animator)) animators.Add(animator);
+    }
+
+    internal void Remove(Animator animator) => animators.Remove(animator);
+
+    public void Tick(GameClock clock)
+    {
+        foreach (var a in animators.ToArray())
+        {
+            if (!a.IsActiveAndEnabled) continue;
+            try
+            {
+                a.Evaluate(a.UpdateOnRealTime ? clock.UnscaledDeltaTime : clock.DeltaTime);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Animator on '{a.SceneObject.Name}' failed: {ex}");
+            }
+        }
+        animators.RemoveAll(a => a.IsDestroyed);
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+
+namespace Tollwick.Engine;
+
+/// <summary>
+/// A rope of particles pinned at both ends: its first particle sits on <see cref="StartAnchor"/> (this object
+/// when unset) and its last on <see cref="EndAnchor"/> (a free end when unset). It is simulated on the fixed step
+/// (position-based verlet with stretch constraints, so it is deterministic) and drawn each late frame through the
+/// <see cref="TubeRenderer"/> on its object. A rope resists stretching only; it can go slack but never pushes.
+/// </summary>
+public sealed class Rope : Behaviour
+{
+    public Transform? StartAnchor;
+
+    public Transform? EndAnchor;
+
+    /// <summary>Rest length in metres; 0 or less takes the distance between the anchors when the rope is laid out.</summary>
+    public float Length;
+
+    /// <summary>Particles per metre of rest length (at least 3 particles in all).</summary>
+    public float Resolution = 10f;
+
+    /// <summary>Scales gravity on the rope: 0 leaves it weightless.</summary>
+    public float GravityMultiplier = 1f;
+
+    /// <summary>
+    /// Kilograms per metre. The rope's weight decides how hard it pulls its anchors (<see cref="StartTension"/>) and,
+    /// with a finite <see cref="Stiffness"/>, how far it stretches; 0 makes it a massless, inextensible line.
+    /// </summary>
+    public float MassPerMetre = 0.1f;
+
+    /// <summary>
+    /// Fraction (0..1) of a particle's motion, relative to the motion of its anchors, lost every 1/50 s.
+    /// 0 swings freely; 1 keeps no momentum of its own, so the rope keeps its shape and moves only with its anchors.
+    /// </summary>
+    public float EnergyLoss = 0.05f;
+
+    /// <summary>Resistance to stretching as force per unit strain (newtons); infinite is inextensible.</summary>
+    public float Stiffness = float.PositiveInfinity;
+
+    /// <summary>Parts each fixed step is split into; more make a long or heavy rope stretch less.</summary>
+    public int Substeps = 8;
+
+    /// <summary>Constraint passes per part of a step.</summary>
+    public int Iterations = 4;
+
+    public Vector3 Gravity = new(0f, -9.81f, 0f);
+
+    /// <summary>Keeps particles above the ground plane (<see cref="GroundHeight"/> plus the radius).</summary>
+    public bool CollideWithGround = true;
+
+    public float GroundHeight;
+
+    /// <summary>How much sliding a particle on the ground loses per step (0..1).</summary>
+    public float GroundFriction = 0.5f;
+
+    /// <summary>When laid out, the rope is first let hang until it rests, so it does not drop visibly at start.</summary>
+    public bool SettleOnLayout = true;
+
+    public Material? Material;
+
+    public float Radius = 0.05f;
+
+    [NotCloned] private RopeSimulation? sim;
+    [NotCloned] private TubeRenderer? tube;
+    [NotCloned] private bool reportedBadResolution;
+    [NotCloned] private float laidResolution;
+
+    /// <summary>World positions of the particles, start to end; empty until the rope is laid out.</summary>
+    public IReadOnlyList<Vector3> Points => sim?.Positions ?? (IReadOnlyList<Vector3>)[];
+
+    public int ParticleCount => sim?.Count ?? 0;
+
+    /// <summary>Sum of the distances between neighbouring particles.</summary>
+    public float CurrentLength => sim?.PathLength() ?? 0f;
+
+    /// <summary>Rest length in use (the authored one, or the anchor distance at layout).</summary>
+    public float RestLength => sim?.RestLength ?? Math.Max(0f, Length);
+
+    /// <summary>The force the rope pulls its start anchor with, in newtons, as of the last step.</summary>
+    public Vector3 StartTension => sim?.StartTension ?? Vector3.Zero;
+
+    /// <summary>The force the rope pulls its end anchor with (zero for a free end).</summary>
+    public Vector3 EndTension => sim?.EndTension ?? Vector3.Zero;
+
+    /// <summary>Where the rope starts: its start anchor, or this object while that is unset or destroyed.</summary>
+    public Vector3 StartPosition => (StartAnchor ? StartAnchor! : Transform).Position;
+
+    /// <summary>Where the end is held, or null for a free end (no end anchor, or a destroyed one).</summary>
+    public Vector3? EndPosition => EndAnchor ? EndAnchor!.Position : null;
+
+    /// <summary>Lays the rope out again between its anchors (after a teleport, or to change its particle count).</summary>
+    public void ResetShape()
+    {
+        float step = SceneObject.Engine.Clock.FixedDeltaTime;
+        Vector3 start = StartPosition;
+        Vector3? end = EndPosition;
+        float length = Length > 0f ? Length : end is { } e ? Vector3.Distance(start, e) : 1f;
+        laidResolution = Resolution;
+        sim = new RopeSimulation(start, end, length, ParticleCountFor(length));
+        if (SettleOnLayout) sim.Settle(Settings(), step, (int)MathF.Ceiling(3f / step));
+    }
+
+    /// <summary>One step of the simulation; the engine calls it every fixed step.</summary>
+    public void Simulate(float dt)
+    {
+        if (sim is null || laidResolution != Resolution) ResetShape();
+        // A new length keeps the particles and changes how far apart they rest.
+        var s = sim!;
+        if (Length > 0f && Math.Abs(Length - s.RestLength) > 1e-6f) s.RestLength = Length;
+        s.Step(StartPosition, EndPosition, Settings(), dt);
+    }
+
+    protected internal override void OnCreate() => tube = GetComponent<TubeRenderer>() ?? SceneObject.AddComponent<TubeRenderer>();
+
+    protected internal override void OnFixedStep() => Simulate(Time.DeltaTime);
+
+    protected internal override void OnLateFrame()
+    {
+        EnsureLaidOut();
+        if (tube is null || tube.IsDestroyed) tube = GetComponent<TubeRenderer>() ?? SceneObject.AddComponent<TubeRenderer>();
+        var pts = tube.Points;
+        pts.Clear();
+        pts.AddRange(sim!.Positions);
+        // The anchors moved this frame after the last step; drawing the ends on them keeps the rope attached.
+        pts[0] = StartPosition;
+        if (EndPosition is { } end) pts[^1] = end;
+        tube.Radius = Radius;
+        tube.Material = Material;
+    }
+
+    private void EnsureLaidOut()
+    {
+        if (sim is null) ResetShape();
+    }
+
+    private RopeSettings Settings() => new(
+        Gravity * Finite(GravityMultiplier),
+        Math.Max(0f, Finite(MassPerMetre)),
+        Math.Clamp(Finite(EnergyLoss), 0f, 1f),
+        float.IsNaN(Stiffness) || Stiffness <= 0f ? float.PositiveInfinity : Stiffness,
+        Math.Clamp(Substeps, 1, 64),
+        Math.Clamp(Iterations, 1, 64),
+        CollideWithGround ? GroundHeight + Math.Max(0f, Radius) : null,
+        Math.Clamp(Finite(GroundFriction), 0f, 1f));
+
+    private int ParticleCountFor(float length)
+    {
+        float res = Resolution;
+        if (!(res > 0f) || float.IsInfinity(res))
+        {
+            if (!reportedBadResolution) Log.Warning($"Rope on '{SceneObject.Name}': resolution {Resolution} is not a positive number of particles per metre; using 10");
+            reportedBadResolution = true;
+            res = 10f;
+        }
+        return (int)Math.Clamp(MathF.Ceiling(length * res) + 1f, 3f, 1000f);
+    }
+
+    private static float Finite(float v) => float.IsFinite(v) ? v : 0f;
+}

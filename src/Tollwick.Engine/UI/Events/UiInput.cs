@@ -1,0 +1,227 @@
+using System.Numerics;
+
+namespace Tollwick.Engine;
+
+/// <summary>
+/// Routes the pointer and the keyboard to the canvases, once per frame after the frame hooks. A press goes to the
+/// first selectable at or above the topmost graphic under the pointer; releasing over the same selectable clicks
+/// it, unless the press turned into a scroll drag. A click on an input field focuses it; typing then goes there.
+/// Game code asks <see cref="IsPointerOverUi"/> to ignore pointer presses that belong to a widget.
+/// </summary>
+public sealed class UiInput : IFrameTicker
+{
+    /// <summary>Pixels the pointer must travel from a press before a scroll view takes it as a drag.</summary>
+    public const float DragThreshold = 8f;
+
+    private readonly Engine engine;
+    private readonly List<Canvas> canvases = [];
+    private Selectable? pressed;
+    private ScrollRect? pressScroll;
+    private ScrollRect? dragging;
+    private Selectable? hovered;
+    private InputField? focused;
+    private Vector2 pressAt;
+    private bool pressOverUi;
+    private bool wasHeld;
+
+    private UiInput(Engine engine) => this.engine = engine;
+
+    /// <summary>The service of an engine, added to it on first use.</summary>
+    public static UiInput Of(Engine engine)
+    {
+        var existing = engine.GetTicker<UiInput>();
+        if (existing is not null) return existing;
+        var created = new UiInput(engine);
+        engine.AddTicker(created);
+        return created;
+    }
+
+    public static UiInput Current => Of(Engine.Current);
+
+    /// <summary>
+    /// True when the pointer is over a graphic that takes it, or a press that began on the UI is still held.
+    /// Valid at any point of the frame.
+    /// </summary>
+    public static bool IsPointerOverUi
+    {
+        get
+        {
+            if (!Engine.IsRunning) return false;
+            var ui = Engine.Current.GetTicker<UiInput>();
+            if (ui is null) return false;
+            return ui.HasPointerCapture || ui.IsOverUi(Engine.Current.Input.PointerPosition);
+        }
+    }
+
+    /// <summary>A press that began on the UI is held, or a scroll view is being dragged.</summary>
+    public bool HasPointerCapture => pressOverUi || dragging is not null;
+
+    public Selectable? Hovered => Alive(hovered);
+
+    /// <summary>The selectable holding the current press (null once a drag took it over).</summary>
+    public Selectable? Pressed => Alive(pressed);
+
+    public InputField? FocusedField => Alive(focused);
+
+    public ScrollRect? Dragging => Alive(dragging);
+
+    /// <summary>Live root canvases in drawing order (ascending sort order, creation order among equals).</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            var list = new List<Canvas>();
+            foreach (var c in canvases)
+                if (c.IsActiveAndEnabled && c.IsRootCanvas) list.Add(c);
+            list.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationOrder.CompareTo(b.CreationOrder));
+            return list;
+        }
+    }
+
+    /// <summary>This moment's visible UI objects of every canvas, in drawing order.</summary>
+    public List<(Canvas Canvas, List<UiNode> Nodes)> BuildFrame()
+    {
+        float w = Math.Max(1, engine.Backend.ScreenWidth), h = Math.Max(1, engine.Backend.ScreenHeight);
+        var frame = new List<(Canvas, List<UiNode>)>();
+        foreach (var c in Canvases) frame.Add((c, UiTree.Build(c, w, h)));
+        return frame;
+    }
+
+    /// <summary>The topmost canvas graphic at a window point.</summary>
+    public UiHit? Raycast(Vector2 screen) => UiHitTest.Raycast(BuildFrame(), screen);
+
+    public List<UiHit> RaycastAll(Vector2 screen) => UiHitTest.RaycastAll(BuildFrame(), screen);
+
+    public bool IsOverUi(Vector2 screen) => Raycast(screen) is not null;
+
+    /// <summary>Moves the keyboard focus; the field that loses it ends its edit.</summary>
+    public void Focus(InputField? field)
+    {
+        if (field is not null && field.IsDestroyed) field = null;
+        if (ReferenceEquals(focused, field)) return;
+        var old = focused;
+        focused = field;
+        if (old is not null && !old.IsDestroyed) old.LoseFocus();
+        field?.GainFocus();
+    }
+
+    internal void AddCanvas(Canvas c)
+    {
+        if (!canvases.Contains(c)) canvases.Add(c);
+    }
+
+    internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
+
+    public void Tick(GameClock clock)
+    {
+        var input = engine.Input;
+        Prune();
+        var frame = BuildFrame();
+        var pos = input.PointerPosition;
+        var hit = UiHitTest.Raycast(frame, pos);
+        var hitSelectable = hit is { } h ? UiHitTest.SelectableOf(h) : null;
+
+        bool down = input.GetButtonDown(0), up = input.GetButtonUp(0);
+        if (down && up && wasHeld)
+        {
+            // Released and pressed again since the last frame: finish the old press first.
+            Release(hitSelectable);
+            Press(hit, hitSelectable, pos);
+        }
+        else
+        {
+            if (down) Press(hit, hitSelectable, pos);
+            if (pressOverUi) Move(pos, input.PointerDelta, clock.UnscaledDeltaTime);
+            if (up) Release(hitSelectable);
+        }
+        // Both edges in one frame: released-then-pressed leaves it held, pressed-then-released does not.
+        if (!(down && up)) wasHeld = down || (wasHeld && !up);
+
+        if (input.WheelDelta != 0f && hit is { } wheelHit && wheelHit.Node.Interactable)
+            UiHitTest.ScrollOf(wheelHit)?.Wheel(input.WheelDelta);
+
+        hovered = pressOverUi ? (ReferenceEquals(pressed, hitSelectable) ? hitSelectable : null) : hitSelectable;
+
+        if (focused is not null)
+        {
+            if (!focused.IsInteractable()) Focus(null);
+            else if (!focused.ProcessKeyboard(input)) Focus(null);
+        }
+
+        UpdateStates(frame, hitSelectable);
+    }
+
+    private void Press(UiHit? hit, Selectable? target, Vector2 pos)
+    {
+        pressOverUi = hit is not null;
+        pressAt = pos;
+        pressed = target is not null && target.IsInteractable() ? target : null;
+        pressScroll = hit is { } h && h.Node.Interactable ? UiHitTest.ScrollOf(h) : null;
+        if (focused is not null && !ReferenceEquals(focused, target)) Focus(null);
+    }
+
+    private void Move(Vector2 pos, Vector2 delta, float dt)
+    {
+        if (dragging is null && pressScroll is not null && pressScroll.IsActiveAndEnabled && Vector2.Distance(pos, pressAt) >= DragThreshold)
+        {
+            dragging = pressScroll;
+            pressed = null;
+            dragging.BeginDrag();
+            // Count the whole way from the press so the content stays under the finger.
+            delta = pos - pressAt;
+        }
+        if (dragging is null) return;
+        var space = UiLayout.Resolve(dragging.Transform).Space;
+        dragging.Drag(space.DeltaToCanvas(delta), dt);
+    }
+
+    private void Release(Selectable? target)
+    {
+        var clicked = dragging is null && pressed is not null && ReferenceEquals(pressed, target) && pressed.IsInteractable() ? pressed : null;
+        dragging?.EndDrag();
+        dragging = null;
+        pressed = null;
+        pressScroll = null;
+        pressOverUi = false;
+        if (clicked is null) return;
+        try
+        {
+            clicked.OnClicked();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Clicking '{clicked.SceneObject.Name}' failed: {ex}");
+        }
+    }
+
+    private void UpdateStates(List<(Canvas Canvas, List<UiNode> Nodes)> frame, Selectable? under)
+    {
+        foreach (var (_, nodes) in frame)
+        {
+            foreach (var node in nodes)
+            {
+                foreach (var c in node.SceneObject.Components)
+                {
+                    if (c is not Selectable s || s.IsDestroyed || !s.Enabled) continue;
+                    var state = !(s.Interactable && node.Interactable) ? SelectionState.Disabled
+                        : ReferenceEquals(s, pressed) && ReferenceEquals(s, under) ? SelectionState.Pressed
+                        : ReferenceEquals(s, hovered) ? SelectionState.Highlighted
+                        : SelectionState.Normal;
+                    s.SetState(state);
+                }
+            }
+        }
+    }
+
+    private void Prune()
+    {
+        pressed = Alive(pressed);
+        pressScroll = Alive(pressScroll);
+        hovered = Alive(hovered);
+        if (dragging is not null && (dragging.IsDestroyed || !dragging.IsActiveAndEnabled)) dragging = null;
+        if (focused is not null && (focused.IsDestroyed || !focused.IsActiveAndEnabled)) Focus(null);
+        canvases.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    private static T? Alive<T>(T? b) where T : Behaviour => b is not null && !b.IsDestroyed ? b : null;
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Tollwick.Engine;
+
+public enum CanvasScaleMode
+{
+    /// <summary>One canvas unit is <see cref="Canvas.ScaleFactor"/> pixels whatever the window size.</summary>
+    ConstantPixelSize,
+
+    /// <summary>Canvas units scale with the window relative to <see cref="Canvas.ReferenceResolution"/>.</summary>
+    ScaleWithScreenSize,
+}
+
+public enum ScreenMatchMode
+{
+    /// <summary>Blend between fitting the reference width (0) and height (1) by <see cref="Canvas.MatchWidthOrHeight"/>.</summary>
+    MatchWidthOrHeight,
+
+    /// <summary>The canvas is never smaller than the reference in either direction (everything authored fits).</summary>
+    Expand,
+
+    /// <summary>The canvas is never larger than the reference in either direction.</summary>
+    Shrink,
+}
+
+/// <summary>
+/// The root of a screen overlay: its tree of UI objects is laid out over the whole window and drawn above the
+/// 3-D world, canvases in ascending <see cref="SortOrder"/> (creation order among equals). A canvas takes pointer
+/// input only while a <see cref="Raycaster"/> on the same object is enabled. A canvas inside another canvas is
+/// drawn as part of the outer one.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    public int SortOrder;
+
+    public CanvasScaleMode ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+
+    public Vector2 ReferenceResolution = new(540f, 960f);
+
+    public ScreenMatchMode ScreenMatch = ScreenMatchMode.Expand;
+
+    /// <summary>0 fits the reference width, 1 the reference height (with <see cref="ScreenMatchMode.MatchWidthOrHeight"/>).</summary>
+    public float MatchWidthOrHeight;
+
+    /// <summary>Pixels per canvas unit with <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
+    public float ScaleFactor = 1f;
+
+    /// <summary>Pixels per canvas unit at the current window size.</summary>
+    public float EffectiveScaleFactor => SpaceFor(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height)).ScaleFactor;
+
+    /// <summary>The canvas's size in canvas units at the current window size.</summary>
+    public Vector2 Size => SpaceFor(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height)).CanvasSize;
+
+    /// <summary>True when no canvas sits above this one.</summary>
+    public bool IsRootCanvas
+    {
+        get
+        {
+            for (var t = Transform.Parent; t is not null; t = t.Parent)
+                if (t.SceneObject.GetComponent<Canvas>() is not null) return false;
+            return true;
+        }
+    }
+
+    /// <summary>True while an enabled raycaster on this object lets the canvas take pointer input.</summary>
+    public bool TakesPointerInput
+    {
+        get
+        {
+            foreach (var r in SceneObject.GetComponents<Raycaster>())
+                if (r.IsActiveAndEnabled) return true;
+            return false;
+        }
+    }
+
+    internal long CreationOrder => Order;
+
+    internal UiSpace SpaceFor(float screenWidth, float screenHeight)
+    {
+        float factor = ScaleMode == CanvasScaleMode.ConstantPixelSize ? ScaleFactor : ScaleForScreen(screenWidth, screenHeight);
+        if (!(factor > 1e-4f) || float.IsInfinity(factor)) factor = 1f;
+        return new UiSpace(factor, screenWidth, screenHeight);
+    }
+
+    private float ScaleForScreen(float w, float h)
+    {
+        float rw = ReferenceResolution.X > 0f ? w / ReferenceResolution.X : 1f;
+        float rh = ReferenceResolution.Y > 0f ? h / ReferenceResolution.Y : 1f;
+        return ScreenMatch switch
+        {
+            ScreenMatchMode.Expand => MathF.Min(rw, rh),
+            ScreenMatchMode.Shrink => MathF.Max(rw, rh),
+            // Blending in log space keeps the result symmetric: halfway between x2 and x0.5 is x1.
+            _ => MathF.Pow(2f, float.Lerp(MathF.Log2(rw), MathF.Log2(rh), Math.Clamp(MatchWidthOrHeight, 0f, 1f))),
+        };
+    }
+
+    protected internal override void OnEnabled() => UiInput.Of(SceneObject.Engine).AddCanvas(this);
+
+    protected internal override void OnDisabled() => UiInput.Of(SceneObject.Engine).RemoveCanvas(this);
+}

@@ -1,0 +1,6 @@
+namespace Tollwick.Engine;
+
+/// <summary>Clips the drawing and the pointer hits of this object's children to its rectangle (scroll viewports).</summary>
+public sealed class RectMask : Behaviour
+{
+}

@@ -1,0 +1,151 @@
+using Tollwick.Engine;
+using Tollwick.Game.Framework.GameEvents;
+
+namespace Tollwick.Game.Framework;
+
+/// <summary>
+/// The player record in memory and its copy in user.dat. Changes set a dirty flag; the file is written once in
+/// the next frame however many changes there were, at once when the application pauses, and on quit (with
+/// firstOpen cleared). The file is replaced atomically, so a crash mid-save leaves the previous copy whole.
+/// </summary>
+public sealed class Profile : Singleton<Profile>
+{
+    public const string SAVE_NAME = "user.dat";
+
+    private UserData? data;
+    private bool needSave;
+
+    /// <summary>True once the record has been loaded (from creation on).</summary>
+    public bool Initialized { get; private set; }
+
+    /// <summary>The record itself, for tests and tools.</summary>
+    internal UserData Data => Record;
+
+    private UserData Record => data ??= new UserData();
+
+    public bool FirstOpen => Record.firstOpen;
+
+    public bool RateShowed
+    {
+        get => Record.rateShowed;
+        set { Record.rateShowed = value; needSave = true; }
+    }
+
+    public bool VIP
+    {
+        get => Record.vip;
+        set { Record.vip = value; needSave = true; }
+    }
+
+    /// <summary>Setting the balance also posts OnCoinChange on the game-event bus, after the new value is stored.</summary>
+    public int Coins
+    {
+        get => Record.coins;
+        set
+        {
+            Record.coins = value;
+            needSave = true;
+            GameEvents.EventManager.Instance?.PostNotification(GameEvent.OnCoinChange, this, null);
+        }
+    }
+
+    /// <summary>The number of the level to play, counted from 1; no bounds are applied.</summary>
+    public int Level
+    {
+        get => Record.level;
+        set { Record.level = value; needSave = true; }
+    }
+
+    public PlayerSkin CurrentSkin
+    {
+        get => Record.currentSkin;
+        set { Record.currentSkin = value; needSave = true; }
+    }
+
+    public float SkinProgress
+    {
+        get => Record.skinProgress;
+        set { Record.skinProgress = value; needSave = true; }
+    }
+
+    public int UnlockSkinIndex => Record.unlockSkinIndex;
+
+    public int KeyAmount
+    {
+        get => Record.keyAmount;
+        set { Record.keyAmount = value; needSave = true; }
+    }
+
+    /// <summary>Wears the skin and adds it to the owned list (a skin unlocked twice is listed twice).</summary>
+    public void UnlockSkin(PlayerSkin playerSkin)
+    {
+        Record.currentSkin = playerSkin;
+        Record.ownedSkins.Add(playerSkin);
+        needSave = true;
+    }
+
+    public bool OwnedSkin(PlayerSkin playerSkin) => Record.ownedSkins.Contains(playerSkin);
+
+    /// <summary>Starts the next unlock cycle.</summary>
+    public void CreateNewSkinProgress()
+    {
+        Record.skinProgress = 0f;
+        Record.unlockSkinIndex++;
+        needSave = true;
+    }
+
+    public void RequestSave() => needSave = true;
+
+    /// <summary>Loads the record and marks the profile initialised; runs on creation.</summary>
+    public void Init()
+    {
+        LoadData();
+        Initialized = true;
+    }
+
+    /// <summary>
+    /// Replaces the record with the file's. No file is the normal first run (a warning, then defaults); a file that
+    /// cannot be read or decoded is passed over silently and the record in memory (or the defaults) stays.
+    /// </summary>
+    public void LoadData()
+    {
+        try
+        {
+            if (DataFiles.Exists(SAVE_NAME)) data = UserDataJson.Decode(DataFiles.ReadAllText(SAVE_NAME));
+            else Log.Warning("Cannot load game data!");
+        }
+        catch (Exception)
+        {
+            // Any failure to read the save means "keep what we have"; the next save rewrites the file.
+        }
+        data ??= new UserData();
+    }
+
+    /// <summary>Writes the whole record now. A failure is not caught here: the engine logs it.</summary>
+    public void SaveData() => DataFiles.WriteAllText(SAVE_NAME, UserDataJson.Encode(Record));
+
+    /// <summary>Deletes user.dat; the record in memory stays, so the next save writes it back.</summary>
+    public void ClearUserData() => DataFiles.Delete(SAVE_NAME);
+
+    protected override void OnCreate() => Init();
+
+    protected override void OnFrame()
+    {
+        if (!needSave) return;
+        SaveData();
+        // Cleared only after a good write, so a failed one is tried again next frame.
+        needSave = false;
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveData();
+    }
+
+    /// <summary>Records the quit and saves. Replaces the base step, so quitting alone does not shut the profile down.</summary>
+    protected override void OnApplicationQuit()
+    {
+        Record.firstOpen = false;
+        SaveData();
+    }
+}

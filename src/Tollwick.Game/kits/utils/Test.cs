@@ -1,0 +1,31 @@
+using Tollwick.Engine;
+using Tollwick.Engine.Bridge;
+
+namespace Tollwick.Game.Kits;
+
+/// <summary>Opens the platform date picker before its first frame, on the date this class was first used.</summary>
+public sealed class Test : Behaviour
+{
+    public const string DatePickerClass = "android.app.DatePickerDialog";
+
+    /// <summary>The local date and time when the class was first used.</summary>
+    public static DateTime selectDate = DateTime.Now;
+
+    protected override void OnStart()
+    {
+        var activity = JavaBridge.CurrentActivity();
+        activity?.Call("runOnUiThread", new JavaRunnable(() =>
+        {
+            // The platform's dialog takes the month 0-based.
+            var dialog = new JavaObject(DatePickerClass, activity, new DateSetListener(), selectDate.Year, selectDate.Month - 1, selectDate.Day);
+            dialog.Call("show");
+        }));
+    }
+
+    /// <summary>The dialog's listener; a picked date changes nothing.</summary>
+    private sealed class DateSetListener : JavaProxy
+    {
+        public DateSetListener() : base("android.app.DatePickerDialog$OnDateSetListener") =>
+            Methods.VoidMethod("onDateSet", _ => { });
+    }
+}

@@ -1,0 +1,146 @@
+using Tollwick.Engine;
+using Tollwick.Engine.Bridge;
+using Tollwick.NativeHost.Adverts;
+using Tollwick.NativeHost.Messaging;
+using Tollwick.NativeHost.Overlays;
+using Tollwick.NativeHost.Presentation;
+using Tollwick.NativeHost.Services;
+using Tollwick.NativeHost.Settings;
+using Tollwick.NativeHost.StandIns;
+
+namespace Tollwick.NativeHost;
+
+/// <summary>
+/// The desktop stand-in for the phone's native side. Installed on an engine, it registers the activity and the
+/// platform classes with the Java bridge, takes the game's commands, and answers them between frames on real
+/// time (so a game paused for a rewarded video still hears back), drawing its adverts and dialogs as overlays.
+/// All of its state changes on the engine's main thread, inside its per-frame tick; calls from other threads
+/// only queue work.
+/// </summary>
+public sealed class DesktopNativeHost : IFrameTicker, IDisposable
+{
+    private readonly object gate = new();
+    private readonly Engine.Engine engine;
+    private readonly HostContext context;
+    private readonly CommandRouter router;
+    private readonly List<(string Name, IJavaClassProvider Provider)> registered = [];
+    private bool disposed;
+
+    private DesktopNativeHost(Engine.Engine engine, NativeHostSettings settings, Func<DateTimeOffset> wallClock)
+    {
+        this.engine = engine;
+        var scheduler = new ReplyScheduler();
+        context = new HostContext(settings, new GameChannel(scheduler, engine.Messages), scheduler, new OverlayModel(), wallClock);
+        Account = new AccountService(context);
+        Payments = new PaymentService(context);
+        Adverts = new AdvertService(context);
+        Gifts = new GiftService(context);
+        Archive = new ArchiveService(context);
+        BlockedWords = new BlockedWordsService(context);
+        Resources = new ResourceService(context);
+        Analytics = new AnalyticsLog(context);
+        Views = new SystemViews(context, Application.Quit);
+        router = Commands.Build(this);
+        Activity = new HostActivity(this, engine.Dispatcher);
+        UtilityLibrary = new UtilityLibraryClass();
+    }
+
+    /// <summary>
+    /// Starts a host on the engine: registers its bridge classes and its tick, puts its overlay canvas in the
+    /// persistent scene, and schedules the initialisation result. The wall clock (order numbers, time queries,
+    /// analytics stamps) defaults to the system's.
+    /// </summary>
+    public static DesktopNativeHost Install(Engine.Engine engine, NativeHostSettings? settings = null, Func<DateTimeOffset>? wallClock = null)
+    {
+        if (engine.GetTicker<DesktopNativeHost>() is not null)
+            throw new InvalidOperationException("a native host is already installed on this engine");
+        settings ??= NativeHostSettings.Default;
+        var problem = settings.Validate();
+        if (problem is not null) throw new NativeHostSettingsException($"native host settings: {problem}");
+        var host = new DesktopNativeHost(engine, settings, wallClock ?? (() => DateTimeOffset.Now));
+        host.Register(new PlayerActivityClass(host.Activity));
+        host.Register(new ToastClass(host));
+        host.Register(new DatePickerDialogClass(host));
+        host.Register(host.UtilityLibrary);
+        engine.AddTicker(host);
+        host.Presenter = OverlayPresenter.Create(host.Overlays);
+        host.Account.Start();
+        Log.Info($"Native host started (seed {settings.Seed})");
+        return host;
+    }
+
+    public NativeHostSettings Settings => context.Settings;
+
+    public OverlayModel Overlays => context.Overlays;
+
+    public HostActivity Activity { get; }
+
+    /// <summary>The widgets that draw <see cref="Overlays"/>.</summary>
+    public OverlayPresenter Presenter { get; private set; } = null!;
+
+    public UtilityLibraryClass UtilityLibrary { get; }
+
+    public AccountService Account { get; }
+
+    public PaymentService Payments { get; }
+
+    public AdvertService Adverts { get; }
+
+    public GiftService Gifts { get; }
+
+    public ArchiveService Archive { get; }
+
+    public BlockedWordsService BlockedWords { get; }
+
+    public ResourceService Resources { get; }
+
+    public AnalyticsLog Analytics { get; }
+
+    public SystemViews Views { get; }
+
+    internal Func<DateTimeOffset> WallClock => context.WallClock;
+
+    /// <summary>The game's ReciveMessageFromGame: queued, then handled in the host's next tick.</summary>
+    public void Receive(int type, string? msg) => Post(() => router.Handle(type, msg));
+
+    /// <summary>Reads host state for a direct query, never in the middle of a tick on another thread.</summary>
+    internal T Read<T>(Func<T> read)
+    {
+        lock (gate) return read();
+    }
+
+    /// <summary>Queues work for the host's next tick on the main thread (safe from any thread).</summary>
+    public void Post(Action work) => context.Scheduler.After(0, work);
+
+    /// <summary>One host frame: the player's clicks and keys on the overlays, countdowns, then due answers.</summary>
+    public void Tick(GameClock clock)
+    {
+        lock (gate)
+        {
+            if (disposed) return;
+            Overlays.ScreenSize = new System.Numerics.Vector2(engine.Backend.ScreenWidth, engine.Backend.ScreenHeight);
+            // Clicks act on what was drawn last frame; then countdowns move on; then due answers may open new overlays.
+            OverlayInput.Feed(engine.Input, Overlays);
+            Overlays.Tick(clock.UnscaledTime);
+            context.Scheduler.Advance(clock.UnscaledTime);
+        }
+    }
+
+    /// <summary>Removes the host's classes from the bridge (the engine disposes its tickers when it ends).</summary>
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            if (disposed) return;
+            disposed = true;
+            foreach (var (name, provider) in registered) JavaBridge.Unregister(name, provider);
+            registered.Clear();
+        }
+    }
+
+    private void Register(JavaClassStandIn provider)
+    {
+        JavaBridge.Register(provider.ClassName, provider);
+        registered.Add((provider.ClassName, provider));
+    }
+}

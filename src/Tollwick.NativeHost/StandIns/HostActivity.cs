@@ -1,0 +1,50 @@
+using Tollwick.Engine;
+using Tollwick.Engine.Bridge;
+
+namespace Tollwick.NativeHost.StandIns;
+
+/// <summary>
+/// The running activity as the game's bridge sees it: the command entry point, the direct queries and the UI
+/// thread. Every name it answers is in the table below.
+/// </summary>
+public sealed class HostActivity : JavaInstanceStandIn
+{
+    public HostActivity(DesktopNativeHost host, MainThreadDispatcher uiThread) : base(JavaBridge.PlayerActivityClass)
+    {
+        Members
+            .VoidMethod("ReciveMessageFromGame", a => host.Receive(a.Expect(2).Int(0), a.String(1)))
+            .Method("getIntersFlag", a => Query(host, a, () => host.Adverts.IsReady("interstitial")))
+            .Method("getVideoFlag", a => Query(host, a, () => host.Adverts.IsReady("video")))
+            .Method("getHiddenVideoFlag", a => Query(host, a, () => host.Adverts.IsReady("hidden-video")))
+            .Method("getBigNativeFlag", a => Query(host, a, () => host.Adverts.IsReady("big-native")))
+            .Method("getFloatIconFlag", a => Query(host, a, () => host.Adverts.IsReady("float-icon")))
+            .Method("getNativeLucencyFlag", a => Query(host, a, () => host.Adverts.IsReady("native-lucency")))
+            .Method("isSupportExit", a => Query(host, a, () => host.Settings.SupportExit))
+            .Method("isSingleGame", a => Query(host, a, () => host.Settings.SingleGame))
+            .Method("getCustomSwitch", a => Query(host, a, () => host.Settings.CustomSwitch))
+            .Method("requestChannelValue", a => Query(host, a, () => host.Settings.ChannelValue))
+            .Method("getNewTime", a => Query(host, a, () => host.WallClock().ToUnixTimeMilliseconds()))
+            .VoidMethod("runOnUiThread", a =>
+            {
+                var routine = a.Expect(1).Proxy(0, JavaRunnable.Interface);
+                // The desktop's UI thread is the engine's main thread: the routine runs at the start of the next frame.
+                uiThread.Enqueue(() =>
+                {
+                    try
+                    {
+                        routine.Invoke("run");
+                    }
+                    catch (Exception ex)
+                    {
+                        Log.Error($"Native host: a routine run on the UI thread failed: {ex.Message}");
+                    }
+                });
+            });
+    }
+
+    private static object Query(DesktopNativeHost host, JavaArgs args, Func<object> read)
+    {
+        args.Expect(0);
+        return host.Read(read);
+    }
+}

@@ -1,0 +1,17 @@
+using Tollwick.Showcase;
+
+namespace Tollwick;
+
+/// <summary>Every scene the executable can open by name.</summary>
+internal static class SceneCatalog
+{
+    /// <summary>The scene opened when none is named.</summary>
+    public const string Default = "showcase";
+
+    public static void RegisterAll(Engine.Engine engine)
+    {
+        engine.Scenes.Register("empty", _ => { });
+        engine.Scenes.Register("showcase", ShowcaseScene.Build);
+        engine.Scenes.Register("axes", AxesScene.Build);
+    }
+}

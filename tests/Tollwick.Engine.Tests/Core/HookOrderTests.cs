@@ -1,0 +1,123 @@
+using Tollwick.Engine;
+
+namespace Tollwick.Engine.Tests.Core;
+
+public sealed class HookOrderTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public HookOrderTests() => HookRecorder.Journal.Clear();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Clone_RunsCreateAndEnableDuringTheCall_AndStartBeforeItsFirstFrame()
+    {
+        var template = SceneObject.CreateTemplate("tpl");
+        template.AddComponent<HookRecorder>();
+        Assert.Empty(HookRecorder.Journal);
+
+        var clone = EngineObject.Instantiate(template);
+        Assert.Equal(["tpl(Clone):create", "tpl(Clone):enable"], HookRecorder.Journal);
+
+        host.Step();
+        Assert.Equal(["tpl(Clone):create", "tpl(Clone):enable", "tpl(Clone):start", "tpl(Clone):frame"], HookRecorder.Journal);
+        Assert.True(template.IsTemplate);
+        Assert.False(clone.IsTemplate);
+    }
+
+    [Fact]
+    public void Clone_OfAnInactiveObject_RunsNoHooksUntilActivated()
+    {
+        var source = new SceneObject("src");
+        source.SetActive(false);
+        source.AddComponent<HookRecorder>();
+        new SceneObject("child", source.Transform).AddComponent<HookRecorder>();
+
+        var clone = EngineObject.Instantiate(source);
+        host.Step();
+        Assert.Empty(HookRecorder.Journal);
+
+        clone.SetActive(true);
+        Assert.Equal(["src(Clone):create", "src(Clone):enable", "child:create", "child:enable"], HookRecorder.Journal);
+    }
+
+    [Fact]
+    public void Clone_UnderAnInactiveParent_WaitsForTheParent()
+    {
+        var parent = new SceneObject("parent");
+        parent.SetActive(false);
+        var template = SceneObject.CreateTemplate("tpl");
+        template.AddComponent<HookRecorder>();
+
+        EngineObject.Instantiate(template, parent.Transform);
+        Assert.Empty(HookRecorder.Journal);
+
+        parent.SetActive(true);
+        Assert.Equal(["tpl(Clone):create", "tpl(Clone):enable"], HookRecorder.Journal);
+    }
+
+    [Fact]
+    public void Activate_WalksTheTreeParentFirst_AndSkipsInactiveChildren()
+    {
+        var root = new SceneObject("root");
+        root.SetActive(false);
+        root.AddComponent<HookRecorder>();
+        new SceneObject("on", root.Transform).AddComponent<HookRecorder>();
+        var off = new SceneObject("off", root.Transform);
+        off.SetActive(false);
+        off.AddComponent<HookRecorder>();
+
+        root.SetActive(true);
+        root.SetActive(false);
+
+        Assert.Equal(["root:create", "root:enable", "on:create", "on:enable", "root:disable", "on:disable"], HookRecorder.Journal);
+    }
+
+    [Fact]
+    public void DisabledBehaviour_IsCreatedButNeitherEnabledNorStarted_UntilEnabled()
+    {
+        var so = new SceneObject("a");
+        so.SetActive(false);
+        var rec = so.AddComponent<HookRecorder>();
+        rec.Enabled = false;
+
+        so.SetActive(true);
+        host.Step();
+        Assert.Equal(["a:create"], HookRecorder.Journal);
+
+        rec.Enabled = true;
+        host.Step();
+        Assert.Equal(["a:create", "a:enable", "a:start", "a:frame"], HookRecorder.Journal);
+    }
+
+    [Fact]
+    public void Start_RunsOnce_AcrossDeactivationAndReactivation()
+    {
+        var so = new SceneObject("a");
+        so.AddComponent<HookRecorder>();
+        host.Step();
+        so.SetActive(false);
+        host.Step();
+        so.SetActive(true);
+        host.Step();
+
+        Assert.Equal(1, HookRecorder.Journal.Count(e => e == "a:start"));
+        Assert.Equal(1, HookRecorder.Journal.Count(e => e == "a:create"));
+        Assert.Equal(2, HookRecorder.Journal.Count(e => e == "a:frame"));
+    }
+
+    [Fact]
+    public void DestroyWithDelay_TearsDownAfterThatManyScaledSeconds()
+    {
+        var so = new SceneObject("a");
+        so.AddComponent<HookRecorder>();
+        EngineObject.Destroy(so, 0.5f);
+
+        host.Step(29);
+        Assert.True(so);
+        host.Step();
+        Assert.True(so == null);
+        Assert.EndsWith("a:destroy", HookRecorder.Journal[^1], StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,280 @@
+using System.Numerics;
+using Tollwick.Engine;
+
+namespace Tollwick.Engine.Tests.Packages.Rope;
+
+public sealed class RopeTests : IDisposable
+{
+    // One fixed step per frame keeps the step count obvious.
+    private const float Step = 0.02f;
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private static Tollwick.Engine.Rope MakeRope(Vector3 start, Vector3 end, float length, Action<Tollwick.Engine.Rope>? configure = null)
+    {
+        var origin = new SceneObject("origin").Transform;
+        origin.Position = start;
+        var handle = new SceneObject("handle").Transform;
+        handle.Position = end;
+        var so = new SceneObject("rope");
+        so.SetActive(false);
+        var rope = so.AddComponent<Tollwick.Engine.Rope>();
+        rope.StartAnchor = origin;
+        rope.EndAnchor = handle;
+        rope.Length = length;
+        configure?.Invoke(rope);
+        so.SetActive(true);
+        return rope;
+    }
+
+    private static float Sag(Tollwick.Engine.Rope rope)
+    {
+        float top = Math.Min(rope.Points[0].Y, rope.Points[^1].Y);
+        return top - rope.Points.Min(p => p.Y);
+    }
+
+    private static float Motion(Tollwick.Engine.Rope rope, Vector3[] before) =>
+        rope.Points.Select((p, i) => Vector3.Distance(p, before[i])).Sum();
+
+    [Fact]
+    public void Rope_KeepsBothEndsPinned_WhileTheHandleMoves()
+    {
+        var rope = MakeRope(new Vector3(0, 3, 0), new Vector3(2, 3, 0), 3f);
+        for (int i = 0; i < 50; i++)
+        {
+            rope.EndAnchor!.Position = new Vector3(2 + i * 0.04f, 3, i * 0.02f);
+            host.Step(1, Step);
+            Assert.Equal(rope.StartAnchor!.Position, rope.Points[0]);
+            Assert.Equal(rope.EndAnchor.Position, rope.Points[^1]);
+        }
+    }
+
+    [Fact]
+    public void Rope_HangsSlack_WithItsLengthPreserved_UnderAHeavyLoad()
+    {
+        var rope = MakeRope(new Vector3(0, 3, 0), new Vector3(2, 3, 0), 3f, r => { r.MassPerMetre = 50f; r.GravityMultiplier = 3f; });
+        host.Step(150, Step);
+        Assert.InRange(rope.CurrentLength, 3f * 0.98f, 3f * 1.01f);
+        Assert.InRange(Sag(rope), 0.7f, 1.2f);
+    }
+
+    [Fact]
+    public void Rope_PulledPastItsLength_RunsStraightBetweenTheAnchors()
+    {
+        var rope = MakeRope(new Vector3(0, 3, 0), new Vector3(2, 3, 0), 3f);
+        host.Step(20, Step);
+        rope.EndAnchor!.Position = new Vector3(5, 3, 0);
+        host.Step(100, Step);
+        // Held past its length the rope is as taut as the solver gets it: nearly straight, with a sliver of sag.
+        Assert.InRange(Sag(rope), 0f, 0.1f);
+        Assert.InRange(rope.CurrentLength, 5f, 5.01f);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void Rope_FallsFasterInProportionToItsGravityMultiplier(float multiplier)
+    {
+        var rope = MakeRope(new Vector3(0, 5, 0), new Vector3(1, 5, 0), 4f, r =>
+        {
+            r.SettleOnLayout = false;
+            r.GravityMultiplier = multiplier;
+            r.EnergyLoss = 0f;
+        });
+        host.Step(5, Step); // 0.1 s: the slack middle is still falling freely
+        float drop = 5f - rope.Points[rope.ParticleCount / 2].Y;
+        int n = 5 * rope.Substeps;
+        float h = Step / rope.Substeps;
+        float freeFall = 9.81f * multiplier * h * h * (n * (n + 1) / 2); // verlet: g·h²·(1 + 2 + … + n)
+        Assert.InRange(drop, freeFall * 0.99f - 1e-6f, freeFall * 1.01f + 1e-6f);
+    }
+
+    [Fact]
+    public void Rope_WithFiniteStiffness_SagsMoreWhenHeavierOrUnderMoreGravity()
+    {
+        float SettledSag(float mass, float multiplier)
+        {
+            var rope = MakeRope(new Vector3(0, 5, 0), new Vector3(2, 5, 0), 2f, r =>
+            {
+                r.Stiffness = 50f;
+                r.MassPerMetre = mass;
+                r.GravityMultiplier = multiplier;
+                r.EnergyLoss = 0.2f;
+            });
+            host.Step(200, Step);
+            return Sag(rope);
+        }
+        float light = SettledSag(0.1f, 1f);
+        Assert.True(SettledSag(0.4f, 1f) > light * 1.3f);
+        Assert.True(SettledSag(0.1f, 3f) > light * 1.3f);
+        Assert.Equal(0f, SettledSag(0.1f, 0f), 3);
+    }
+
+    [Fact]
+    public void Rope_Tension_CarriesItsWeight_AndIsZeroWhenMassless()
+    {
+        var rope = MakeRope(new Vector3(0, 5, 0), new Vector3(2, 5, 0), 3f, r => r.MassPerMetre = 0.5f);
+        host.Step(100, Step);
+        float weight = 0.5f * 3f * 9.81f;
+        Assert.InRange(-(rope.StartTension.Y + rope.EndTension.Y), weight * 0.98f, weight * 1.02f);
+        Assert.Equal(0f, rope.StartTension.X + rope.EndTension.X, 2);
+        rope.MassPerMetre = 0f;
+        host.Step(1, Step);
+        Assert.Equal(Vector3.Zero, rope.StartTension);
+    }
+
+    [Fact]
+    public void EnergyLoss_DampsTheSwing()
+    {
+        float SwingAfterAKick(float loss)
+        {
+            var rope = MakeRope(new Vector3(0, 5, 0), new Vector3(2, 5, 0), 3f, r => r.EnergyLoss = loss);
+            host.Step(5, Step);
+            rope.EndAnchor!.Position = new Vector3(2, 5, 1.5f);
+            host.Step(5, Step);
+            rope.EndAnchor.Position = new Vector3(2, 5, 0);
+            host.Step(100, Step);
+            var before = rope.Points.ToArray();
+            host.Step(10, Step);
+            return Motion(rope, before);
+        }
+        float free = SwingAfterAKick(0f);
+        float damped = SwingAfterAKick(0.1f);
+        Assert.True(free > 0.2f, $"an undamped rope keeps swinging ({free})");
+        Assert.True(damped < free * 0.1f, $"damped {damped} vs free {free}");
+    }
+
+    [Fact]
+    public void StiffSettings_KeepTheShape_WhileBothAnchorsAreCarriedAlong()
+    {
+        var rope = MakeRope(new Vector3(0, 2, 0), new Vector3(2, 2, 0), 3f);
+        host.Step(100, Step);
+        rope.GravityMultiplier = 0f;
+        rope.MassPerMetre = 0f;
+        rope.EnergyLoss = 1f;
+        host.Step(10, Step);
+        var shape = rope.Points.Select(p => p - rope.Points[0]).ToArray();
+        for (int i = 1; i <= 100; i++)
+        {
+            var shift = new Vector3(0, 0, 12f * i / 100f);
+            rope.StartAnchor!.Position = new Vector3(0, 2, 0) + shift;
+            rope.EndAnchor!.Position = new Vector3(2, 2, 0) + shift;
+            host.Step(1, Step);
+        }
+        for (int i = 0; i < shape.Length; i++)
+            Assert.True(Vector3.Distance(shape[i], rope.Points[i] - rope.Points[0]) < 1e-3f, $"particle {i} moved within the rope: {shape[i]} -> {rope.Points[i] - rope.Points[0]}");
+    }
+
+    [Fact]
+    public void MovedHandle_DragsTheRopeAlong()
+    {
+        var rope = MakeRope(new Vector3(0, 3, 0), new Vector3(2, 3, 0), 3f);
+        host.Step(50, Step);
+        float midBefore = rope.Points[rope.ParticleCount / 2].X;
+        for (int i = 1; i <= 50; i++)
+        {
+            rope.EndAnchor!.Position = new Vector3(2 + 4f * i / 50f, 3, 0);
+            host.Step(1, Step);
+        }
+        host.Step(100, Step);
+        float midAfter = rope.Points[rope.ParticleCount / 2].X;
+        Assert.InRange(midAfter - midBefore, 1.5f, 2.5f);
+        Assert.Equal(6f, rope.CurrentLength, 1);
+    }
+
+    [Fact]
+    public void Rope_LaidOut_StartsHangingAtRest()
+    {
+        var rope = MakeRope(new Vector3(0, 3, 0), new Vector3(2, 3, 0), 3f);
+        host.Step(1, Step);
+        var first = rope.Points.ToArray();
+        Assert.InRange(Sag(rope), 0.8f, 1.2f);
+        host.Step(10, Step);
+        Assert.True(Motion(rope, first) < 0.01f);
+    }
+
+    [Fact]
+    public void Rope_StaysAboveTheGround()
+    {
+        var rope = MakeRope(new Vector3(0, 1, 0), new Vector3(1, 1, 0), 4f, r => r.Radius = 0.05f);
+        host.Step(150, Step);
+        Assert.All(rope.Points, p => Assert.True(p.Y >= 0.05f - 1e-5f));
+        Assert.Contains(rope.Points, p => p.Y < 0.06f);
+    }
+
+    [Fact]
+    public void LateFrame_PutsThePointsMaterialAndRadiusIntoTheTube()
+    {
+        var material = new Material("rope", Color.Red);
+        var rope = MakeRope(new Vector3(0, 3, 0), new Vector3(2, 3, 0), 3f, r => { r.Material = material; r.Radius = 0.08f; r.Resolution = 5f; });
+        host.Step(1, Step);
+        var tube = rope.GetComponent<TubeRenderer>()!;
+        Assert.Equal(16, tube.Points.Count);
+        Assert.Same(material, tube.Material);
+        Assert.Equal(0.08f, tube.Radius);
+        rope.EndAnchor!.Position = new Vector3(3, 3, 0);
+        host.Step(1, 0.01f); // a frame with no fixed step still draws the end on the handle
+        Assert.Equal(new Vector3(3, 3, 0), tube.Points[^1]);
+    }
+
+    [Fact]
+    public void Clone_LaysItsOwnRopeOut_BetweenItsOwnAnchors()
+    {
+        var level = new SceneObject("level");
+        var origin = new SceneObject("origin", level.Transform).Transform;
+        var handle = new SceneObject("handle", level.Transform).Transform;
+        handle.LocalPosition = new Vector3(2, 0, 0);
+        var so = new SceneObject("rope", level.Transform);
+        var rope = so.AddComponent<Tollwick.Engine.Rope>();
+        rope.StartAnchor = origin;
+        rope.EndAnchor = handle;
+        rope.Length = 3f;
+        host.Step(5, Step);
+        var copy = EngineObject.Instantiate(level, new Vector3(0, 0, 10), System.Numerics.Quaternion.Identity);
+        var copyRope = copy.GetComponentInChildren<Tollwick.Engine.Rope>()!;
+        host.Step(1, Step);
+        Assert.Equal(new Vector3(0, 0, 10), copyRope.Points[0]);
+        Assert.Equal(new Vector3(2, 0, 10), copyRope.Points[^1]);
+        Assert.Single(copyRope.GetComponents<TubeRenderer>());
+        Assert.Equal(new Vector3(2, 0, 0), rope.Points[^1]);
+    }
+
+    [Fact]
+    public void Rope_IsDeterministic()
+    {
+        Vector3[] Run()
+        {
+            var rope = MakeRope(new Vector3(0, 3, 0), new Vector3(2, 3, 0), 3.5f);
+            for (int i = 0; i < 80; i++)
+            {
+                rope.EndAnchor!.Position = new Vector3(2 + MathF.Sin(i * 0.1f), 3, MathF.Cos(i * 0.13f));
+                host.Step(1, Step);
+            }
+            return rope.Points.ToArray();
+        }
+        Assert.Equal(Run(), Run());
+    }
+
+    [Fact]
+    public void Rope_WithoutAnEndAnchor_HangsFromItsStart()
+    {
+        var rope = MakeRope(new Vector3(0, 5, 0), new Vector3(0, 5, 0), 2f);
+        rope.EndAnchor = null;
+        rope.ResetShape();
+        host.Step(100, Step);
+        Assert.Equal(3f, rope.Points[^1].Y, 2);
+        Assert.Equal(Vector3.Zero, rope.EndTension);
+    }
+
+    [Fact]
+    public void BadResolution_IsReportedOnce_AndTheRopeStillWorks()
+    {
+        using var capture = Log.StartCapture();
+        var rope = MakeRope(new Vector3(0, 3, 0), new Vector3(2, 3, 0), 2f, r => r.Resolution = -1f);
+        host.Step(3, Step);
+        Assert.Equal(21, rope.ParticleCount);
+        Assert.Single(capture.Messages(LogLevel.Warning), m => m.Contains("resolution"));
+    }
+}

@@ -1,0 +1,97 @@
+using Tollwick.Engine;
+using Tollwick.Game.Framework;
+
+namespace Tollwick.Game.Tests.Framework;
+
+public sealed class SingletonTests : GameTestBase
+{
+    private const string QuitWarning = "[Singleton] Instance 'Probe' already destroyed. Returning null.";
+
+    [Fact]
+    public void Instance_ReturnsPlacedComponent_WhenTheSceneHasOne()
+    {
+        var placed = new SceneObject("placed").AddComponent<Probe>();
+
+        Assert.Same(placed, Probe.Instance);
+        Assert.Null(SceneObject.Find("Probe (Singleton)"));
+        Assert.Same(Host.Engine.Scenes.ActiveScene, placed.SceneObject.Scene);
+    }
+
+    [Fact]
+    public void Instance_CreatesOneSurvivingObject_WhenTheSceneHasNone()
+    {
+        Host.Engine.Scenes.Register("level", _ => { });
+        var first = Probe.Instance;
+
+        Assert.NotNull(first);
+        Assert.Equal("Probe (Singleton)", first.SceneObject.Name);
+        Assert.Same(Host.Engine.Scenes.PersistentScene, first.SceneObject.Scene);
+        Assert.Same(first, Probe.Instance);
+
+        Host.Engine.Scenes.LoadScene("level");
+        Host.Step();
+        Assert.Same(first, Probe.Instance);
+        Assert.Single(EngineObject.FindObjectsByType<Probe>());
+    }
+
+    [Fact]
+    public void Instance_ReturnsNullAndWarnsEveryTime_AfterTheApplicationQuits()
+    {
+        Assert.NotNull(Probe.Instance);
+        using var log = Log.StartCapture();
+
+        Host.Engine.Quit();
+
+        Assert.Null(Probe.Instance);
+        Assert.Null(Probe.Instance);
+        Assert.Equal(2, log.Messages(LogLevel.Warning).Count(m => m == QuitWarning));
+    }
+
+    [Fact]
+    public void Instance_ReturnsNull_OnceItsComponentIsDestroyed()
+    {
+        var probe = Probe.Instance!;
+        EngineObject.Destroy(probe.SceneObject);
+        Host.Step();
+
+        Assert.Null(Probe.Instance);
+    }
+
+    [Fact]
+    public void Instance_ReturnsNull_AfterAPlacedOneWentWithItsScene()
+    {
+        Host.Engine.Scenes.Register("with-probe", _ => new SceneObject("placed").AddComponent<Probe>());
+        Host.Engine.Scenes.Register("empty", _ => { });
+        Host.Engine.Scenes.LoadScene("with-probe");
+        Assert.NotNull(Probe.Instance);
+
+        Host.Engine.Scenes.LoadScene("empty");
+
+        Assert.Null(Probe.Instance);
+    }
+
+    [Fact]
+    public void Instance_KeepsAnsweringForProfile_AfterTheApplicationQuits()
+    {
+        var profile = Profile.Instance;
+
+        Host.Engine.Quit();
+
+        Assert.Same(profile, Profile.Instance);
+    }
+
+    [Fact]
+    public void Instance_ReturnsTheSameObjectToEveryThread()
+    {
+        // The engine is single-threaded, but the find-or-create step is locked: racing callers agree on one T.
+        var seen = new Probe?[8];
+        Parallel.For(0, seen.Length, i => seen[i] = Probe.Instance);
+
+        Assert.All(seen, p => Assert.Same(seen[0], p));
+        Assert.Single(EngineObject.FindObjectsByType<Probe>());
+    }
+
+    private sealed class Probe : Singleton<Probe>
+    {
+    }
+}

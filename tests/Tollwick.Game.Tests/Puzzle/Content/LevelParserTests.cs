@@ -1,0 +1,86 @@
+using Tollwick.Game.Content.Levels;
+
+namespace Tollwick.Game.Tests.Puzzle.Content;
+
+public class LevelParserTests
+{
+    private const string Valid = """
+        {
+          "format": "tollwick-level",
+          "version": 1,
+          "title": "Test",
+          "cargo": [ { "shape": "box", "size": [0.8, 0.8, 0.8], "at": [0, 0, -0.6], "mass": 2 } ],
+          "ropes": [ { "color": "#E53935", "origin": [-1.2, 0.4], "handle": [-2.0, -0.5] } ],
+          "pins": [ [1.2, 0.4], [1.2, 1.4] ],
+          "solution": [0],
+          "tutorial": { "rope": 0, "pin": 0 }
+        }
+        """;
+
+    [Fact]
+    public void Parse_ReadsEveryPart_WhenFileIsValid()
+    {
+        var spec = LevelParser.Parse(Valid, "Level1.json");
+
+        Assert.Equal(1, spec.Version);
+        var box = Assert.Single(spec.Cargo);
+        Assert.Equal(CargoShape.Box, box.Shape);
+        Assert.Equal(2f, box.Mass);
+        Assert.Equal(2, spec.Pins.Count);
+        Assert.Equal([0], spec.Solution);
+        Assert.Equal(new TutorialSpec(0, 0), spec.Tutorial);
+    }
+
+    [Theory]
+    [InlineData("\"version\": 1", "\"version\": 7", "version: 7 is not supported")]
+    [InlineData("\"format\": \"tollwick-level\",", "", "format: missing")]
+    [InlineData("\"origin\": [-1.2, 0.4]", "\"origin\": [-0.3, 0.8]", "ropes[0].origin: (-0.3, 0.8) is not on the rim")]
+    [InlineData("\"origin\": [-1.2, 0.4]", "\"origin\": [-1.2]", "ropes[0].origin: expected [x, height above floor] (2 numbers)")]
+    [InlineData("\"shape\": \"box\"", "\"shape\": \"crate\"", "cargo[0].shape: 'crate' is not one of box, barrel, ball")]
+    [InlineData("\"at\": [0, 0, -0.6]", "\"at\": [1.0, 0, -0.6]", "cargo[0].at: x = 1 puts the piece through a side rail")]
+    [InlineData("\"mass\": 2", "\"mass\": 0", "cargo[0].mass: 0 is outside 0.1..100")]
+    [InlineData("\"solution\": [0]", "\"solution\": [5]", "solution[0]: expected a pin index 0..1")]
+    [InlineData("\"color\": \"#E53935\"", "\"color\": \"red\"", "ropes[0].color: 'red' is not a colour")]
+    [InlineData("\"title\": \"Test\"", "\"titel\": \"Test\"", "titel: unknown field")]
+    [InlineData("\"handle\": [-2.0, -0.5]", "\"handle\": [0, 0.8]", "ropes[0].handle: a handle cannot start inside the back opening")]
+    [InlineData("\"pin\": 0 }", "\"pin\": 4 }", "tutorial.pin: no pin 4")]
+    public void Parse_NamesFileAndField_WhenAFieldIsWrong(string from, string to, string expected)
+    {
+        var json = Valid.Replace(from, to, StringComparison.Ordinal);
+        Assert.NotEqual(Valid, json);
+
+        var ex = Assert.Throws<LevelFormatException>(() => LevelParser.Parse(json, "assets/Levels/Level9.json"));
+
+        Assert.StartsWith("assets/Levels/Level9.json: ", ex.Message, StringComparison.Ordinal);
+        Assert.Contains(ex.Problems, p => p.StartsWith(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Parse_ReportsEveryProblem_WhenSeveralFieldsAreWrong()
+    {
+        var json = Valid.Replace("\"mass\": 2", "\"mass\": -1", StringComparison.Ordinal)
+            .Replace("[1.2, 1.4]", "[0.2, 0.9]", StringComparison.Ordinal);
+
+        var ex = Assert.Throws<LevelFormatException>(() => LevelParser.Parse(json, "L.json"));
+
+        Assert.Equal(2, ex.Problems.Count);
+    }
+
+    [Fact]
+    public void Parse_Refuses_WhenTextIsNotJson()
+    {
+        var ex = Assert.Throws<LevelFormatException>(() => LevelParser.Parse("{ not json", "L.json"));
+
+        Assert.Contains("not valid JSON", ex.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Parse_Refuses_WhenPinsCannotHoldEveryRope()
+    {
+        var json = Valid.Replace("[ [1.2, 0.4], [1.2, 1.4] ]", "[]", StringComparison.Ordinal);
+
+        var ex = Assert.Throws<LevelFormatException>(() => LevelParser.Parse(json, "L.json"));
+
+        Assert.Contains(ex.Problems, p => p.StartsWith("pins: 0 pins cannot hold 1 ropes", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,99 @@
+using Tollwick.Engine;
+using Tollwick.Game.Framework;
+using Tollwick.Game.Tests.Sdk.Support;
+using Tollwick.NativeHost;
+using Tollwick.NativeHost.Overlays;
+using ZelSDK;
+
+namespace Tollwick.Game.Tests.Sdk;
+
+/// <summary>The SDK layer against the real desktop native host: commands over the bridge, answers through ZelReceive.</summary>
+public class NativeRoundTripTests : SdkTestBase
+{
+    private readonly DesktopNativeHost native;
+
+    public NativeRoundTripTests()
+    {
+        native = Track(DesktopNativeHost.Install(Host.Engine));
+        SetChannel(GameSetting.ChannelType.Android);
+        _ = ZelSDKManager.Instance;
+    }
+
+    private void ClickButton(Overlay overlay, string buttonId)
+    {
+        var button = overlay.Layout(native.Overlays.ScreenSize).SelectMany(v => v.Buttons).Single(b => b.Id == buttonId);
+        Host.Click(button.Rect.X + button.Rect.Width / 2, button.Rect.Y + button.Rect.Height / 2);
+    }
+
+    [Fact]
+    public void RewardedVideo_ClosedAfterTheCountdown_RunsSuccess_AndGameTimeResumes()
+    {
+        var ran = new List<string>();
+        ZelSDKManager.Instance.ShowReward(() => ran.Add("success"), () => ran.Add("fail"),
+            () => ran.Add("shown"), () => ran.Add("failed"), () => ran.Add("clicked"), () => ran.Add("closed"));
+
+        Assert.IsType<ZelSDKInterfaceAndroid>(ZelSDKManager._zelSDKInterface);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(Host.StepUntil(() => ran.Contains("shown"), 300));
+        var video = native.Overlays.Find<RewardedVideoOverlay>();
+        Assert.NotNull(video);
+
+        Assert.True(Host.StepUntil(() => video.RewardEarned, 60 * 10));
+        Assert.Equal(0f, Time.TimeScale);
+        ClickButton(video, Look.CloseButtonId);
+
+        Assert.True(Host.StepUntil(() => ran.Contains("success"), 300));
+        Assert.Equal(["shown", "closed", "success"], ran);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(video.IsOpen);
+    }
+
+    [Fact]
+    public void RewardedVideo_ClosedEarly_RunsFail_AndGameTimeResumes()
+    {
+        var ran = new List<string>();
+        ZelSDKManager.Instance.ShowReward(() => ran.Add("success"), () => ran.Add("fail"));
+        Assert.True(Host.StepUntil(() => native.Overlays.Find<RewardedVideoOverlay>() is not null, 300));
+
+        ClickButton(native.Overlays.Find<RewardedVideoOverlay>()!, Look.CloseButtonId);
+
+        Assert.True(Host.StepUntil(() => ran.Count > 0, 300));
+        Assert.Equal(["fail"], ran);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Login_ThroughTheHost_SetsTheFlag()
+    {
+        int successes = 0;
+        ZelSDKManager._zelSDKInterface.OnLoginSuccess = () => successes++;
+
+        ZelSDKManager.Instance.Login();
+
+        Assert.True(Host.StepUntil(() => ZelSDKManager.Instance.IsLogin, 300));
+        Assert.Equal(1, successes);
+    }
+
+    [Fact]
+    public void AnalyticsEvents_ReachTheHostsLog()
+    {
+        ZelSDKManager.Instance.UmCustomeEvent("MainUI_show");
+        ZelSDKManager.Instance.UmCustomeEvents("WinUI_Show", "3");
+        Host.Step(2);
+
+        Assert.Equal(2, native.Analytics.Written);
+    }
+
+    [Fact]
+    public void Archive_SetThenGet_ComesBackThroughTheCallback()
+    {
+        string? stored = null, fetched = null;
+        ZelSDKManager.Instance.SetGameArchive("save1", "level_3", m => stored = m);
+        Assert.True(Host.StepUntil(() => stored is not null, 300));
+
+        ZelSDKManager.Instance.GetGameArchive("save1", m => fetched = m);
+        Assert.True(Host.StepUntil(() => fetched is not null, 300));
+
+        Assert.Equal("level_3", fetched);
+    }
+}
