@@ -22,4 +22,7 @@ internal sealed class BootOptions
 
     /// <summary>Frame-rate cap; 0 is uncapped.</summary>
     public int Fps { get; init; } = 60;
+
+    /// <summary>The SDK side: the native host (default) or the logging implementation, and the host's advert settings.</summary>
+    public Sdk.SdkOptions Sdk { get; init; } = new("native", null, null, null, null);
 }

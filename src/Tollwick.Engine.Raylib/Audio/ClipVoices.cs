@@ -22,6 +22,11 @@ internal sealed class ClipVoices : IDisposable
 
     public bool IsValid => RL.IsSoundValid(primary);
 
+    /// <summary>Sound instances made for the clip so far (the sound and its aliases).</summary>
+    public int Count => 1 + aliases.Count;
+
+    public int Playing => (RL.IsSoundPlaying(primary) ? 1 : 0) + aliases.Count(a => RL.IsSoundPlaying(a));
+
     /// <summary>Decodes WAV bytes; null (with the reason) when they cannot be played.</summary>
     public static ClipVoices? Load(AudioClip clip, int maxVoices, out string? problem)
     {

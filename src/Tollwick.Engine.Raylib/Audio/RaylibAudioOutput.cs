@@ -12,7 +12,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Plays of one clip that can sound at the same time.</summary>
     public const int VoicesPerClip = 4;
 
-    private readonly List<ClipVoices> loaded = [];
+    private readonly List<(AudioClip Clip, ClipVoices Voices)> loaded = [];
     private readonly HashSet<AudioClip> failed = [];
     private bool open;
     private bool warned;
@@ -48,10 +48,16 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             }
             voices = made;
             clip.BackendHandle = voices;
-            loaded.Add(voices);
+            loaded.Add((clip, voices));
         }
         voices.Play(volume);
     }
+
+    /// <summary>Plays of a clip sounding right now (0 for a clip never played here).</summary>
+    public int ActiveVoices(AudioClip clip) => clip.BackendHandle is ClipVoices v ? v.Playing : 0;
+
+    /// <summary>Sound instances made for a clip so far, at most <see cref="VoicesPerClip"/>.</summary>
+    public int VoiceCount(AudioClip clip) => clip.BackendHandle is ClipVoices v ? v.Count : 0;
 
     private void WarnOnce(string message)
     {
@@ -62,7 +68,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Dispose()
     {
-        foreach (var v in loaded) v.Dispose();
+        foreach (var (clip, voices) in loaded)
+        {
+            voices.Dispose();
+            clip.BackendHandle = null;
+        }
         loaded.Clear();
         if (open) RL.CloseAudioDevice();
         open = false;

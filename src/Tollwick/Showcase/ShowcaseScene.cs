@@ -5,8 +5,8 @@ namespace Tollwick.Showcase;
 
 /// <summary>
 /// A small sunny yard that shows what the engine draws: every primitive in several materials (one textured),
-/// a rope hanging between two posts, balloons as billboards, a fountain of particles and a stack of boxes riding
-/// a platform that slides to and fro.
+/// a rope hanging between two posts, balloons as billboards, a fountain of particles and a stack of physics boxes
+/// riding a kinematic platform that slides to and fro.
 /// </summary>
 internal static class ShowcaseScene
 {
@@ -38,8 +38,9 @@ internal static class ShowcaseScene
         BuildPrimitives();
         BuildRope();
         BuildBalloons();
-        BuildFountain();
+        var fountain = BuildFountain();
         BuildPlatform();
+        camera.AddComponent<ShowcaseControls>().Fountain = fountain;
     }
 
     private static Material Mat(string name, Color colour) => new(name, colour);
@@ -60,6 +61,10 @@ internal static class ShowcaseScene
     {
         var ground = Prim("Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(30f, 1f, 30f), Mat("Grass", Palette.Grass));
         ground.GetComponent<MeshRenderer>()!.CastShadows = false;
+        // A slab under the plane's surface: what falls lands on the grass.
+        var floor = ground.AddComponent<BoxCollider>();
+        floor.Size = new Vector3(10f, 0.2f, 10f);
+        floor.Center = new Vector3(0f, -0.1f, 0f);
         var road = Prim("Road", PrimitiveShape.Cube, new Vector3(0f, 0.01f, 4.2f), new Vector3(300f, 0.02f, 2.6f), Mat("Road", Palette.Road));
         road.GetComponent<MeshRenderer>()!.CastShadows = false;
         for (int i = -7; i <= 7; i++)
@@ -136,7 +141,7 @@ internal static class ShowcaseScene
         }
     }
 
-    private static void BuildFountain()
+    private static ParticleSystem BuildFountain()
     {
         var stone = Mat("Stone", Palette.Stone);
         Prim("Fountain Basin", PrimitiveShape.Cylinder, new Vector3(-1.8f, 0.2f, 8f), new Vector3(2.2f, 0.2f, 2.2f), stone);
@@ -154,22 +159,29 @@ internal static class ShowcaseScene
         ps.GravityModifier = 0.9f;
         ps.StartColor = new Color(0.55f, 0.8f, 1f, 1f);
         ps.EndColor = new Color(0.85f, 0.95f, 1f, 0f);
+        return ps;
     }
 
     private static void BuildPlatform()
     {
         var platform = Prim("Platform", PrimitiveShape.Cube, new Vector3(1.6f, 0.2f, 4.2f), new Vector3(2.4f, 0.25f, 1.6f), Mat("Platform", Palette.Sky));
+        var body = platform.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        platform.AddComponent<BoxCollider>();
         var mover = platform.AddComponent<PlatformMover>();
-        mover.Amplitude = 1.3f;
-        mover.Period = 5f;
+        mover.Amplitude = 1.1f;
+        mover.Period = 6f;
+        // Boxes with grippy surfaces ride the platform rather than slide off it.
+        var grip = new PhysicsMaterial("Box") { Friction = 0.8f };
         Color[] colours = [Palette.Coral, Palette.Mustard, Palette.Teal, Palette.Cream, Palette.Lavender, Palette.Coral];
         int n = 0;
         for (int level = 0; level < 3; level++)
             for (int i = 0; i < 3 - level; i++)
             {
                 float x = 1.6f + (i - (2 - level) * 0.5f) * 0.62f;
-                var box = Prim("Box", PrimitiveShape.Cube, new Vector3(x, 0.33f + 0.28f + level * 0.56f, 4.2f), new Vector3(0.55f), Mat("Box", colours[n++ % colours.Length]));
-                box.Transform.SetParent(platform.Transform, worldPositionStays: true);
+                var box = Prim("Box", PrimitiveShape.Cube, new Vector3(x, 0.325f + 0.275f + level * 0.55f, 4.2f), new Vector3(0.55f), Mat("Box", colours[n++ % colours.Length]));
+                box.AddComponent<RigidBody>().Mass = 0.5f;
+                box.AddComponent<BoxCollider>().Material = grip;
             }
     }
 }
