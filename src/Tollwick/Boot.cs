@@ -45,6 +45,8 @@ internal static class Boot
         }
         using var host = new RaylibHost(new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, TargetFps = options.Fps });
         host.Backend.AddPass(new WorldDrawPass());
+        host.Backend.AddPass(new UiDrawPass());
+        host.Backend.AddPass(new ImmediateGuiDrawPass());
         using var engine = new Engine.Engine(engineOptions, host.Backend);
         if (!OpenFirstScene(engine, options)) return 2;
         return host.Run(engine, options.Frames, options.Screenshot);

@@ -150,6 +150,7 @@ public sealed class Engine : IDisposable
     {
         float step = Clock.FixedDeltaTime;
         accumulator += Clock.DeltaTime;
+        Physics.BeginFixedSteps(Clock.FixedTime + accumulator, Clock.DeltaTime);
         int steps = 0;
         // The small tolerance keeps a 0.02 s frame from skipping its step on float rounding.
         while (accumulator >= step - 1e-6 && steps < maxFixedSteps)

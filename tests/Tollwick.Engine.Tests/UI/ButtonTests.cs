@@ -47,10 +47,29 @@ public sealed class ButtonTests : IDisposable
     [Fact]
     public void Click_IsSeen_WhenPressAndReleaseArriveBetweenTwoFrames()
     {
+        for (int i = 0; i < 2; i++)
+        {
+            host.PointerDown(270, 480);
+            host.PointerUp();
+            host.Step();
+        }
+        Assert.Equal(2, clicks);
+        Assert.False(UiInput.Current.HasPointerCapture);
+    }
+
+    [Fact]
+    public void Click_IsSeen_WhenAHeldPressIsReleasedAndPressedAgainBetweenFrames()
+    {
         host.PointerDown(270, 480);
+        host.Step();
         host.PointerUp();
+        host.PointerDown(270, 480);
         host.Step();
         Assert.Equal(1, clicks);
+        Assert.True(UiInput.Current.HasPointerCapture);
+        host.PointerUp();
+        host.Step();
+        Assert.Equal(2, clicks);
     }
 
     [Fact]

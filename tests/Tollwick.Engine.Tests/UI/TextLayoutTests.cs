@@ -13,7 +13,8 @@ public sealed class TextLayoutTests
     [InlineData("a\nb\n\nc", 1000f, new[] { "a", "b", "", "c" })]
     [InlineData("abcdefghij", 40f, new[] { "abcd", "efgh", "ij" })]
     [InlineData("隐私政策内容", 80f, new[] { "隐私政策", "内容" })]
-    [InlineData("Hello世界abc", 90f, new[] { "Hello世", "界abc" })]
+    [InlineData("Hello世界abc", 80f, new[] { "Hello世", "界abc" })]
+    [InlineData("保护。This", 65f, new[] { "保护。", "This" })]
     public void Lines_BreakAtSpacesCjkAndLineFeeds(string text, float width, string[] expected) =>
         Assert.Equal(expected, Lines(text, width));
 

@@ -43,6 +43,9 @@ internal sealed class PhysicsBody
 
     public int SyncedVersion { get; set; } = -1;
 
+    /// <summary>For a kinematic body: where its transform has been, for smooth driving.</summary>
+    public KinematicTrack Track { get; } = new();
+
     public bool IsStatic => Owner is null;
 
     public Transform FrameTransform => Owner?.Transform ?? StaticCollider!.Transform;

@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
         var t = rb.Transform;
         PlaceBody(pb, t.Position, t.Rotation);
         pb.SyncedVersion = t.Version;
+        RestartTrack(pb);
         if (!rb.IsKinematic)
         {
             body.Velocity = rb.StoredVelocity;
@@ -102,6 +103,7 @@ public sealed partial class PhysicsWorld
         var t = rb.Transform;
         PlaceBody(pb, t.Position, t.Rotation);
         pb.SyncedVersion = t.Version;
+        RestartTrack(pb);
     }
 
     /// <summary>Dynamic and kinematic bodies meet different partners; existing contacts are rebuilt by the next step.</summary>
@@ -112,6 +114,7 @@ public sealed partial class PhysicsWorld
         pb.SyncedPosition = t.Position;
         pb.SyncedRotation = t.Rotation;
         pb.SyncedVersion = t.Version;
+        RestartTrack(pb);
         rb.ClearPendingForces();
         pb.Body.SetActivationState(true);
     }

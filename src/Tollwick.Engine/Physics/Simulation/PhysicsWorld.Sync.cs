@@ -177,16 +177,20 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Kinematic bodies are moved toward their transform by velocity, so contacts carry what rests on them.</summary>
+    /// <summary>
+    /// Kinematic bodies are moved by velocity toward where their transform says they should be when the step ends, so
+    /// contacts carry what rests on them. A pose set in a fixed-step hook counts for this step's end.
+    /// </summary>
     private void DriveKinematicBodies(float dt)
     {
+        double start = clock.FixedTime;
+        double end = start + dt;
         foreach (var rb in rigidBodies)
         {
             if (!rb.IsKinematic) continue;
             var pb = rb.Body!;
-            var t = rb.Transform;
-            Vector3 p = t.Position;
-            Quaternion r = t.Rotation;
+            ObserveKinematic(pb, end, start);
+            var (p, r) = pb.Track.At(end);
             Vector3 target = pb.BodyPositionFor(p, r);
             Vector3 current = pb.Body.Position;
             Quaternion orientation = pb.Body.Orientation;
@@ -194,10 +198,29 @@ public sealed partial class PhysicsWorld
             // Exact zeros let a resting kinematic body go to sleep.
             pb.Body.Velocity = still ? JVector.Zero : (target - current) / dt;
             pb.Body.AngularVelocity = still ? JVector.Zero : InertiaMath.AngularVelocityBetween(orientation, r, dt);
-            pb.SyncedPosition = p;
-            pb.SyncedRotation = r;
-            pb.SyncedVersion = t.Version;
         }
+    }
+
+    /// <summary>Records a kinematic transform's new pose as reached at <paramref name="time"/>; a jump places the body at once.</summary>
+    private static void ObserveKinematic(PhysicsBody pb, double time, double heldUntil)
+    {
+        var t = pb.FrameTransform;
+        if (t.Version == pb.Track.ObservedVersion) return;
+        pb.Track.ObservedVersion = t.Version;
+        Vector3 p = t.Position;
+        Quaternion r = t.Rotation;
+        pb.SyncedPosition = p;
+        pb.SyncedRotation = r;
+        pb.SyncedVersion = t.Version;
+        if (!pb.Track.Add(p, r, time, heldUntil)) PlaceBody(pb, p, r);
+    }
+
+    /// <summary>Starts a kinematic body's track at its transform's present pose.</summary>
+    private void RestartTrack(PhysicsBody pb)
+    {
+        var t = pb.FrameTransform;
+        pb.Track.Reset(t.Position, t.Rotation, clock.FixedTime);
+        pb.Track.ObservedVersion = t.Version;
     }
 
     /// <summary>Continuous forces become a velocity change over this step; drag then scales the velocities.</summary>

@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld : IDisposable
     public const int Substeps = 2;
 
     private readonly JWorld world;
+    private readonly GameClock clock;
     private readonly CollisionRules rules = new();
     private readonly List<RigidBody> rigidBodies = [];
     private readonly List<Collider> colliders = [];
@@ -27,7 +28,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal PhysicsWorld(Engine engine)
     {
-        _ = engine;
+        clock = engine.Clock;
         world = new JWorld
         {
             SubstepCount = Substeps,
@@ -79,6 +80,17 @@ public sealed partial class PhysicsWorld : IDisposable
         DetectTriggers();
         DispatchContactHooks();
         DispatchTriggerHooks();
+    }
+
+    /// <summary>
+    /// Called once per frame before its fixed steps, with the fixed-step clock time that the frame has reached:
+    /// kinematic transforms moved by frame code since the last frame are recorded as poses for that time.
+    /// </summary>
+    internal void BeginFixedSteps(double now, float frameDelta)
+    {
+        if (disposed) return;
+        foreach (var rb in rigidBodies)
+            if (rb.IsKinematic) ObserveKinematic(rb.Body!, now, now - frameDelta);
     }
 
     /// <summary>A fresh group number for <see cref="RigidBody.CollisionGroup"/>.</summary>

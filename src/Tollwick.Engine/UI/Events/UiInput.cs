@@ -48,7 +48,8 @@ public sealed class UiInput : IFrameTicker
         {
             if (!Engine.IsRunning) return false;
             var ui = Engine.Current.GetTicker<UiInput>();
-            return ui is not null && (ui.HasPointerCapture || ui.IsOverUi(Engine.Current.Input.PointerPosition));
+            if (ui is null) return false;
+            return ui.HasPointerCapture || ui.IsOverUi(Engine.Current.Input.PointerPosition);
         }
     }
 
@@ -86,6 +87,7 @@ public sealed class UiInput : IFrameTicker
         return frame;
     }
 
+    /// <summary>The topmost canvas graphic at a window point.</summary>
     public UiHit? Raycast(Vector2 screen) => UiHitTest.Raycast(BuildFrame(), screen);
 
     public List<UiHit> RaycastAll(Vector2 screen) => UiHitTest.RaycastAll(BuildFrame(), screen);
@@ -132,7 +134,8 @@ public sealed class UiInput : IFrameTicker
             if (pressOverUi) Move(pos, input.PointerDelta, clock.UnscaledDeltaTime);
             if (up) Release(hitSelectable);
         }
-        wasHeld = input.GetButton(0) && !(up && !down);
+        // Both edges in one frame: released-then-pressed leaves it held, pressed-then-released does not.
+        if (!(down && up)) wasHeld = down || (wasHeld && !up);
 
         if (input.WheelDelta != 0f && hit is { } wheelHit && wheelHit.Node.Interactable)
             UiHitTest.ScrollOf(wheelHit)?.Wheel(input.WheelDelta);

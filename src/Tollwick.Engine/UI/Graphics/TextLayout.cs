@@ -7,8 +7,9 @@ public readonly record struct TextLine(int Start, int Length, float Width);
 
 /// <summary>
 /// Breaks a string into lines for a width, given the advance of each character. Lines break at "\n"; with
-/// wrapping they also break after spaces and before CJK characters (not before closing punctuation), and a word
-/// longer than the width is cut between characters. Pure, so the drawing backend and tests share it.
+/// wrapping they also break after spaces and next to CJK characters (not before closing or after opening
+/// punctuation), and a word longer than the width is cut between characters. Pure, so the drawing backend and
+/// tests share it.
 /// </summary>
 public static class TextLayout
 {
@@ -20,6 +21,7 @@ public static class TextLayout
         int breakAt = -1;
         float widthAtBreak = 0f;
         int i = 0;
+        int previous = 0;
         while (i < text.Length)
         {
             int cp = RuneAt(text, i, out int len);
@@ -30,6 +32,7 @@ public static class TextLayout
                 lineStart = i;
                 width = 0f;
                 breakAt = -1;
+                previous = 0;
                 continue;
             }
             if (cp == '\r')
@@ -39,7 +42,7 @@ public static class TextLayout
             }
             float w = advance(cp);
             bool space = cp == ' ' || cp == '\t' || cp == 0x3000;
-            if (wrap && i > lineStart && BreaksBefore(cp) && !IsOpeningPunctuation(text[i - 1]))
+            if (wrap && i > lineStart && CanBreakBetween(previous, cp))
             {
                 breakAt = i;
                 widthAtBreak = width;
@@ -69,6 +72,7 @@ public static class TextLayout
             }
             width += w;
             i += len;
+            previous = cp;
             if (wrap && space)
             {
                 breakAt = i;
@@ -110,8 +114,9 @@ public static class TextLayout
 
     private static bool IsSpace(char c) => c is ' ' or '\t' or '\u3000';
 
-    /// <summary>A line may break just before this character.</summary>
-    public static bool BreaksBefore(int cp) => IsCjk(cp) && !IsClosingPunctuation(cp);
+    /// <summary>A line may break between these two characters: next to a CJK character, except before closing or after opening punctuation.</summary>
+    public static bool CanBreakBetween(int previous, int next) =>
+        (IsCjk(previous) || IsCjk(next)) && !IsClosingPunctuation(next) && !IsOpeningPunctuation(previous);
 
     public static bool IsCjk(int cp) =>
         cp is >= 0x2E80 and <= 0x9FFF      // radicals, CJK punctuation, kana, ideographs
@@ -120,7 +125,7 @@ public static class TextLayout
             or >= 0xFF00 and <= 0xFFEF     // full-width forms
             or >= 0x20000 and <= 0x3FFFF;  // extension ideographs
 
-    private static bool IsOpeningPunctuation(char c) => c is '（' or '「' or '『' or '【' or '《' or '〈' or '“' or '‘' or '〔' or '［' or '｛';
+    private static bool IsOpeningPunctuation(int c) => c is '（' or '「' or '『' or '【' or '《' or '〈' or '“' or '‘' or '〔' or '［' or '｛';
 
     private static bool IsClosingPunctuation(int cp) =>
         cp is '，' or '。' or '、' or '；' or '：' or '！' or '？' or '）' or '」' or '』' or '】' or '》' or '〉' or '”' or '’'

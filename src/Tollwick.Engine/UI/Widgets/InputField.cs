@@ -40,9 +40,11 @@ public sealed class InputField : Selectable
         }
     }
 
+    [field: NotCloned]
     public bool IsFocused { get; private set; }
 
     /// <summary>Caret index into <see cref="Value"/> (UTF-16 units, never inside a surrogate pair).</summary>
+    [field: NotCloned]
     public int CaretPosition { get; private set; }
 
     /// <summary>True in the visible half of the caret's blink.</summary>

@@ -33,6 +33,7 @@ public sealed class ScrollRect : Behaviour
     [NotCloned]
     private Vector2 velocity;
 
+    [field: NotCloned]
     public bool IsDragging { get; private set; }
 
     /// <summary>Glide speed in canvas units per second.</summary>

@@ -80,4 +80,21 @@ public sealed class TransformTweensTests : IDisposable
         host.Step(45, Frame);
         Assert.Equal(65f, cam.FieldOfView);
     }
+
+    [Fact]
+    public void TweenFade_FadesAfterADelay_AndCanBeStoppedWhereItStands()
+    {
+        var group = SceneObject.CreateUi("panel").AddComponent<CanvasGroup>();
+        bool faded = false;
+        group.Alpha = 1f;
+        group.TweenFade(0f, 0.2f).SetDelay(1f).SetEase(Ease.Linear).OnComplete(() => faded = true);
+        host.Step(60, Frame);
+        Assert.Equal(1f, group.Alpha, 4);
+        host.Step(6, Frame);
+        Assert.Equal(0.5f, group.Alpha, 4);
+        Assert.Equal(1, group.KillTweens());
+        host.Step(12, Frame);
+        Assert.Equal(0.5f, group.Alpha, 4);
+        Assert.False(faded);
+    }
 }

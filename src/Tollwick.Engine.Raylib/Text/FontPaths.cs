@@ -1,0 +1,33 @@
+namespace Tollwick.Engine.Raylib;
+
+/// <summary>
+/// Where the default faces are: Debian's DejaVu Sans for Latin and Droid Sans Fallback for CJK, unless the
+/// environment (TOLLWICK_FONT_LATIN, TOLLWICK_FONT_CJK) or <see cref="Configure"/> names other files.
+/// </summary>
+public static class FontPaths
+{
+    public const string DebianLatin = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    public const string DebianCjk = "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
+    public const string LatinVariable = "TOLLWICK_FONT_LATIN";
+    public const string CjkVariable = "TOLLWICK_FONT_CJK";
+
+    private static string? latinOverride;
+    private static string? cjkOverride;
+
+    /// <summary>Names the default faces (a command-line option or stored setting); null keeps the environment or Debian default.</summary>
+    public static void Configure(string? latin, string? cjk)
+    {
+        latinOverride = string.IsNullOrWhiteSpace(latin) ? null : latin;
+        cjkOverride = string.IsNullOrWhiteSpace(cjk) ? null : cjk;
+    }
+
+    public static string Latin => latinOverride ?? FromEnvironment(LatinVariable) ?? DebianLatin;
+
+    public static string Cjk => cjkOverride ?? FromEnvironment(CjkVariable) ?? DebianCjk;
+
+    private static string? FromEnvironment(string name)
+    {
+        var v = Environment.GetEnvironmentVariable(name);
+        return string.IsNullOrWhiteSpace(v) ? null : v;
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Tollwick.Engine;
+
+namespace Tollwick.Engine.Tests.Physics;
+
+public sealed class ContactTests : PhysicsFixture
+{
+    [Fact]
+    public void Contact_EntersOnceAndExitsOnce_OnBothSides_WhenABoxLandsAndIsLifted()
+    {
+        var groundRecorder = Ground().AddComponent<PhysicsHookRecorder>();
+        var crate = DynamicBox(new Vector3(0f, 1.5f, 0f));
+        var crateRecorder = crate.SceneObject.AddComponent<PhysicsHookRecorder>();
+
+        StepPhysics(60);
+        crate.Position = new Vector3(0f, 5f, 0f);
+        StepPhysics(1);
+
+        Assert.Equal(1, crateRecorder.Count("enter:ground"));
+        Assert.Equal(1, crateRecorder.Count("exit:ground"));
+        Assert.Equal(1, groundRecorder.Count("enter:crate"));
+        Assert.Equal(1, groundRecorder.Count("exit:crate"));
+        Assert.True(crateRecorder.Count("stay:ground") > 10);
+        Assert.Equal("exit:ground", crateRecorder.Events[^1]);
+    }
+
+    [Fact]
+    public void Contact_CarriesPointsAndNormals_SeenFromEachSide()
+    {
+        var groundRecorder = Ground().AddComponent<PhysicsHookRecorder>();
+        var crate = DynamicBox(new Vector3(0f, 0.52f, 0f));
+        var crateRecorder = crate.SceneObject.AddComponent<PhysicsHookRecorder>();
+
+        StepPhysics(30);
+
+        var fromCrate = crateRecorder.Contacts.Last();
+        var fromGround = groundRecorder.Contacts.Last();
+        Assert.InRange(fromCrate.ContactCount, 1, 4);
+        Assert.All(fromCrate.Points, p =>
+        {
+            Assert.Equal(Vector3.UnitY, p.Normal, new Vector3Comparer(1e-3f));
+            Assert.Equal(0f, p.Point.Y, 1);
+            Assert.InRange(p.Separation, -0.05f, 0.01f);
+            Assert.Same(crate.GetComponent<BoxCollider>(), p.ThisCollider);
+        });
+        Assert.All(fromGround.Points, p => Assert.Equal(-Vector3.UnitY, p.Normal, new Vector3Comparer(1e-3f)));
+        Assert.Same(crate, fromGround.RigidBody);
+        Assert.Null(fromCrate.RigidBody);
+        Assert.Same(crate, fromCrate.ThisRigidBody);
+        Assert.True(fromCrate.Impulse.Y > 0f);
+    }
+
+    [Fact]
+    public void Contact_ReachesTheBodysObject_OncePerChildCollider()
+    {
+        Ground();
+        var body = new SceneObject("cart");
+        body.Transform.Position = new Vector3(0f, 1f, 0f);
+        var bodyRecorder = body.AddComponent<PhysicsHookRecorder>();
+        var rb = body.AddComponent<RigidBody>();
+        var left = new SceneObject("left-wheel", body.Transform);
+        left.Transform.LocalPosition = new Vector3(-1f, -0.5f, 0f);
+        left.AddComponent<SphereCollider>().Radius = 0.25f;
+        var wheelRecorder = left.AddComponent<PhysicsHookRecorder>();
+        var right = new SceneObject("right-wheel", body.Transform);
+        right.Transform.LocalPosition = new Vector3(1f, -0.5f, 0f);
+        right.AddComponent<SphereCollider>().Radius = 0.25f;
+        rb.FreezeRotation = true;
+
+        StepPhysics(60);
+
+        Assert.Equal(2, bodyRecorder.Count("enter:ground"));
+        Assert.Equal(1, wheelRecorder.Count("enter:ground"));
+        var colliders = bodyRecorder.Contacts.Where(c => bodyRecorder.Events[bodyRecorder.Contacts.IndexOf(c)].StartsWith("enter", StringComparison.Ordinal)).Select(c => c.ThisCollider.SceneObject.Name);
+        Assert.Equal(["left-wheel", "right-wheel"], colliders.Order());
+    }
+
+    [Fact]
+    public void Contact_Exits_WhenTheBodyIsDestroyed()
+    {
+        var groundRecorder = Ground().AddComponent<PhysicsHookRecorder>();
+        var crate = DynamicBox(new Vector3(0f, 0.5f, 0f));
+        StepPhysics(10);
+
+        EngineObject.Destroy(crate.SceneObject);
+        StepPhysics(2);
+
+        Assert.Equal(1, groundRecorder.Count("enter:crate"));
+        Assert.Equal(1, groundRecorder.Count("exit:crate"));
+        Assert.Equal("exit:crate", groundRecorder.Events[^1]);
+    }
+
+    [Fact]
+    public void Contact_StaysReported_WhileTheBodySleeps()
+    {
+        var groundRecorder = Ground().AddComponent<PhysicsHookRecorder>();
+        var crate = DynamicBox(new Vector3(0f, 0.5f, 0f));
+
+        Assert.True(Host.StepUntil(() => crate.IsSleeping, 300, Host.Engine.Clock.FixedDeltaTime));
+        StepPhysics(20);
+
+        Assert.Equal(0, groundRecorder.Count("exit"));
+        Assert.Equal("stay:crate", groundRecorder.Events[^1]);
+    }
+
+    [Fact]
+    public void Contact_ThrowingHook_IsLogged_AndTheOtherSideStillHears()
+    {
+        using var log = Log.StartCapture();
+        var groundRecorder = Ground().AddComponent<PhysicsHookRecorder>();
+        var crate = DynamicBox(new Vector3(0f, 0.5f, 0f));
+        crate.SceneObject.AddComponent<ThrowOnContact>();
+
+        StepPhysics(3);
+
+        Assert.True(log.Contains("ThrowOnContact.OnContactEnter on 'crate' failed", LogLevel.Error));
+        Assert.Equal(1, groundRecorder.Count("enter:crate"));
+    }
+
+    [Fact]
+    public void Material_LowFriction_LetsABoxSlideFarther()
+    {
+        float Slide(float friction)
+        {
+            foreach (var so in EngineObject.FindObjectsByType<BoxCollider>()) EngineObject.Destroy(so.SceneObject);
+            StepPhysics(1);
+            var ground = Ground();
+            ground.GetComponent<BoxCollider>()!.Material = new PhysicsMaterial("floor") { Friction = friction };
+            var crate = DynamicBox(new Vector3(0f, 0.5f, 0f));
+            crate.GetComponent<BoxCollider>()!.Material = new PhysicsMaterial("crate") { Friction = friction };
+            StepPhysics(5);
+            crate.Velocity = new Vector3(3f, 0f, 0f);
+            StepPhysics(100);
+            return crate.Transform.Position.X;
+        }
+
+        float icy = Slide(0.02f);
+        float rough = Slide(0.8f);
+
+        Assert.True(icy > 4f, $"icy slide {icy}");
+        Assert.True(rough < 1f, $"rough slide {rough}");
+    }
+
+    private sealed class ThrowOnContact : Behaviour
+    {
+        protected internal override void OnContactEnter(Contact contact) => throw new InvalidOperationException("boom");
+    }
+}
