@@ -25,6 +25,7 @@ public sealed class Engine : IDisposable
         Settings = new SettingsStore(Data.SettingsPath);
         Resources = new ResourceStore(options.AssetsRoot);
         Resources.Register([".wav"], f => new AudioClip(f.Path, f.ReadBytes()));
+        Resources.Register([".png"], f => Texture.LoadPng(f.Path, f.ReadBytes()));
         Registry = new ObjectRegistry();
         Lifecycle = new Lifecycle(this);
         Coroutines = new CoroutineRunner(this);
