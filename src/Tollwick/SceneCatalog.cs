@@ -6,12 +6,13 @@ namespace Tollwick;
 internal static class SceneCatalog
 {
     /// <summary>The scene opened when none is named.</summary>
-    public const string Default = "showcase";
+    public const string Default = Game.Content.Scenes.GameplayScene.Name;
 
     public static void RegisterAll(Engine.Engine engine)
     {
         engine.Scenes.Register("empty", _ => { });
         engine.Scenes.Register("showcase", ShowcaseScene.Build);
         engine.Scenes.Register("axes", AxesScene.Build);
+        Game.Content.GameScenes.Register(engine);
     }
 }

@@ -31,7 +31,8 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            if (main is not null && main.IsActiveAndEnabled && main.CompareTag("MainCamera")) return main;
+            // The cache is static, so it must not hand out a camera of an engine that has ended.
+            if (main is not null && ReferenceEquals(main.SceneObject.Engine, Engine.Current) && main.IsActiveAndEnabled && main.CompareTag("MainCamera")) return main;
             var all = EngineObject.FindObjectsByType<Camera>();
             main = all.FirstOrDefault(c => c.Enabled && c.CompareTag("MainCamera")) ?? all.FirstOrDefault(c => c.Enabled);
             return main;

@@ -185,15 +185,36 @@ public static class LevelParser
         r.OnlyKnown(e, path, "color", "origin", "handle");
         var colour = r.Colour(e, "color", path, Color.White, true);
         var origin = r.Vec2(e, "origin", path, "[x, height above floor]");
-        var handle = r.Vec2(e, "handle", path, "[x, height above floor]");
+        var (handle, back) = ReadHandle(e, path, r);
         if (origin is { } o && !BedGeometry.OnRim(o))
             r.Problem(JsonReader.Join(path, "origin"), $"({o.X:0.##}, {o.Y:0.##}) is not on the rim of the back opening (a post at x = ±{BedGeometry.HalfWidth}, the floor at 0 or the top bar at {BedGeometry.OpeningTop})");
         if (handle is { } h)
         {
             if (BedGeometry.InsideOpening(h)) r.Problem(JsonReader.Join(path, "handle"), "a handle cannot start inside the back opening");
-            if (MathF.Abs(h.X) > 3.2f || h.Y < -0.9f || h.Y > 2.6f) r.Problem(JsonReader.Join(path, "handle"), "out of reach (x within ±3.2, height -0.9..2.6)");
+            if (MathF.Abs(h.X) > 3.2f || h.Y < -0.8f || h.Y > 2.2f) r.Problem(JsonReader.Join(path, "handle"), "out of reach (x within ±3.2, height -0.8..2.2)");
         }
-        return origin is null || handle is null ? null : new RopeSpec(colour, origin.Value, handle.Value);
+        return origin is null || handle is null ? null : new RopeSpec(colour, origin.Value, handle.Value, back);
+    }
+
+    /// <summary>A handle's start: [x, height] in the back plane, or [x, height, back] that far behind it.</summary>
+    private static (Vector2?, float) ReadHandle(JsonElement e, string path, JsonReader r)
+    {
+        string field = JsonReader.Join(path, "handle");
+        if (!e.TryGetProperty("handle", out var v))
+        {
+            r.Problem(field, "missing");
+            return (null, 0f);
+        }
+        int count = v.ValueKind == JsonValueKind.Array ? v.GetArrayLength() : 0;
+        var n = r.Numbers(v, field, count == 3 ? 3 : 2, "[x, height above floor] or [x, height, distance behind]");
+        if (n is null) return (null, 0f);
+        float back = n.Length == 3 ? n[2] : 0f;
+        if (back is < 0f or > 1.5f)
+        {
+            r.Problem(field + "[2]", $"{back:0.##} behind the back is outside 0..1.5");
+            back = 0f;
+        }
+        return (new Vector2(n[0], n[1]), back);
     }
 
     private static Vector2? ReadPin(JsonElement e, string path, JsonReader r)

@@ -37,9 +37,14 @@ public sealed record PassengerSpec(Vector2 At, float Yaw, Color Shirt, string St
 
 /// <summary>
 /// A rope: its origin (fixed on the rim of the bed's back opening) and its handle's start, both as (x, y) in the
-/// back plane with y measured from the bed floor.
+/// back plane with y measured from the bed floor; the handle may start <see cref="HandleBack"/> behind that plane
+/// (lying on the road behind the truck, say).
 /// </summary>
-public sealed record RopeSpec(Color Color, Vector2 Origin, Vector2 Handle);
+public sealed record RopeSpec(Color Color, Vector2 Origin, Vector2 Handle, float HandleBack = 0f)
+{
+    /// <summary>Where the handle starts, in truck space.</summary>
+    public Vector3 HandleStart => BedGeometry.BackPlane(Handle) - new Vector3(0f, 0f, HandleBack);
+}
 
 /// <summary>The tutorial pointer goes from a rope's handle to a pin.</summary>
 public sealed record TutorialSpec(int Rope, int Pin);

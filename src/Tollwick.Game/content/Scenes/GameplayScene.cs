@@ -1,0 +1,98 @@
+using System.Numerics;
+using Tollwick.Engine;
+using Tollwick.Game.Content.Levels;
+using Tollwick.Game.Framework;
+using Tollwick.Game.Puzzle;
+
+namespace Tollwick.Game.Content.Scenes;
+
+/// <summary>
+/// Builds the gameplay scene: camera, light, ground, the controller with its authored fields, the backdrops,
+/// the bar template the level clones per pinned rope, the screens and the plain start screen.
+/// </summary>
+public static class GameplayScene
+{
+    public const string Name = "gameplay";
+
+    /// <summary>Where the camera sits relative to the truck (its authored position is the offset).</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 3.7f, -7.4f);
+
+    public static readonly Vector3 CameraEuler = new(21f, 0f, 0f);
+
+    /// <summary>The bar a pinned rope becomes for the drive: long and thin, its pivot at one end, its length along x.</summary>
+    public static readonly Vector3 BarSize = new(3.2f, 0.14f, 0.14f);
+
+    public static void Build(Scene scene, GameSceneOptions options)
+    {
+        _ = scene;
+        var palette = new Palette();
+
+        var settings = new SceneObject("GameSetting").AddComponent<GameSetting>();
+        settings.appChannelType = LaunchOptions.Channel;
+
+        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.Transform.Position = CameraOffset;
+        cameraObject.Transform.EulerAngles = CameraEuler;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.FarClip = 400f;
+        var follow = cameraObject.AddComponent<CameraController>();
+
+        var sun = new SceneObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(52f, -35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Intensity = 1.05f;
+        light.Ambient = new Color(0.55f, 0.57f, 0.65f);
+
+        var ground = new SceneObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 60f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 600f);
+
+        var environment = Backdrops.Build(palette);
+        var screens = Screens.Build();
+        var startScreen = StartScreenModel.Build();
+        _ = startScreen;
+
+        var controllerObject = new SceneObject("Gameplay");
+        var gameplay = controllerObject.AddComponent<Gameplay>();
+        gameplay.box = BarTemplate();
+        gameplay.cameraController = follow;
+        gameplay.levels = [.. LevelLoader.LoadAll(n => AssetManager.Instance?.GetLevel(n))
+            .Select(t => t.GetComponent<Level>())
+            .OfType<Level>()];
+        gameplay.environmentHolder = environment;
+        gameplay.cableLayerMask = LayerMask.GetMask(PuzzleLayers.Cable);
+        gameplay.anchorLayerMask = LayerMask.GetMask(PuzzleLayers.Anchor);
+        gameplay.policyPanel = screens.Hint;
+        gameplay.gameplayUI = screens.GameplayUI;
+        gameplay.homeUI = screens.HomeUI;
+        gameplay.startUI = screens.StartUI;
+        gameplay.winUI = screens.WinUI;
+        gameplay.loseUI = screens.LoseUI;
+        gameplay.runUI = screens.RunUI;
+        gameplay.levelText = screens.LevelText;
+        gameplay.levelWinText = screens.LevelWinText;
+        gameplay.levelFailedText = screens.LevelFailedText;
+        gameplay.policyURL = options.PolicyUrl;
+        gameplay.agreementURL = options.AgreementUrl;
+        gameplay.contactEmail = options.ContactEmail;
+        if (options.Level is { } levelOverride) gameplay.level = levelOverride;
+
+        screens.RunButton.OnClick.AddListener(gameplay.StartRun);
+        screens.NextButton.OnClick.AddListener(gameplay.GoNextLevel);
+        screens.PlayAgainButton.OnClick.AddListener(gameplay.PlayAgain);
+        screens.ReloadButton.OnClick.AddListener(gameplay.Reload);
+        screens.RetryButton.OnClick.AddListener(gameplay.Reload);
+        screens.SkipButton.OnClick.AddListener(gameplay.Skip);
+        screens.RunUI.SetActive(false);
+    }
+
+    private static BoxCollider BarTemplate()
+    {
+        var template = SceneObject.CreateTemplate("box");
+        var bar = template.AddComponent<BoxCollider>();
+        bar.Size = BarSize;
+        bar.Center = new Vector3(BarSize.X / 2f, 0f, 0f);
+        return bar;
+    }
+}

@@ -1,0 +1,32 @@
+using Tollwick.Engine;
+using Tollwick.Game.Framework;
+using ZelSDK;
+
+namespace Tollwick.Game.Content.Scenes;
+
+/// <summary>
+/// A plain start screen: one play button that hides the screen and raises StartGame. After a reload from a
+/// level's end (RunFlags.IsReturnGame) it hides itself and raises StartGame at once, so only the run's first
+/// level waits for a tap.
+/// </summary>
+public sealed class PlainStartScreen : Behaviour
+{
+    public Button? playButton;
+
+    protected override void OnStart()
+    {
+        playButton?.OnClick.AddListener(OnPlay);
+        if (RunFlags.IsReturnGame)
+        {
+            SceneObject.SetActive(false);
+            EventManager.Instance.DispatchClientEvent(ClientEventType.StartGame);
+        }
+    }
+
+    private void OnPlay()
+    {
+        SceneObject.SetActive(false);
+        EventManager.Instance.DispatchClientEvent(ClientEventType.StartGame);
+        Log.Info("OnClickStartBtn");
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Tollwick.Engine;
+
+namespace Tollwick.Game.Content.Scenes;
+
+/// <summary>The gameplay scene's canvas: the six screens of the controller plus the drag hint, built from widgets.</summary>
+internal sealed class Screens
+{
+    public static readonly Color Go = Color.FromBytes(0x34, 0xC7, 0x59);
+    public static readonly Color Next = Color.FromBytes(0x2F, 0x9B, 0xFF);
+    public static readonly Color Warm = Color.FromBytes(0xFF, 0x9F, 0x1C);
+    public static readonly Color Muted = Color.FromBytes(0x7A, 0x86, 0x9A);
+    public static readonly Color Ink = Color.FromBytes(0x2A, 0x2D, 0x3A);
+    public static readonly Color Card = new(1f, 1f, 1f, 0.96f);
+
+    public required Canvas Canvas { get; init; }
+    public required SceneObject GameplayUI { get; init; }
+    public required SceneObject HomeUI { get; init; }
+    public required SceneObject StartUI { get; init; }
+    public required SceneObject WinUI { get; init; }
+    public required SceneObject LoseUI { get; init; }
+    public required SceneObject RunUI { get; init; }
+    public required SceneObject Hint { get; init; }
+    public required Text LevelText { get; init; }
+    public required Text LevelWinText { get; init; }
+    public required Text LevelFailedText { get; init; }
+    public required Button RetryButton { get; init; }
+    public required Button RunButton { get; init; }
+    public required Button NextButton { get; init; }
+    public required Button PlayAgainButton { get; init; }
+    public required Button ReloadButton { get; init; }
+    public required Button SkipButton { get; init; }
+
+    public static Screens Build()
+    {
+        var canvas = UiBuilder.Canvas("GameCanvas", sortOrder: 10);
+        var root = canvas.Transform;
+
+        var gameplay = UiBuilder.Group("gameplayUI", root).SceneObject;
+        var pill = UiBuilder.Image("LevelPill", gameplay.Transform, Card, new Vector2(220, 64));
+        pill.CornerRadius = 32f;
+        pill.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(220, 64));
+        var levelText = UiBuilder.Text("LevelText", pill.Transform, "", 32, Ink);
+        var retry = UiBuilder.Button("RetryButton", gameplay.Transform, "重来", new Vector2(110, 56), color: Muted, fontSize: 24);
+        retry.GetRectTransform().Place(new Vector2(1f, 1f), new Vector2(-20, -40), new Vector2(110, 56));
+        var hint = UiBuilder.Image("DragHint", gameplay.Transform, new Color(0.1f, 0.12f, 0.18f, 0.72f), new Vector2(440, 64));
+        hint.CornerRadius = 24f;
+        hint.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -116), new Vector2(440, 64));
+        UiBuilder.Text("Text", hint.Transform, "把每根绳子拖到一个挂钉上", 26, Color.White);
+
+        var home = UiBuilder.Group("homeUI", root).SceneObject;
+        var homeCard = CardPanel(home.Transform, "HomeCard", new Vector2(420, 260));
+        UiBuilder.Text("Title", homeCard.Transform, "Tollwick", 56, Ink);
+
+        var start = UiBuilder.Group("startUI", root).SceneObject;
+        var ready = UiBuilder.Text("Ready", start.Transform, "绳子都挂好了！", 30, Color.White, TextAnchor.MiddleCenter, new Vector2(480, 50));
+        ready.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(480, 50));
+        var run = UiBuilder.Button("RunButton", start.Transform, "出发！", new Vector2(300, 104), color: Go, fontSize: 44);
+        run.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(300, 104));
+
+        var runScreen = UiBuilder.Group("runUI", root).SceneObject;
+        var driving = UiBuilder.Image("Driving", runScreen.Transform, Card, new Vector2(260, 60));
+        driving.CornerRadius = 30f;
+        driving.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(260, 60));
+        UiBuilder.Text("Text", driving.Transform, "出发啦…", 30, Ink);
+
+        var win = UiBuilder.Group("winUI", root).SceneObject;
+        Dim(win.Transform);
+        var winCard = CardPanel(win.Transform, "WinCard", new Vector2(440, 400));
+        var winText = UiBuilder.Text("LevelWinText", winCard.Transform, "", 52, Warm, TextAnchor.MiddleCenter, new Vector2(400, 80), new Vector2(0, 110));
+        Stars(winCard.Transform);
+        var next = UiBuilder.Button("NextButton", winCard.Transform, "下一关", new Vector2(320, 84), new Vector2(0, -70), color: Go, fontSize: 36);
+        var again = UiBuilder.Button("PlayAgainButton", winCard.Transform, "重玩", new Vector2(200, 60), new Vector2(0, -160), color: Next, fontSize: 28);
+
+        var lose = UiBuilder.Group("loseUI", root).SceneObject;
+        Dim(lose.Transform);
+        var loseCard = CardPanel(lose.Transform, "LoseCard", new Vector2(440, 380));
+        var loseText = UiBuilder.Text("LevelFailedText", loseCard.Transform, "", 52, Color.FromBytes(0xE5, 0x39, 0x35), TextAnchor.MiddleCenter, new Vector2(400, 80), new Vector2(0, 110));
+        UiBuilder.Text("Advice", loseCard.Transform, "货物掉下去了，换个挂法试试", 24, Muted, TextAnchor.MiddleCenter, new Vector2(400, 40), new Vector2(0, 40));
+        var reload = UiBuilder.Button("ReloadButton", loseCard.Transform, "重试", new Vector2(320, 84), new Vector2(0, -50), color: Warm, fontSize: 36);
+        var skip = UiBuilder.Button("SkipButton", loseCard.Transform, "跳过本关", new Vector2(200, 60), new Vector2(0, -140), color: Muted, fontSize: 26);
+
+        return new Screens
+        {
+            Canvas = canvas,
+            GameplayUI = gameplay,
+            HomeUI = home,
+            StartUI = start,
+            WinUI = win,
+            LoseUI = lose,
+            RunUI = runScreen,
+            Hint = hint.SceneObject,
+            LevelText = levelText,
+            LevelWinText = winText,
+            LevelFailedText = loseText,
+            RetryButton = retry,
+            RunButton = run,
+            NextButton = next,
+            PlayAgainButton = again,
+            ReloadButton = reload,
+            SkipButton = skip,
+        };
+    }
+
+    private static Image CardPanel(Transform parent, string name, Vector2 size)
+    {
+        var card = UiBuilder.Image(name, parent, Card, size);
+        card.CornerRadius = 28f;
+        return card;
+    }
+
+    /// <summary>A translucent veil over the world behind an end screen; it also keeps taps off the game.</summary>
+    private static void Dim(Transform parent) => UiBuilder.Panel("Dim", parent, new Color(0.05f, 0.07f, 0.12f, 0.45f));
+
+    private static void Stars(Transform card)
+    {
+        var gold = Color.FromBytes(0xFF, 0xC8, 0x2E);
+        for (int i = -1; i <= 1; i++)
+        {
+            var star = UiBuilder.Image("Star", card, gold, new Vector2(54, 54), new Vector2(i * 74, 36 + (i == 0 ? 10 : 0)));
+            star.CornerRadius = 27f;
+            star.OutlineWidth = 3f;
+            star.OutlineColor = Color.FromBytes(0xE0, 0x8E, 0x00);
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Tollwick.Engine;
+
+namespace Tollwick.Game.Puzzle;
+
+/// <summary>
+/// A rope's free end: a handle the player drags (see <see cref="Gameplay"/>). Sent somewhere with
+/// <see cref="SetTarget"/>, it glides there at a steady speed and snaps the last bit.
+/// </summary>
+public sealed class DragAnchor : Behaviour
+{
+    /// <summary>Within this distance a glide ends by snapping onto its target.</summary>
+    public const float SnapDistance = 0.2f;
+
+    public Rope? rope;
+
+    /// <summary>Authored but unused: the colour shown comes from the rope's <see cref="Cable"/>.</summary>
+    public Color color = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public Vector3 target;
+
+    /// <summary>Glide speed in world units per second.</summary>
+    public float moveSpeed = 15f;
+
+    public Rope? Rope => rope;
+
+    /// <summary>The pin this handle rests on, or none.</summary>
+    public StaticAnchor? StaticAnchor { get; set; }
+
+    /// <summary>Where a handle that is sent back returns to.</summary>
+    public Vector3 StartPosition { get; set; }
+
+    public bool Moving { get; set; }
+
+    protected override void OnCreate()
+    {
+        target = Transform.Position;
+        StartPosition = Transform.Position;
+        Moving = false;
+    }
+
+    public void SetTarget(Vector3 t)
+    {
+        target = t;
+        Moving = true;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!Moving) return;
+        var position = Transform.Position;
+        float distance = Vector3.Distance(target, position);
+        if (distance < SnapDistance)
+        {
+            Moving = false;
+            Transform.Position = target;
+            return;
+        }
+        float step = moveSpeed * Time.SmoothDeltaTime;
+        Transform.Position = step >= distance ? target : position + (target - position) / distance * step;
+    }
+}

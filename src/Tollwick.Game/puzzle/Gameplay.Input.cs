@@ -1,0 +1,183 @@
+using System.Globalization;
+using System.Numerics;
+using Tollwick.Engine;
+using Tollwick.Game.Framework;
+
+namespace Tollwick.Game.Puzzle;
+
+/// <summary>The start step that builds the level, and the pointer turned into picking, dragging and dropping handles.</summary>
+public sealed partial class Gameplay
+{
+    /// <summary>A handle dropped within this distance of a pin's collider lands on it.</summary>
+    public const float DropRadius = 0.15f;
+
+    /// <summary>How far the pick ray reaches.</summary>
+    public const float PickDistance = 100f;
+
+    /// <summary>Layers of the handles' colliders, for the pick ray.</summary>
+    public int cableLayerMask;
+
+    /// <summary>Layers of the pins' colliders, for the drop test.</summary>
+    public int anchorLayerMask;
+
+    /// <summary>Hidden whenever the pressed pointer is over a handle.</summary>
+    public SceneObject? policyPanel;
+
+    /// <summary>The levels in order: entry 0 is level 1.</summary>
+    public Level[] levels = [];
+
+    /// <summary>Its children are the backdrop variants; one is active at a time.</summary>
+    public SceneObject? environmentHolder;
+
+    public Text? levelText;
+
+    public Text? levelWinText;
+
+    public Text? levelFailedText;
+
+    private bool pressed;
+    private DragAnchor? dragAnchor;
+    private Vector3 clickOffset;
+    private float zCoord;
+    private Ray ray;
+    private RaycastHit hitInfo;
+
+    protected override void OnStart() => Init();
+
+    /// <summary>Builds the level for the player's number, picks the backdrop and captions, and starts play.</summary>
+    public void Init()
+    {
+        int n = Profile.Instance?.Level ?? 1;
+        BuildLevel(n);
+        PickBackdrop(n);
+        gameplayUI?.SetActive(false);
+        homeUI?.SetActive(false);
+        startUI?.SetActive(false);
+        winUI?.SetActive(false);
+        loseUI?.SetActive(false);
+        if (levelText is not null) levelText.Value = string.Format(CultureInfo.InvariantCulture, "第{0}关", n);
+        if (levelWinText is not null) levelWinText.Value = "胜利过关";
+        if (levelFailedText is not null) levelFailedText.Value = "过关失败";
+        Play();
+    }
+
+    private void BuildLevel(int n)
+    {
+        if (level is not null)
+        {
+            level = Instantiate(level, Transform);
+            return;
+        }
+        if (levels.Length == 0)
+        {
+            Log.Error("Gameplay has no level templates to build from");
+            return;
+        }
+        // Past the last level a random one from the sixth on; a list of six or fewer draws from its last entry
+        // rather than past its end.
+        int index = n - 1 < levels.Length
+            ? Math.Clamp(n - 1, 0, levels.Length - 1)
+            : EngineRandom.Range(Math.Min(5, levels.Length - 1), levels.Length);
+        var position = new Vector3(0f, 0f, Mod(n - 1, 8) * 10f);
+        level = Instantiate(levels[index], position, Quaternion.Identity, Transform);
+    }
+
+    private void PickBackdrop(int n)
+    {
+        if (environmentHolder is null) return;
+        var holder = environmentHolder.Transform;
+        int count = holder.ChildCount;
+        if (count == 0) return;
+        int chosen = Mod((n - 1) / 8, count);
+        for (int i = 0; i < count; i++) holder.GetChild(i).SceneObject.SetActive(i == chosen);
+    }
+
+    /// <summary>The drag step, once per frame.</summary>
+    protected override void OnFrame()
+    {
+        if (level is null || !level.IsPlaying || !RunFlags.IsGameStart) return;
+        if (Input.GetPointerDown(0))
+        {
+            pressed = true;
+            Log.Info("按下鼠标左键");
+        }
+        if (Input.GetPointerUp(0))
+        {
+            Drop();
+            return;
+        }
+        var camera = Camera.Main;
+        if (camera is null) return;
+        ray = camera.ScreenPointToRay(Input.PointerPosition);
+        bool hit = Physics.Raycast(ray, out hitInfo, PickDistance, cableLayerMask);
+        if (hit && pressed && dragAnchor is null)
+        {
+            dragAnchor = hitInfo.Collider.SceneObject.GetComponent<DragAnchor>();
+            if (dragAnchor is not null)
+            {
+                zCoord = camera.WorldToScreenPoint(dragAnchor.Transform.Position).Z;
+                clickOffset = dragAnchor.Transform.Position - GetMouseWorldPosition();
+                ReturnCable();
+            }
+        }
+        if (pressed && dragAnchor is not null) dragAnchor.Transform.Position = GetMouseWorldPosition() + clickOffset;
+        if (hit && pressed) policyPanel?.SetActive(false);
+    }
+
+    private void Drop()
+    {
+        Log.Info("抬起鼠标左键");
+        if (dragAnchor is not null)
+        {
+            var found = Physics.OverlapSphere(dragAnchor.Transform.Position, DropRadius, anchorLayerMask);
+            var pin = found.Length > 0 ? found[0].SceneObject.GetComponent<StaticAnchor>() : null;
+            if (pin is not null && pin.DragAnchor is null)
+            {
+                dragAnchor.SetTarget(pin.Transform.Position);
+                pin.DragAnchor = dragAnchor;
+                dragAnchor.StaticAnchor = pin;
+                SoundManager.Instance?.PlaySFX("hit-08", 0.3f);
+                HideTutorial();
+            }
+            else
+            {
+                ReturnCable();
+            }
+        }
+        pressed = false;
+        dragAnchor = null;
+    }
+
+    /// <summary>The pointer projected into the world at the held handle's depth.</summary>
+    public Vector3 GetMouseWorldPosition()
+    {
+        var camera = Camera.Main;
+        if (camera is null) return Vector3.Zero;
+        var p = Input.PointerPosition;
+        return camera.ScreenToWorldPoint(new Vector3(p.X, p.Y, zCoord));
+    }
+
+    /// <summary>Sends the held handle back to its start and unpins it; the sound plays only when the pointer is up.</summary>
+    public void ReturnCable()
+    {
+        if (dragAnchor is null) return;
+        dragAnchor.SetTarget(dragAnchor.StartPosition);
+        var pin = dragAnchor.StaticAnchor;
+        if (pin is not null)
+        {
+            pin.DragAnchor = null;
+            dragAnchor.StaticAnchor = null;
+        }
+        if (!Input.GetPointer(0)) SoundManager.Instance?.PlaySFX("jump-02", 0.3f);
+    }
+
+    /// <summary>Hides the level's tutorial pointer, if it has one.</summary>
+    public void HideTutorial()
+    {
+        if (level is null) return;
+        var tutorial = level.GetComponentInChildren<Tutorial>();
+        tutorial?.SceneObject.SetActive(false);
+    }
+
+    private static int Mod(int a, int m) => ((a % m) + m) % m;
+}

@@ -1,0 +1,210 @@
+using System.Globalization;
+using System.Numerics;
+using Tollwick.Engine;
+using Tollwick.Game.Framework;
+using ZelSDK;
+
+namespace Tollwick.Game.Puzzle;
+
+/// <summary>
+/// The root of one puzzle level: a truck with cargo, passengers and ropes. It owns the level's state, watches for
+/// fallen load while the truck drives, bars the load with one collider per pinned rope when the run starts, and
+/// at Win and Lose calls the screens, the sounds and the profile.
+/// </summary>
+public sealed class Level : Behaviour, IClientEventListener
+{
+    public enum GameState
+    {
+        None = 0,
+        Play = 1,
+        Run = 2,
+        Win = 3,
+        Lose = 4,
+    }
+
+    /// <summary>A cargo piece or passenger below this world height has fallen off.</summary>
+    public const float FallHeight = 0.5f;
+
+    public DragAnchor[] anchors = [];
+
+    public Truck? truck;
+
+    public Item[] items = [];
+
+    public RagdollCharacter[] ragdolls = [];
+
+    /// <summary>Set when the start screen has been shown in this play phase; cleared while running.</summary>
+    public bool IsShowstartUI;
+
+    public GameState State { get; private set; }
+
+    public bool IsPlaying => State == GameState.Play;
+
+    protected override void OnCreate()
+    {
+        EventManager.Instance.RegisterClientEventListener(ClientEventType.StartGame, this);
+        anchors = [.. GetComponentsInChildren<DragAnchor>()];
+        items = [.. GetComponentsInChildren<Item>()];
+        ragdolls = [.. GetComponentsInChildren<RagdollCharacter>()];
+        truck = GetComponentInChildren<Truck>();
+
+        // The camera's authored position is its offset from the truck.
+        var follow = Gameplay.Instance?.CameraController;
+        if (follow is null || truck is null) return;
+        follow.Transform.Position = truck.Transform.Position + follow.Transform.Position;
+        follow.SetTarget(truck.Transform);
+        follow.ChaseImmediate();
+    }
+
+    protected override void OnDestroyed()
+    {
+        EventManager.Instance.UnRegisterClientEventListener(ClientEventType.StartGame, this);
+    }
+
+    public void OnClientEventHandler(ClientEventType type, object[] param)
+    {
+        if (type != ClientEventType.StartGame) return;
+        Log.Info("StartGame");
+        RunFlags.IsGameStart = true;
+        ChangeState(GameState.Play);
+        Gameplay.Instance?.ShowGameUI();
+        PlayMoments.StartGameReceived();
+    }
+
+    protected override void OnFrame()
+    {
+        switch (State)
+        {
+            case GameState.Play:
+                if (CheckCable() && !IsShowstartUI)
+                {
+                    IsShowstartUI = true;
+                    PlayMoments.AllPinned();
+                    Gameplay.Instance?.ShowPlayUI();
+                    Log.Info("GameState.Play");
+                }
+                break;
+            case GameState.Run:
+                IsShowstartUI = false;
+                if (CheckFail()) ChangeState(GameState.Lose);
+                Gameplay.Instance?.CameraController?.Chase();
+                break;
+            case GameState.Win:
+                Gameplay.Instance?.CameraController?.Chase();
+                break;
+        }
+    }
+
+    /// <summary>Every handle rests on a pin (true for a level without handles).</summary>
+    public bool CheckCable()
+    {
+        foreach (var anchor in anchors)
+            if (anchor.StaticAnchor is null) return false;
+        return true;
+    }
+
+    /// <summary>A cargo piece (first) or a passenger has dropped below <see cref="FallHeight"/>; the fallen one is detached.</summary>
+    public bool CheckFail()
+    {
+        var root = Transform.Root;
+        foreach (var item in items)
+        {
+            if (item is null || item.Transform.Position.Y >= FallHeight) continue;
+            item.Transform.SetParent(root, true);
+            return true;
+        }
+        foreach (var figure in ragdolls)
+        {
+            var hips = figure is null ? null : figure.Hips;
+            if (hips is null || hips.Transform.Position.Y >= FallHeight) continue;
+            figure!.Transform.SetParent(root, true);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The only way to change <see cref="State"/>; asking for the present state does nothing at all.</summary>
+    public void ChangeState(GameState state)
+    {
+        if (state == State) return;
+        switch (state)
+        {
+            case GameState.None:
+                State = GameState.None;
+                break;
+            case GameState.Play:
+                State = GameState.Play;
+                Log.Info("开始");
+                RaiseChangeState("play");
+                PlayMoments.EnteredPlay();
+                break;
+            case GameState.Run:
+                EnterRun();
+                break;
+            case GameState.Win:
+                EnterWin();
+                break;
+            case GameState.Lose:
+                EnterLose();
+                break;
+        }
+    }
+
+    private void EnterRun()
+    {
+        Log.Info("Run");
+        RaiseChangeState("run");
+        State = GameState.Run;
+        var box = Gameplay.Instance?.Box;
+        if (truck is not null && box is not null)
+        {
+            foreach (var anchor in anchors)
+            {
+                var pin = anchor.StaticAnchor;
+                if (pin is null || anchor.Transform.Parent is null) continue;
+                var origin = anchor.Transform.Parent.Position;
+                var direction = pin.Transform.Position - origin;
+                var bar = Instantiate(box, origin, Quaternion.Identity, truck.Transform);
+                bar.Transform.Rotation = Rotations.FromTo(Vector3.UnitX, direction);
+            }
+        }
+        foreach (var anchor in anchors)
+        {
+            var rope = anchor.Rope;
+            if (rope is null) continue;
+            rope.GravityMultiplier = 0f;
+            rope.MassPerMetre = 0f;
+            rope.EnergyLoss = 1f;
+        }
+        truck?.Run();
+    }
+
+    private void EnterWin()
+    {
+        RaiseChangeState("win");
+        if (State == GameState.Lose) return;
+        State = GameState.Win;
+        Gameplay.Instance?.ShowWin();
+        var profile = Profile.Instance;
+        int n = profile?.Level ?? 0;
+        Log.Info("当前关卡：" + n.ToString(CultureInfo.InvariantCulture));
+        PlayMoments.WinFirst(n);
+        if (profile is not null) profile.Level = n + 1;
+        SoundManager.Instance?.PlaySFX("win", 1f);
+        PlayMoments.WinSecond();
+        Log.Info("成功");
+        PlayMoments.WinLast();
+    }
+
+    private void EnterLose()
+    {
+        RaiseChangeState("lose");
+        Gameplay.Instance?.ShowLose();
+        State = GameState.Lose;
+        SoundManager.Instance?.PlaySFX("lose", 1f);
+        PlayMoments.Lose(Profile.Instance?.Level ?? 0);
+    }
+
+    private static void RaiseChangeState(string what) =>
+        EventManager.Instance.DispatchClientEvent(ClientEventType.ChangeState, what);
+}

@@ -1,0 +1,116 @@
+using Tollwick.Engine;
+using Tollwick.Game.Framework;
+using Tollwick.Game.Puzzle;
+using ZelSDK;
+
+namespace Tollwick.Game.Tests.Puzzle;
+
+/// <summary>The level's state machine and fall check, driven directly.</summary>
+public sealed class LevelStateTests : PuzzleTestBase, IClientEventListener
+{
+    private readonly List<string> changes = [];
+
+    public LevelStateTests() : base(levelCount: 6)
+    {
+        LoadGameplay(5);
+        EventManager.Instance.RegisterClientEventListener(ClientEventType.ChangeState, this);
+    }
+
+    void IClientEventListener.OnClientEventHandler(ClientEventType type, object[] param) => changes.Add((string)param[0]);
+
+    [Fact]
+    public void ChangeState_ToTheCurrentState_DoesNothingAtAll()
+    {
+        using var log = Log.StartCapture();
+
+        Level.ChangeState(Level.GameState.Play);
+
+        Assert.Empty(changes);
+        Assert.False(log.Contains("开始"));
+    }
+
+    [Fact]
+    public void StartGame_WhilePlaying_ShowsTheGameScreen_WithoutASecondPlayEvent()
+    {
+        using var log = Log.StartCapture();
+
+        EventManager.Instance.DispatchClientEvent(ClientEventType.StartGame);
+
+        Assert.True(RunFlags.IsGameStart);
+        Assert.True(log.Contains("StartGame"));
+        Assert.True(Shown(Gameplay.gameplayUI));
+        Assert.Empty(changes);
+    }
+
+    [Fact]
+    public void Win_AfterALoss_SendsOnlyTheWinEvent()
+    {
+        Level.ChangeState(Level.GameState.Run);
+        Level.ChangeState(Level.GameState.Lose);
+        Host.Backend.RecordedAudio.Clear();
+
+        Level.ChangeState(Level.GameState.Win);
+
+        Assert.Equal(["run", "lose", "win"], changes);
+        Assert.Equal(Level.GameState.Lose, Level.State);
+        Assert.Equal(5, Profile.Instance!.Level);
+        Assert.False(Shown(Gameplay.winUI));
+        Assert.Empty(Played);
+    }
+
+    [Fact]
+    public void Win_LogsTheLevel_AndAdvancesIt()
+    {
+        using var log = Log.StartCapture();
+
+        Level.ChangeState(Level.GameState.Win);
+
+        Assert.True(log.Contains("当前关卡：5"));
+        Assert.True(log.Contains("成功"));
+        Assert.Equal(6, Profile.Instance!.Level);
+        Assert.Equal(["win"], changes);
+    }
+
+    [Theory]
+    [InlineData(0.5f, false)]
+    [InlineData(0.4999f, true)]
+    public void CheckFail_CountsOnlyHeightsBelowHalfAUnit(float y, bool fallen)
+    {
+        var item = Level.items[0];
+        item.Rb!.IsKinematic = true;
+        item.Transform.Position = item.Transform.Position with { Y = y };
+
+        Assert.Equal(fallen, Level.CheckFail());
+        if (fallen) Assert.Same(Level.Transform.Root, item.Transform.Parent);
+    }
+
+    [Fact]
+    public void CheckCable_IsFalse_UntilEveryHandleRestsOnAPin()
+    {
+        Assert.False(Level.CheckCable());
+        Level.anchors[0].StaticAnchor = Pins[0];
+        Assert.False(Level.CheckCable());
+        Level.anchors[1].StaticAnchor = Pins[1];
+        Assert.True(Level.CheckCable());
+    }
+
+    [Fact]
+    public void ChangeStateEvents_ReachTheController_AndChangeNothingThere()
+    {
+        var shownBefore = Shown(Gameplay.gameplayUI);
+
+        EventManager.Instance.DispatchClientEvent(ClientEventType.ChangeState, "win");
+
+        Assert.Equal(shownBefore, Shown(Gameplay.gameplayUI));
+        Assert.Equal(Level.GameState.Play, Level.State);
+    }
+
+    [Fact]
+    public void Level_PointsTheCamera_AtTheTruck_WithTheAuthoredOffset()
+    {
+        var follow = Gameplay.CameraController!;
+        Assert.Same(Level.truck!.Transform, follow.target);
+        Assert.True(System.Numerics.Vector3.Distance(Tollwick.Game.Content.Scenes.GameplayScene.CameraOffset, follow.offset) < 1e-4f);
+        Assert.True(System.Numerics.Vector3.Distance(Level.truck.Transform.Position + follow.offset, follow.Transform.Position) < 1e-4f);
+    }
+}

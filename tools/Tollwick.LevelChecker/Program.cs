@@ -1,0 +1,41 @@
+using System.CommandLine;
+using Tollwick.LevelChecker;
+
+var levelOption = new Option<int?>("--level") { Description = "Check only this level number" };
+var allOption = new Option<bool>("--all") { Description = "Play every pinning, however many" };
+var limitOption = new Option<int>("--limit") { Description = "Pinnings to play per level when not --all", DefaultValueFactory = _ => 40 };
+var quickOption = new Option<bool>("--quick") { Description = "Play only the authored solution and the careless pinning" };
+var verboseOption = new Option<bool>("--verbose") { Description = "Print every pinning as it is played" };
+var assetsOption = new Option<string?>("--assets") { Description = "The assets folder (default: found from the working folder)" };
+
+var root = new RootCommand("Loads every level headless, plays pinnings through the game's components and reports which win.")
+{
+    levelOption, allOption, limitOption, quickOption, verboseOption, assetsOption,
+};
+root.SetAction(parse =>
+{
+    string assets;
+    try
+    {
+        assets = parse.GetValue(assetsOption) ?? Checker.DefaultAssets();
+    }
+    catch (DirectoryNotFoundException ex)
+    {
+        Console.Error.WriteLine(ex.Message);
+        return 2;
+    }
+    var numbers = parse.GetValue(levelOption) is { } one ? [one] : Checker.LevelNumbers(assets);
+    int? limit = parse.GetValue(allOption) ? null : parse.GetValue(limitOption);
+    bool quick = parse.GetValue(quickOption);
+    Action<string>? progress = parse.GetValue(verboseOption) ? Console.WriteLine : null;
+    int bad = 0;
+    foreach (int n in numbers)
+    {
+        var report = Checker.CheckLevel(assets, n, limit, quick, progress);
+        Console.WriteLine(report);
+        if (!report.Passes) bad++;
+    }
+    Console.WriteLine(bad == 0 ? $"All {numbers.Count} levels are winnable and lost by a careless pinning." : $"{bad} of {numbers.Count} levels need work.");
+    return bad == 0 ? 0 : 1;
+});
+return root.Parse(args).Invoke();
