@@ -37,7 +37,8 @@ internal sealed class Lifecycle
     /// <summary>Runs the creation hook if it has not run, then the enable hook if the behaviour is enabled.</summary>
     public void Activate(Behaviour b)
     {
-        if (b.IsDestroyed) return;
+        // Callers collect a tree before walking it; an earlier hook may have deactivated part of it since.
+        if (b.IsDestroyed || !b.SceneObject.ActiveInHierarchy) return;
         if (b.State == LifecycleState.Attached)
         {
             b.State = LifecycleState.Created;

@@ -74,6 +74,25 @@ public sealed class HookOrderTests : IDisposable
         Assert.Equal(["root:create", "root:enable", "on:create", "on:enable", "root:disable", "on:disable"], HookRecorder.Journal);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ChildDeactivatedByItsParentsCreateHook_IsCreatedOnlyWhenActivatedAgain(bool byClone)
+    {
+        var parent = byClone ? SceneObject.CreateTemplate("parent") : new SceneObject("parent");
+        if (!byClone) parent.SetActive(false);
+        parent.AddComponent<HidesFirstChildOnCreate>();
+        new SceneObject("child", parent.Transform).AddComponent<HookRecorder>();
+
+        var live = byClone ? EngineObject.Instantiate(parent) : parent;
+        if (!byClone) parent.SetActive(true);
+        host.Step();
+        Assert.Empty(HookRecorder.Journal);
+
+        live.Transform.GetChild(0).SceneObject.SetActive(true);
+        Assert.Equal(["child:create", "child:enable"], HookRecorder.Journal);
+    }
+
     [Fact]
     public void DisabledBehaviour_IsCreatedButNeitherEnabledNorStarted_UntilEnabled()
     {
@@ -119,5 +138,10 @@ public sealed class HookOrderTests : IDisposable
         host.Step();
         Assert.True(so == null);
         Assert.EndsWith("a:destroy", HookRecorder.Journal[^1], StringComparison.Ordinal);
+    }
+
+    private sealed class HidesFirstChildOnCreate : Behaviour
+    {
+        protected internal override void OnCreate() => Transform.GetChild(0).SceneObject.SetActive(false);
     }
 }
