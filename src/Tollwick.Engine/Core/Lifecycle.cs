@@ -68,7 +68,8 @@ internal sealed class Lifecycle
 
     public void OnHierarchyActiveChanged(SceneObject root, bool nowActive)
     {
-        if (root.IsTemplate) return;
+        // A branch moved into a template still has to be switched off.
+        if (root.IsTemplate && nowActive) return;
         // Collect first: hooks may change the tree while we walk it.
         var list = new List<Behaviour>();
         Collect(root, list);

@@ -217,4 +217,11 @@ public sealed class SceneObject : EngineObject
         Scene = scene;
         foreach (var child in Transform.Children) child.SceneObject.SetSceneRecursive(scene);
     }
+
+    internal void SetSceneRecursive(Scene? scene, bool template)
+    {
+        Scene = scene;
+        IsTemplate = template;
+        foreach (var child in Transform.Children) child.SceneObject.SetSceneRecursive(scene, template);
+    }
 }

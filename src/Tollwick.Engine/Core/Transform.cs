@@ -161,8 +161,8 @@ public class Transform : Component
         else
         {
             parent.children.Add(this);
-            SceneObject.IsTemplate = parent.SceneObject.IsTemplate;
-            SceneObject.SetSceneRecursive(parent.SceneObject.Scene);
+            // The whole branch becomes part of a template, or of a scene, with its new parent.
+            SceneObject.SetSceneRecursive(parent.SceneObject.Scene, parent.SceneObject.IsTemplate);
         }
         if (worldPositionStays)
         {

@@ -94,6 +94,25 @@ public sealed class HookOrderTests : IDisposable
     }
 
     [Fact]
+    public void BranchMovedOutOfATemplate_RunsItsHooks_AndMovedBackIn_RunsNoMore()
+    {
+        var template = SceneObject.CreateTemplate("tpl");
+        var branch = new SceneObject("branch", template.Transform);
+        var leaf = new SceneObject("leaf", branch.Transform);
+        leaf.AddComponent<HookRecorder>();
+
+        branch.Transform.SetParent(new SceneObject("holder").Transform);
+        Assert.Equal(["leaf:create", "leaf:enable"], HookRecorder.Journal);
+        Assert.Same(leaf, SceneObject.Find("leaf"));
+
+        branch.Transform.SetParent(template.Transform);
+        new SceneObject("late", leaf.Transform).AddComponent<HookRecorder>();
+        host.Step();
+        Assert.Equal(["leaf:create", "leaf:enable", "leaf:disable"], HookRecorder.Journal);
+        Assert.True(leaf.IsTemplate);
+    }
+
+    [Fact]
     public void DisabledBehaviour_IsCreatedButNeitherEnabledNorStarted_UntilEnabled()
     {
         var so = new SceneObject("a");
