@@ -124,12 +124,14 @@ public sealed class Engine : IDisposable
             {
                 Log.Error($"Drawing the frame failed: {ex}");
             }
+
+            // Still inside the frame: a load asked for by a destroy hook waits for the other destroys.
+            Lifecycle.FlushDestroys();
         }
         finally
         {
             InFrame = false;
         }
-        Lifecycle.FlushDestroys();
         Registry.Compact();
         Scenes.ApplyPending();
         if (quitRequested) Quit();
