@@ -67,6 +67,7 @@ internal static class Boot
             return false;
         }
         engine.Scenes.LoadScene(first);
+        Sdk.SdkBoot.Start();
         return true;
     }
 }

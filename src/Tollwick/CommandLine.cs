@@ -21,7 +21,7 @@ internal static class CommandLine
         var lang = new Option<string?>("--lang") { Description = "Text language: zh or en (default zh)" };
         var level = new Option<int?>("--level") { Description = "Start at this level number (it becomes the saved level)" };
         var sdk = new Option<string?>("--sdk") { Description = "SDK side: native (the desktop native host, default) or logging" };
-        var adFill = new Option<string?>("--ad-fill") { Description = "Adverts the native host has ready: all, none, or a list such as banner,video,inters" };
+        var adFill = new Option<string?>("--ad-fill") { Description = "Adverts the native host has ready: all, none, or a list such as banner,video,interstitial" };
         var adFailRate = new Option<double?>("--ad-fail-rate") { Description = "Share of advert shows the native host fails (0 to 1)" };
         var hostSettings = new Option<string?>("--host-settings") { Description = "JSON file of native host settings (delays, fill, failure rates, seed)" };
 

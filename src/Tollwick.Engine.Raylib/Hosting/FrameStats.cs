@@ -1,9 +1,15 @@
 namespace Tollwick.Engine.Raylib;
 
-/// <summary>Frame times of a run, for the summary logged when the window closes.</summary>
+/// <summary>
+/// Frame times of a run, for the summary logged when the window closes. The first frames (scene build, shader
+/// compilation, first uploads) are left out, so the figures describe the steady state.
+/// </summary>
 public sealed class FrameStats
 {
+    public const int WarmUpFrames = 10;
+
     private readonly List<double> frames = [];
+    private int seen;
     private double update;
     private double submit;
 
@@ -14,6 +20,7 @@ public sealed class FrameStats
     /// <param name="submitSeconds">Issuing the draw calls (before the buffer swap).</param>
     public void Add(double frameSeconds, double updateSeconds, double submitSeconds)
     {
+        if (++seen <= WarmUpFrames) return;
         frames.Add(frameSeconds);
         update += updateSeconds;
         submit += submitSeconds;
@@ -29,6 +36,6 @@ public sealed class FrameStats
     }
 
     public string Summary(int width, int height) => Count == 0 ? "no frames" :
-        $"{Count} frames at {width}x{height}: mean {MeanMs:F2} ms ({1000.0 / Math.Max(MeanMs, 1e-6):F0} fps), " +
-        $"p95 {PercentileMs(0.95):F2} ms; update {update / Count * 1000.0:F2} ms, draw submit {submit / Count * 1000.0:F2} ms per frame";
+        $"{Count} frames at {width}x{height} (after {WarmUpFrames} warm-up frames): mean {MeanMs:F2} ms ({1000.0 / Math.Max(MeanMs, 1e-6):F0} fps), " +
+        $"median {PercentileMs(0.5):F2} ms, p95 {PercentileMs(0.95):F2} ms; update {update / Count * 1000.0:F2} ms, draw submit {submit / Count * 1000.0:F2} ms per frame";
 }

@@ -4,8 +4,11 @@ using RL = Raylib_cs.Raylib;
 
 namespace Tollwick.Engine.Raylib;
 
-/// <summary>The compiled world shader and the values it takes per frame and per draw.</summary>
-internal sealed class LitShader : IDisposable
+/// <summary>
+/// The compiled world shader and the values it takes per frame and per draw. The world pass's material owns it:
+/// unloading the material unloads the shader.
+/// </summary>
+internal sealed class LitShader
 {
     private readonly int lightDir, lightColor, ambient, viewPos, fogColor, fogRange, unlit, uvScale, shadowOn, shadowTexel, lightVP;
 
@@ -28,6 +31,10 @@ internal sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
 
+    private bool surfaceKnown;
+    private bool lastUnlit;
+    private Vector2 lastScale;
+
     /// <summary>Light and fog of this frame, all in the library's space.</summary>
     public void SetFrame(Vector3 direction, Vector3 color, Vector3 ambientColor, Vector3 eye, FogSettings fog)
     {
@@ -47,11 +54,14 @@ internal sealed class LitShader : IDisposable
         RL.SetShaderValueMatrix(Shader, lightVP, viewProjection);
     }
 
+    /// <summary>Per-draw values; sent only when they differ from the last draw's (uniform writes are not free).</summary>
     public void SetSurface(bool isUnlit, Vector2 textureScale)
     {
+        if (surfaceKnown && isUnlit == lastUnlit && textureScale == lastScale) return;
+        surfaceKnown = true;
+        lastUnlit = isUnlit;
+        lastScale = textureScale;
         RL.SetShaderValue(Shader, unlit, isUnlit ? 1 : 0, ShaderUniformDataType.Int);
         RL.SetShaderValue(Shader, uvScale, textureScale, ShaderUniformDataType.Vec2);
     }
-
-    public void Dispose() => RL.UnloadShader(Shader);
 }

@@ -2,7 +2,7 @@ namespace Tollwick.Engine.Raylib;
 
 /// <summary>
 /// GLSL of the world's surface shader: lambert light from one direction with a sky-tinted ambient term, a soft
-/// highlight, a bilinearly filtered shadow-map lookup and linear distance fog. The shadow map arrives as "texture1",
+/// highlight, a bilinearly filtered shadow-map lookup and linear distance fog (unlit surfaces take neither light nor fog). The shadow map arrives as "texture1",
 /// which the library binds from the material's second map on every mesh draw.
 /// </summary>
 internal static class LitShaderSource
@@ -90,7 +90,7 @@ internal static class LitShaderSource
                 float lit = ndl > 0.0 ? litFraction(n) : 1.0;
                 c = base.rgb * (ambient + lightColor * ndl * lit) + lightColor * spec * lit;
             }
-            if (fogColor.a > 0.5)
+            if (fogColor.a > 0.5 && unlit == 0)
             {
                 float d = length(viewPos - fragPosition);
                 float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);

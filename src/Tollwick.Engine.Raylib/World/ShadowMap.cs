@@ -69,15 +69,27 @@ internal sealed class ShadowMap : IDisposable
             Projection = CameraProjection.Orthographic,
         };
         RL.BeginTextureMode(target);
-        RL.ClearBackground(Raylib_cs.Color.White);
-        Rlgl.SetClipPlanes(0.05, depthRange);
-        RL.BeginMode3D(camera);
-        var view = Rlgl.GetMatrixModelview();
-        var projection = Rlgl.GetMatrixProjection();
-        drawCasters(depthMaterial);
-        RL.EndMode3D();
-        RL.EndTextureMode();
-        return Raymath.MatrixMultiply(view, projection);
+        try
+        {
+            RL.ClearBackground(Raylib_cs.Color.White);
+            Rlgl.SetClipPlanes(0.05, depthRange);
+            RL.BeginMode3D(camera);
+            try
+            {
+                var view = Rlgl.GetMatrixModelview();
+                var projection = Rlgl.GetMatrixProjection();
+                drawCasters(depthMaterial);
+                return Raymath.MatrixMultiply(view, projection);
+            }
+            finally
+            {
+                RL.EndMode3D();
+            }
+        }
+        finally
+        {
+            RL.EndTextureMode();
+        }
     }
 
     public void Dispose()

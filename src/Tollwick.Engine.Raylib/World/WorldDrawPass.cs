@@ -71,11 +71,13 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
     private void EnsureResources()
     {
         if (shader is not null) return;
+        // The shader first: if it fails, nothing else has been made (and the failure repeats without leaking).
+        var lit = new LitShader();
         meshes = new PrimitiveMeshes();
         textures = new GpuTextures();
-        shader = new LitShader();
         material = RL.LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        material.Shader = lit.Shader;
+        shader = lit;
     }
 
     /// <summary>
@@ -86,12 +88,13 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
     {
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         var horizonColour = fog.Enabled ? fog.Color : Color.Lerp(cam.Background, Color.White, 0.45f);
-        // The sky reaches the camera's background colour 35 degrees above the horizon.
+        // The sky reaches the camera's background colour 20 degrees above the horizon.
         float elevation = MathF.Asin(Math.Clamp(cam.ScreenPointToRay(new Vector2(w * 0.5f, 0f)).Direction.Y, -1f, 1f));
-        var top = Color.Lerp(horizonColour, cam.Background, Math.Clamp(elevation / (35f * MathF.PI / 180f), 0f, 1f));
+        var top = Color.Lerp(horizonColour, cam.Background, Math.Clamp(elevation / (20f * MathF.PI / 180f), 0f, 1f));
         int horizon = HorizonRow(cam, h);
+        // Clearing is cheaper than filling: clear to the horizon colour and paint only the sky above it.
+        RL.ClearBackground(RlSpace.Color(horizonColour));
         if (horizon > 0) RL.DrawRectangleGradientV(0, 0, w, horizon, RlSpace.Color(top), RlSpace.Color(horizonColour));
-        if (horizon < h) RL.DrawRectangle(0, horizon, w, h - horizon, RlSpace.Color(horizonColour));
         Rlgl.DrawRenderBatchActive();
     }
 

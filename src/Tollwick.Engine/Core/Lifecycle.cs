@@ -37,7 +37,8 @@ internal sealed class Lifecycle
     /// <summary>Runs the creation hook if it has not run, then the enable hook if the behaviour is enabled.</summary>
     public void Activate(Behaviour b)
     {
-        if (b.IsDestroyed) return;
+        // Callers collect a tree before walking it; an earlier hook may have deactivated part of it since.
+        if (b.IsDestroyed || !b.SceneObject.ActiveInHierarchy) return;
         if (b.State == LifecycleState.Attached)
         {
             b.State = LifecycleState.Created;
@@ -67,7 +68,8 @@ internal sealed class Lifecycle
 
     public void OnHierarchyActiveChanged(SceneObject root, bool nowActive)
     {
-        if (root.IsTemplate) return;
+        // A branch moved into a template still has to be switched off.
+        if (root.IsTemplate && nowActive) return;
         // Collect first: hooks may change the tree while we walk it.
         var list = new List<Behaviour>();
         Collect(root, list);

@@ -10,6 +10,10 @@ public sealed class SceneManager
     private readonly List<(string Name, Action<Scene> Build)> registry = [];
     private readonly List<Scene> loaded = [];
     private readonly Queue<Action> pending = new();
+    private bool applying;
+
+    /// <summary>Teardown hooks that keep making objects in a scene being unloaded are cut off after this many rounds.</summary>
+    private const int MaxUnloadPasses = 8;
 
     internal SceneManager(Engine engine)
     {
@@ -98,9 +102,19 @@ public sealed class SceneManager
         if (!engine.InFrame) ApplyPending();
     }
 
+    /// <summary>Runs queued loads in order; one requested by a hook during a load waits for that load to finish.</summary>
     internal void ApplyPending()
     {
-        while (pending.Count > 0) pending.Dequeue()();
+        if (applying) return;
+        applying = true;
+        try
+        {
+            while (pending.Count > 0) pending.Dequeue()();
+        }
+        finally
+        {
+            applying = false;
+        }
     }
 
     private void DoLoad(int index, LoadSceneMode mode)
@@ -135,8 +149,17 @@ public sealed class SceneManager
 
     private void Unload(Scene scene)
     {
-        foreach (var root in scene.RootObjects.ToList()) EngineObject.Destroy(root);
-        engine.Lifecycle.FlushDestroys();
+        // Teardown hooks may make objects, and the scene going away is still the active one: those go with it.
+        for (int pass = 0; scene.RootObjects.Count > 0; pass++)
+        {
+            if (pass == MaxUnloadPasses)
+            {
+                Log.Error($"Objects kept being created while scene '{scene.Name}' was unloaded; {scene.RootObjects.Count} were left behind");
+                break;
+            }
+            foreach (var root in scene.RootObjects.ToList()) EngineObject.Destroy(root);
+            engine.Lifecycle.FlushDestroys();
+        }
         scene.IsLoaded = false;
         loaded.Remove(scene);
         try { SceneUnloaded?.Invoke(scene); }

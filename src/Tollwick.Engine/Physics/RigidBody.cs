@@ -163,10 +163,25 @@ public sealed class RigidBody : Behaviour
     }
 
     /// <summary>The centre of mass in world space.</summary>
-    public Vector3 WorldCenterOfMass => Body is null ? Transform.Position : (Vector3)Body.Body.Position;
+    public Vector3 WorldCenterOfMass
+    {
+        get
+        {
+            if (Body is null) return Transform.Position;
+            SyncWorld();
+            return Body.Body.Position;
+        }
+    }
 
     /// <summary>The centre of mass relative to the object, in its rotated (unscaled) frame.</summary>
-    public Vector3 CenterOfMass => Body?.CenterOfMass ?? Vector3.Zero;
+    public Vector3 CenterOfMass
+    {
+        get
+        {
+            SyncWorld();
+            return Body?.CenterOfMass ?? Vector3.Zero;
+        }
+    }
 
     /// <summary>True while the simulation has put the body to rest; forces and impulses wake it.</summary>
     public bool IsSleeping => Body is not null && !Body.Body.IsActive;
@@ -251,6 +266,8 @@ public sealed class RigidBody : Behaviour
                 PendingAngularAcceleration += torque;
                 break;
             case ForceMode.Impulse:
+                // The inertia must reflect colliders added since the last step.
+                SyncWorld();
                 ChangeAngularVelocity(InertiaMath.ApplyInverseInertia(Body!.Body, torque));
                 break;
             case ForceMode.VelocityChange:
@@ -268,6 +285,11 @@ public sealed class RigidBody : Behaviour
     public Vector3 GetPointVelocity(Vector3 worldPoint) => Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
 
     private bool AcceptsForces => Body is not null && !isKinematic;
+
+    private void SyncWorld()
+    {
+        if (Body is not null) SceneObject.Engine.Physics.Sync();
+    }
 
     private void ChangeVelocity(Vector3 delta) => Body!.Body.Velocity = (Vector3)Body.Body.Velocity + delta;
 

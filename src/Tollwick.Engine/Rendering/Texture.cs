@@ -25,6 +25,14 @@ public sealed class Texture
         }
     }
 
+    /// <summary>A PNG file's bytes, checked to be one; the backend decodes the pixels on first use.</summary>
+    public static Texture LoadPng(string name, byte[] bytes)
+    {
+        var texture = new Texture(name, bytes);
+        if (texture.Width <= 0 || texture.Height <= 0) throw new InvalidDataException("not a PNG picture (no image header)");
+        return texture;
+    }
+
     /// <summary>An encoded picture (PNG) that the backend decodes on first use.</summary>
     public static Texture FromEncoded(string name, byte[] png) => new(name, png);
 

@@ -34,7 +34,7 @@ public sealed class Coroutine
             Stop();
             return;
         }
-        if (waiting is not null && !waiting.Ready(clock)) return;
+        if (waiting is not null && !IsReady(waiting, clock)) return;
         if (waitingFor is not null && !waitingFor.IsDone) return;
         if (waiting is null && waitingFor is null && clock.FrameCount < resumeFrame) return;
         waiting = null;
@@ -54,8 +54,7 @@ public sealed class Coroutine
             }
             catch (Exception ex)
             {
-                Log.Error($"Coroutine of {Owner.GetType().Name} on '{Owner.SceneObject?.Name}' failed: {ex}");
-                Stop();
+                Fail(ex);
                 return;
             }
             if (!more)
@@ -70,8 +69,8 @@ public sealed class Coroutine
                     return;
                 case WaitInstruction w:
                     w.Begin(clock);
-                    if (w.Ready(clock)) { resumeFrame = clock.FrameCount + 1; return; }
-                    waiting = w;
+                    if (IsReady(w, clock)) { resumeFrame = clock.FrameCount + 1; return; }
+                    if (!IsDone) waiting = w;
                     return;
                 case Coroutine c:
                     if (c.IsDone) continue;
@@ -94,6 +93,26 @@ public sealed class Coroutine
             IsDone = true;
             ResumeWaiters(clock);
         }
+    }
+
+    /// <summary>A wait whose condition throws ends the coroutine as a failing step does.</summary>
+    private bool IsReady(WaitInstruction wait, GameClock clock)
+    {
+        try
+        {
+            return wait.Ready(clock);
+        }
+        catch (Exception ex)
+        {
+            Fail(ex);
+            return false;
+        }
+    }
+
+    private void Fail(Exception ex)
+    {
+        Log.Error($"Coroutine of {Owner.GetType().Name} on '{Owner.SceneObject?.Name}' failed: {ex}");
+        Stop();
     }
 
     /// <summary>

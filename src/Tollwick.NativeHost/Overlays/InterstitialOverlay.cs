@@ -4,8 +4,8 @@ using Tollwick.Engine;
 namespace Tollwick.NativeHost.Overlays;
 
 /// <summary>
-/// The interstitial: a card over a dimmed game. Its close button appears once the countdown has run out;
-/// until then the corner shows the seconds left.
+/// The interstitial: a full-screen advert page over the game. Until its countdown has run out the top-right
+/// corner shows the seconds left; then the close button takes that corner.
 /// </summary>
 public sealed class InterstitialOverlay : AdvertOverlay
 {
@@ -25,29 +25,29 @@ public sealed class InterstitialOverlay : AdvertOverlay
 
     public override IReadOnlyList<OverlayView> Layout(Vector2 screen)
     {
-        var card = Look.Centered(screen, screen.X * 0.84f, screen.Y * 0.52f);
-        var picture = new Rect(card.X + 16, card.Y + 48, card.Width - 32, card.Height * 0.5f);
-        var cta = new Rect(card.X + card.Width * 0.2f, card.YMax - 70, card.Width * 0.6f, 48);
+        var all = new Rect(0, 0, screen.X, screen.Y);
+        var picture = new Rect(screen.X * 0.08f, screen.Y * 0.16f, screen.X * 0.84f, screen.Y * 0.42f);
+        var cta = new Rect(screen.X * 0.2f, screen.Y * 0.76f, screen.X * 0.6f, 54);
         var labels = new List<OverlayLabel>
         {
-            Look.Line(card, picture.YMax - card.Y + 8, 34, "插屏广告 · 精品游戏推荐", Look.Ink, 22),
-            Look.Line(card, picture.YMax - card.Y + 42, 24, "Interstitial advert", Look.MutedInk, 15),
+            Look.Line(all, picture.YMax + 24, 36, "插屏广告 · 精品游戏推荐", Look.Ink, 24),
+            Look.Line(all, picture.YMax + 62, 26, "Interstitial advert", Look.MutedInk, 15),
         };
-        var buttons = new List<OverlayButton> { Look.Body(card), new(Look.BodyButtonId, cta, "立即体验", Look.Accent, Look.Paper, 20) };
-        if (CanClose) buttons.Add(Look.CloseButton(card));
-        else
+        // Only the picture and the call to action are the advert's link; a tap elsewhere on the page does nothing.
+        var buttons = new List<OverlayButton> { Look.Body(picture), new(Look.BodyButtonId, cta, "立即体验", Look.Accent, Look.Paper, 20) };
+        if (CanClose) buttons.Add(Look.ScreenCloseButton(screen));
+        var views = new List<OverlayView>
         {
-            var corner = new Rect(card.XMax - 126, card.Y + 4, 122, 44);
-            labels.Add(new OverlayLabel(corner, $"{SecondsLeft} 秒后可关闭", Look.MutedInk, 14, TextAnchor.MiddleRight));
-            // A tap on the countdown (where the close button will be) is not taken as a click on the advert.
-            buttons.Add(new OverlayButton("countdown", corner, "", Color.Clear, Color.Clear));
+            new(Id, all, Look.Card, labels, buttons),
+            new(Id + ".picture", picture, Look.Placeholder, [new OverlayLabel(picture, "AD", Look.Paper, 56)], [], 10f),
+            Look.Tag(Id, all with { X = 8, Y = 18 }, 16),
+        };
+        if (!CanClose)
+        {
+            var corner = new Rect(screen.X - 156, 16, 150, 44);
+            views.Add(new OverlayView(Id + ".countdown", corner, Look.CloseFill,
+                [new OverlayLabel(corner, $"{SecondsLeft} 秒后可关闭", Look.Paper, 15)], [], 22f));
         }
-        return
-        [
-            Look.FullScreen(Id + ".backdrop", screen, Look.Backdrop),
-            new OverlayView(Id, card, Look.Card, labels, buttons, 14f),
-            new OverlayView(Id + ".picture", picture, Look.Placeholder, [new OverlayLabel(picture, "AD", Look.Paper, 48)], [], 8f),
-            Look.Tag(Id, card, 14),
-        ];
+        return views;
     }
 }

@@ -44,6 +44,13 @@ public static class Look
     public static OverlayButton CloseButton(Rect box, float size = 36f, string text = "×") =>
         new(CloseButtonId, new Rect(box.XMax - size - 6, box.Y + 6, size, size), text, CloseFill, Paper, (int)(size * 0.6f));
 
+    /// <summary>
+    /// The close of a full-screen advert: always the screen's top-right corner, where players look for it, so the
+    /// interstitial, the rewarded video and the splash's skip share one spot.
+    /// </summary>
+    public static OverlayButton ScreenCloseButton(Vector2 screen, string text = "×") =>
+        CloseButton(new Rect(0, 10, screen.X, screen.Y), 44, text) with { FontSize = text.Length == 1 ? 26 : 18 };
+
     public static OverlayButton Body(Rect box) => new(BodyButtonId, box, "", Color.Clear, Color.Clear);
 
     public static OverlayLabel Line(Rect box, float top, float height, string text, Color color, int fontSize, TextAnchor align = TextAnchor.MiddleCenter) =>

@@ -50,7 +50,7 @@ public sealed class RewardedVideoOverlay : AdvertOverlay
                 [
                     Look.Body(picture),
                     new OverlayButton(Look.BodyButtonId, cta, "了解详情", Look.Accent, Look.Paper, 20),
-                    Look.CloseButton(all with { Y = 10 }, 44, closeText) with { FontSize = 18 },
+                    Look.ScreenCloseButton(screen, closeText),
                 ]),
             new OverlayView(Id + ".picture", picture, Look.Placeholder, [new OverlayLabel(picture, "▶ VIDEO", Look.Paper, 40)], [], 10f),
             new OverlayView(Id + ".track", track, new Color(1, 1, 1, 0.2f), [], [], 4f),

@@ -28,13 +28,24 @@ internal sealed class AdvertDebugKeys : Behaviour
             static p => Log.Info($"Debug keys: payment failed {p.productId}"))),
     ];
 
+    // A payment asked for while logged out only sends a login (the manager drops the payment); the key then pays
+    // once the login answer has arrived, so one press shows the payment dialog.
+    private Action? payAfterLogin;
+
     protected override void OnFrame()
     {
+        if (payAfterLogin is { } pay && ZelSDKManager.Instance.IsLogin)
+        {
+            payAfterLogin = null;
+            pay();
+        }
         foreach (var (key, what, ask) in Bindings)
         {
             if (!Input.GetKeyDown(key)) continue;
             Log.Info($"Debug keys: asking for {what}");
+            bool loggedOut = key == Key.F9 && !ZelSDKManager.Instance.IsLogin;
             ask();
+            if (loggedOut) payAfterLogin = ask;
         }
     }
 }

@@ -1,4 +1,5 @@
 using Tollwick.Engine;
+using Tollwick.Game.Framework;
 using Tollwick.NativeHost;
 using Tollwick.NativeHost.Settings;
 using ZelSDK;
@@ -22,6 +23,11 @@ internal static class SdkBoot
             ZelSDKManager.ForceLoggingImplementation = true;
             Log.Info("SDK: logging implementation (no native host)");
         }
+        else if (LaunchOptions.Channel == GameSetting.ChannelType.NoAd)
+        {
+            // The no-advert build answers everything itself; it has no native SDK to talk to.
+            Log.Info("SDK: no-advert channel, no native host");
+        }
         else
         {
             try
@@ -34,12 +40,26 @@ internal static class SdkBoot
                 return ex.Message;
             }
         }
-        // The manager creates the "ZelReceive" receiver, which must exist before the host's first answers arrive.
+        return null;
+    }
+
+    /// <summary>
+    /// Once the first scene is loaded: creates the SDK manager (and with it the "ZelReceive" receiver, which must
+    /// exist before the host's first answers arrive, a frame later) and the advert debug keys. The manager picks
+    /// its implementation from the scene's channel, so a scene without a channel setting gets one first.
+    /// </summary>
+    public static void Start()
+    {
+        if (EngineObject.FindFirstObjectByType<GameSetting>() is null)
+        {
+            var setting = new SceneObject("GameSetting");
+            setting.AddComponent<GameSetting>().appChannelType = LaunchOptions.Channel;
+            EngineObject.DontDestroyOnLoad(setting);
+        }
         _ = ZelSDKManager.Instance;
         var keys = new SceneObject("Advert debug keys");
         keys.AddComponent<AdvertDebugKeys>();
         EngineObject.DontDestroyOnLoad(keys);
         Log.Info("Advert debug keys: " + AdvertDebugKeys.Legend);
-        return null;
     }
 }

@@ -6,7 +6,7 @@ namespace Tollwick.Showcase;
 internal static class Palette
 {
     public static readonly Color SkyTop = new(0.42f, 0.68f, 0.93f);
-    public static readonly Color Horizon = new(0.85f, 0.91f, 0.96f);
+    public static readonly Color Horizon = new(0.80f, 0.88f, 0.96f);
     public static readonly Color Grass = new(0.52f, 0.73f, 0.40f);
     public static readonly Color Road = new(0.42f, 0.43f, 0.47f);
     public static readonly Color Coral = new(0.95f, 0.42f, 0.38f);

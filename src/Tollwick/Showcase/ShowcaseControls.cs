@@ -11,13 +11,14 @@ internal sealed class ShowcaseControls : Behaviour
 {
     public ParticleSystem? Fountain;
 
-    public Vector3 Pivot = new(0f, 1.4f, 3f);
+    public Vector3 Pivot = new(0f, 0.6f, 3f);
 
     private float savedRate;
     private float yaw;
     private float distance;
     private float height;
     private Vector2 lastPointer;
+    private bool dragging;
 
     protected override void OnStart()
     {
@@ -31,7 +32,7 @@ internal sealed class ShowcaseControls : Behaviour
 
     protected override void OnFrame()
     {
-        if (Fountain is not null && Input.GetKeyDown(Key.Space))
+        if (Fountain is not null && Input.GetKeyDown(Key.Space) && UiInput.Current.FocusedField is null)
         {
             if (Fountain.EmissionRate > 0f)
             {
@@ -43,9 +44,11 @@ internal sealed class ShowcaseControls : Behaviour
                 Fountain.EmissionRate = savedRate > 0f ? savedRate : 100f;
             }
         }
-        float turn = Input.GetAxis("Horizontal") * 0.9f * Time.DeltaTime;
+        float turn = UiInput.Current.FocusedField is null ? Input.GetAxis("Horizontal") * 0.9f * Time.DeltaTime : 0f;
         var pointer = Input.PointerPosition;
-        if (Input.GetPointer() && !Input.GetPointerDown()) turn -= (pointer.X - lastPointer.X) * 0.003f;
+        // Drags that begin on a widget belong to the widget.
+        if (Input.GetPointerDown()) dragging = !UiInput.IsPointerOverUi;
+        if (Input.GetPointer() && !Input.GetPointerDown() && dragging) turn -= (pointer.X - lastPointer.X) * 0.003f;
         lastPointer = pointer;
         if (turn == 0f) return;
         yaw = Math.Clamp(yaw + turn, MathF.PI - 0.9f, MathF.PI + 0.9f);

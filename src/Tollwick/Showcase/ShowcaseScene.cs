@@ -6,7 +6,7 @@ namespace Tollwick.Showcase;
 /// <summary>
 /// A small sunny yard that shows what the engine draws: every primitive in several materials (one textured),
 /// a rope hanging between two posts, balloons as billboards, a fountain of particles and a stack of physics boxes
-/// riding a kinematic platform that slides to and fro.
+/// riding a kinematic platform that slides to and fro; over it every kind of widget (see <see cref="ShowcaseUi"/>).
 /// </summary>
 internal static class ShowcaseScene
 {
@@ -24,7 +24,7 @@ internal static class ShowcaseScene
         cam.FieldOfView = 52f;
         cam.FarClip = 200f;
         camera.Transform.Position = new Vector3(0f, 5.6f, -11.8f);
-        camera.Transform.LookAt(new Vector3(0f, 1.4f, 3f));
+        camera.Transform.LookAt(new Vector3(0f, 0.6f, 3f));
 
         var sun = new SceneObject("Sun");
         var light = sun.AddComponent<Light>();
@@ -41,6 +41,8 @@ internal static class ShowcaseScene
         var fountain = BuildFountain();
         BuildPlatform();
         camera.AddComponent<ShowcaseControls>().Fountain = fountain;
+        camera.AddComponent<ShowcaseReadout>();
+        ShowcaseUi.Build(fountain, light);
     }
 
     private static Material Mat(string name, Color colour) => new(name, colour);

@@ -161,6 +161,23 @@ public sealed class CoroutineTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void ThrowingWaitCondition_IsLoggedAndEndsTheCoroutine_AndTheFrameGoesOn(int framesBeforeItThrows)
+    {
+        using var log = Log.StartCapture();
+        int asked = 0;
+        runner.StartCoroutine(After(Wait.Until(() => ++asked > framesBeforeItThrows ? throw new InvalidOperationException("bad condition") : false), "never"));
+        runner.StartCoroutine(After(Wait.Seconds(0.1f)));
+
+        host.Step(8);
+
+        Assert.True(log.Contains("Coroutine of Runner on 'runner' failed", LogLevel.Error));
+        Assert.Equal(["done@6"], marks);
+        Assert.Equal(framesBeforeItThrows + 1, asked);
+    }
+
     [Fact]
     public void Invoke_CallsAfterTheDelay_UnlessTheBehaviourGoesFirst()
     {

@@ -74,6 +74,62 @@ public sealed class HookOrderTests : IDisposable
         Assert.Equal(["root:create", "root:enable", "on:create", "on:enable", "root:disable", "on:disable"], HookRecorder.Journal);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ChildDeactivatedByItsParentsCreateHook_IsCreatedOnlyWhenActivatedAgain(bool byClone)
+    {
+        var parent = byClone ? SceneObject.CreateTemplate("parent") : new SceneObject("parent");
+        if (!byClone) parent.SetActive(false);
+        parent.AddComponent<HidesFirstChildOnCreate>();
+        new SceneObject("child", parent.Transform).AddComponent<HookRecorder>();
+
+        var live = byClone ? EngineObject.Instantiate(parent) : parent;
+        if (!byClone) parent.SetActive(true);
+        host.Step();
+        Assert.Empty(HookRecorder.Journal);
+
+        live.Transform.GetChild(0).SceneObject.SetActive(true);
+        Assert.Equal(["child:create", "child:enable"], HookRecorder.Journal);
+    }
+
+    [Fact]
+    public void BranchMovedOutOfATemplate_RunsItsHooks_AndMovedBackIn_RunsNoMore()
+    {
+        var template = SceneObject.CreateTemplate("tpl");
+        var branch = new SceneObject("branch", template.Transform);
+        var leaf = new SceneObject("leaf", branch.Transform);
+        leaf.AddComponent<HookRecorder>();
+
+        branch.Transform.SetParent(new SceneObject("holder").Transform);
+        Assert.Equal(["leaf:create", "leaf:enable"], HookRecorder.Journal);
+        Assert.Same(leaf, SceneObject.Find("leaf"));
+
+        branch.Transform.SetParent(template.Transform);
+        new SceneObject("late", leaf.Transform).AddComponent<HookRecorder>();
+        host.Step();
+        Assert.Equal(["leaf:create", "leaf:enable", "leaf:disable"], HookRecorder.Journal);
+        Assert.True(leaf.IsTemplate);
+    }
+
+    [Fact]
+    public void SetParent_UnderAnObjectDestroyedThisFrame_IsRefused_AndTheChildLivesOn()
+    {
+        using var log = Log.StartCapture();
+        var home = new SceneObject("home");
+        var child = new SceneObject("child", home.Transform);
+        child.AddComponent<HookRecorder>();
+        var doomed = new SceneObject("doomed");
+        EngineObject.Destroy(doomed);
+
+        child.Transform.SetParent(doomed.Transform);
+        host.Step();
+
+        Assert.True(log.Contains("cannot be put under 'doomed'", LogLevel.Error));
+        Assert.Same(home.Transform, child.Transform.Parent);
+        Assert.Equal(["child:create", "child:enable", "child:start", "child:frame"], HookRecorder.Journal);
+    }
+
     [Fact]
     public void DisabledBehaviour_IsCreatedButNeitherEnabledNorStarted_UntilEnabled()
     {
@@ -119,5 +175,10 @@ public sealed class HookOrderTests : IDisposable
         host.Step();
         Assert.True(so == null);
         Assert.EndsWith("a:destroy", HookRecorder.Journal[^1], StringComparison.Ordinal);
+    }
+
+    private sealed class HidesFirstChildOnCreate : Behaviour
+    {
+        protected internal override void OnCreate() => Transform.GetChild(0).SceneObject.SetActive(false);
     }
 }

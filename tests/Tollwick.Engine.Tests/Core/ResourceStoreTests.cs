@@ -16,6 +16,17 @@ public sealed class ResourceStoreTests : ServicesFixture
     }
 
     [Fact]
+    public void Load_FindsAssets_WhenTheAssetsFolderIsGivenWithATrailingSeparator()
+    {
+        WriteAsset("Texts/policy.txt", "terms");
+
+        var store = new ResourceStore(AssetsRoot + Path.DirectorySeparatorChar);
+
+        Assert.Equal("terms", store.Load<TextAsset>("Texts/policy")?.Text);
+        Assert.Equal(["Texts/policy"], store.List("Texts", ".txt"));
+    }
+
+    [Fact]
     public void UnloadUnusedAssets_MakesTheNextLoadReadAgain()
     {
         WriteAsset("Texts/a.txt", "one");
@@ -70,5 +81,22 @@ public sealed class ResourceStoreTests : ServicesFixture
 
         Assert.Null(Resources.Load<SceneObject>("Levels/Level1"));
         Assert.True(log.Contains("No loader for resources of type SceneObject", LogLevel.Error));
+    }
+
+    [Fact]
+    public void Load_ReadsAPngPictureWithItsSize_AndRefusesOtherBytes()
+    {
+        var png = new byte[33];
+        new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 48, 0, 0, 0, 32 }.CopyTo(png, 0);
+        var full = Path.Combine(AssetsRoot, "Pictures/pin.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllBytes(full, png);
+        WriteAsset("Pictures/fake.png", "GIF89a");
+        using var log = Log.StartCapture();
+
+        var texture = Resources.Load<Texture>("Pictures/pin");
+        Assert.Equal((48, 32), (texture?.Width, texture?.Height));
+        Assert.Null(Resources.Load<Texture>("Pictures/fake"));
+        Assert.True(log.Contains("assets/Pictures/fake.png could not be loaded", LogLevel.Error));
     }
 }

@@ -1,8 +1,10 @@
+using System.Text.Json.Nodes;
 using Tollwick.Engine;
 using Tollwick.Game.Framework;
 using Tollwick.Game.Tests.Sdk.Support;
 using Tollwick.NativeHost;
 using Tollwick.NativeHost.Overlays;
+using Tollwick.NativeHost.Services;
 using ZelSDK;
 
 namespace Tollwick.Game.Tests.Sdk;
@@ -75,13 +77,23 @@ public class NativeRoundTripTests : SdkTestBase
     }
 
     [Fact]
-    public void AnalyticsEvents_ReachTheHostsLog()
+    public void AnalyticsEvents_FillTheHostsJsonLinesFile()
     {
         ZelSDKManager.Instance.UmCustomeEvent("MainUI_show");
         ZelSDKManager.Instance.UmCustomeEvents("WinUI_Show", "3");
+        ZelSDKManager._zelSDKInterface.UmRegisterEvent("register");
+        ZelSDKManager._zelSDKInterface.setUserProperty("vip=1");
+        ZelSDKManager.Instance.submitExtraData(new ZELUserExtraDataBuilder { dataType = 2, roleName = "角色名称" }.builder());
         Host.Step(2);
 
-        Assert.Equal(2, native.Analytics.Written);
+        var lines = DataFiles.ReadAllText(HostFiles.Analytics).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => (JsonObject)JsonNode.Parse(l)!).ToList();
+        Assert.Equal([20, 20, 24, 38, 39], lines.Select(l => (int)l["command"]!));
+        Assert.Equal("MainUI_show", (string)lines[0]["eventId"]!);
+        Assert.Equal("3", (string)lines[1]["data"]!["WinUI_Show"]!);
+        Assert.Equal("register", (string)lines[2]["eventName"]!);
+        Assert.Equal("vip=1", (string)lines[3]["param"]!);
+        Assert.Equal("角色名称", (string)lines[4]["data"]!["roleName"]!);
     }
 
     [Fact]

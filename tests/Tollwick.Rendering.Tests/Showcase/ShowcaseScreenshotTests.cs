@@ -1,4 +1,5 @@
 using Tollwick.Rendering.Tests.Support;
+using Tollwick.Showcase;
 
 namespace Tollwick.Rendering.Tests.Showcase;
 
@@ -67,12 +68,14 @@ public sealed class ShowcaseScreenshotTests : IClassFixture<ShowcaseShot>
     }
 
     [Fact]
-    public void Screenshot_ShowsSkyAtTheTopAndGroundLower()
+    public void Screenshot_ShowsSkyAboveAndGroundBelow()
     {
-        var sky = Pixels.Mean(Image, 0, 0, Image.Width, 40);
-        Assert.True(sky.B > sky.R + 40 && sky.B > sky.G + 10, $"top rows are not sky blue: {sky}");
-        var ground = Pixels.Mean(Image, 0, Image.Height - 120, Image.Width, Image.Height - 20);
-        Assert.True(ground.G > ground.R + 25 && ground.G > ground.B + 30, $"bottom rows are not grass green: {ground}");
+        // Between the title card and the balloons on the left is sky; between the front row of shapes and the
+        // control panel is grass.
+        var sky = Pixels.Mean(Image, 0, 120, 90, 220);
+        Assert.True(sky.B > sky.R + 25 && sky.B > sky.G + 10, $"the upper left is not sky blue: {sky}");
+        var ground = Pixels.Mean(Image, 0, 735, Image.Width, 750);
+        Assert.True(ground.G > ground.R + 25 && ground.G > ground.B + 30, $"the band above the panel is not grass green: {ground}");
     }
 
     [Fact]
@@ -97,5 +100,30 @@ public sealed class ShowcaseScreenshotTests : IClassFixture<ShowcaseShot>
             for (int x = 0; x < Image.Width; x++)
                 levels.Add((int)(Pixels.Luma(Image[x, y]) * 255f));
         Assert.True(levels.Count > 150, $"only {levels.Count} brightness levels");
+    }
+
+    [Fact]
+    public void Screenshot_ShowsTheMixedChineseAndLatinLine_WhereTheCardPutsIt()
+    {
+        var r = ShowcaseUi.MixedLineRect;
+        Assert.StartsWith("你好 ", ShowcaseUi.MixedLine);
+        int x0 = (int)r.X, y0 = (int)r.Y, x1 = (int)r.XMax, y1 = (int)r.YMax;
+        var ink = new List<(int X, int Y)>();
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (Pixels.Luma(Image[x, y]) < 0.45f) ink.Add((x, y));
+        Assert.True(ink.Count > 800, $"only {ink.Count} text pixels in the line");
+        // The whole line is drawn, left to right, inside its box.
+        Assert.InRange(ink.Min(p => p.X), x0, x0 + 6);
+        Assert.True(ink.Max(p => p.X) > x0 + 350, $"the line stops at x {ink.Max(p => p.X)}");
+        // It opens with a dense Chinese character (about 115 text pixels in its first 24 columns); a missing glyph
+        // draws a narrow stand-in with about half that.
+        int leading = ink.Count(p => p.X < x0 + 24);
+        Assert.True(leading > 90, $"the first Chinese character has only {leading} text pixels");
+        // The card around it is plain: no ink just outside the line's box.
+        int stray = 0;
+        for (int x = x0; x < x1; x++)
+            if (Pixels.Luma(Image[x, y1 + 6]) < 0.45f) stray++;
+        Assert.True(stray < 5, $"{stray} dark pixels below the line");
     }
 }

@@ -60,27 +60,27 @@ public static class HumanoidBuilder
         var bodies = new Dictionary<string, RigidBody>();
         var rig = new SceneObject(PoseRigName, root.Transform);
         var rigBones = new Dictionary<string, Transform>();
-        foreach (var spec in HumanoidLayout.Bones)
+        foreach (var part in HumanoidLayout.Bones)
         {
-            var parentT = spec.Parent is null ? root.Transform : bodies[spec.Parent].Transform;
-            var bone = new SceneObject(spec.Name, parentT) { Layer = options.Layer };
-            bone.Transform.LocalPosition = spec.Offset * h;
+            var parentT = part.Parent is null ? root.Transform : bodies[part.Parent].Transform;
+            var bone = new SceneObject(part.Name, parentT) { Layer = options.Layer };
+            bone.Transform.LocalPosition = part.Offset * h;
             var body = bone.AddComponent<RigidBody>();
-            body.Mass = options.Mass * spec.MassShare;
+            body.Mass = options.Mass * part.MassShare;
             body.AngularDrag = 0.5f;
             var capsule = bone.AddComponent<CapsuleCollider>();
-            capsule.Radius = spec.Radius * h;
-            capsule.Height = spec.Length * h;
-            capsule.Direction = spec.Axis;
-            capsule.Center = spec.Centre * h;
-            AddMesh(bone.Transform, spec, h, materials[spec.Paint], options.Layer);
-            if (spec.Parent is not null) AddJoint(bone, bodies[spec.Parent], spec);
-            bodies[spec.Name] = body;
+            capsule.Radius = part.Radius * h;
+            capsule.Height = part.Length * h;
+            capsule.Direction = part.Axis;
+            capsule.Center = part.Centre * h;
+            AddMesh(bone.Transform, part, h, materials[part.Paint], options.Layer);
+            if (part.Parent is not null) AddJoint(bone, bodies[part.Parent], part);
+            bodies[part.Name] = body;
 
-            var rigParent = spec.Parent is null ? rig.Transform : rigBones[spec.Parent];
-            var rigBone = new SceneObject(spec.Name, rigParent).Transform;
-            rigBone.LocalPosition = spec.Offset * h;
-            rigBones[spec.Name] = rigBone;
+            var rigParent = part.Parent is null ? rig.Transform : rigBones[part.Parent];
+            var rigBone = new SceneObject(part.Name, rigParent).Transform;
+            rigBone.LocalPosition = part.Offset * h;
+            rigBones[part.Name] = rigBone;
         }
 
         var animator = rig.AddComponent<Animator>();
@@ -92,39 +92,39 @@ public static class HumanoidBuilder
         return figure;
     }
 
-    private static void AddJoint(SceneObject bone, RigidBody parentBody, HumanoidBoneSpec spec)
+    private static void AddJoint(SceneObject bone, RigidBody parentBody, HumanoidPart part)
     {
         PhysicsJoint joint;
-        if (spec.Joint == HumanoidJoint.Hinge)
+        if (part.Joint == HumanoidJoint.Hinge)
         {
             var hinge = bone.AddComponent<HingeJoint>();
-            hinge.Axis = spec.JointAxis;
-            hinge.LimitMinimum = spec.LimitLow;
-            hinge.LimitMaximum = spec.LimitHigh;
+            hinge.Axis = part.JointAxis;
+            hinge.LimitMinimum = part.LimitLow;
+            hinge.LimitMaximum = part.LimitHigh;
             joint = hinge;
         }
         else
         {
             var ball = bone.AddComponent<BallSocketJoint>();
-            ball.Axis = spec.JointAxis;
-            ball.SwingLimit = spec.Swing;
-            ball.TwistMinimum = spec.LimitLow;
-            ball.TwistMaximum = spec.LimitHigh;
+            ball.Axis = part.JointAxis;
+            ball.SwingLimit = part.Swing;
+            ball.TwistMinimum = part.LimitLow;
+            ball.TwistMaximum = part.LimitHigh;
             joint = ball;
         }
         joint.Anchor = Vector3.Zero;
         joint.ConnectedBody = parentBody;
     }
 
-    private static void AddMesh(Transform bone, HumanoidBoneSpec spec, float h, Material material, int layer)
+    private static void AddMesh(Transform bone, HumanoidPart part, float h, Material material, int layer)
     {
         var mesh = new SceneObject("Mesh", bone) { Layer = layer };
-        mesh.Transform.LocalPosition = spec.Centre * h;
-        float r = spec.Radius * h;
-        float len = Math.Max(spec.Length * h, 2f * r);
+        mesh.Transform.LocalPosition = part.Centre * h;
+        float r = part.Radius * h;
+        float len = Math.Max(part.Length * h, 2f * r);
         // The unit capsule is 1 across and 2 tall along y; lay it along the bone's axis.
         mesh.Transform.LocalScale = new Vector3(2f * r, len / 2f, 2f * r);
-        mesh.Transform.LocalRotation = spec.Axis switch
+        mesh.Transform.LocalRotation = part.Axis switch
         {
             0 => EulerMath.FromEuler(new Vector3(0, 0, 90)),
             2 => EulerMath.FromEuler(new Vector3(90, 0, 0)),

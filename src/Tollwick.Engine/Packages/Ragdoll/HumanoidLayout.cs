@@ -23,7 +23,7 @@ public enum HumanoidPaint
 /// in the parent bone's space; the capsule lies along <see cref="Axis"/> from the joint, its centre at
 /// <see cref="Centre"/>. Limits are degrees: a ball socket's swing cone and twist range, a hinge's range.
 /// </summary>
-public sealed record HumanoidBoneSpec(
+public sealed record HumanoidPart(
     string Name,
     string? Parent,
     Vector3 Offset,
@@ -61,7 +61,7 @@ public static class HumanoidLayout
     public const float HipsHeight = 0.52f;
 
     // Elbows and knees bend about x: a negative angle swings a hanging limb's tip forward (+z), a positive one back.
-    public static readonly IReadOnlyList<HumanoidBoneSpec> Bones =
+    public static readonly IReadOnlyList<HumanoidPart> Bones =
     [
         new(Hips, null, new Vector3(0, HipsHeight, 0), Vector3.Zero, 0.085f, 0.26f, 0, 0.20f, HumanoidPaint.Trousers, HumanoidJoint.None, Vector3.UnitY, 0f, 0f),
         new(Spine, Hips, new Vector3(0, 0.05f, 0), new Vector3(0, 0.15f, 0), 0.1f, 0.32f, 1, 0.30f, HumanoidPaint.Shirt, HumanoidJoint.BallSocket, Vector3.UnitY, -25f, 25f, 35f),
@@ -85,6 +85,6 @@ public static class HumanoidLayout
         return string.Join('/', parts);
     }
 
-    public static HumanoidBoneSpec Find(string bone) =>
+    public static HumanoidPart Find(string bone) =>
         Bones.FirstOrDefault(b => b.Name == bone) ?? throw new ArgumentException($"the humanoid has no bone '{bone}'", nameof(bone));
 }

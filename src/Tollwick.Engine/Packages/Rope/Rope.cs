@@ -54,6 +54,15 @@ public sealed class Rope : Behaviour
     /// <summary>How much sliding a particle on the ground loses per step (0..1).</summary>
     public float GroundFriction = 0.5f;
 
+    /// <summary>
+    /// Keeps particles out of the solid box and sphere colliders in <see cref="CollisionMask"/>; colliders on the
+    /// rope's own object and on its two anchor objects are ignored.
+    /// </summary>
+    public bool CollideWithColliders;
+
+    /// <summary>Layers whose colliders the rope lies on.</summary>
+    public int CollisionMask = ~0;
+
     /// <summary>When laid out, the rope is first let hang until it rests, so it does not drop visibly at start.</summary>
     public bool SettleOnLayout = true;
 
@@ -65,6 +74,7 @@ public sealed class Rope : Behaviour
     [NotCloned] private TubeRenderer? tube;
     [NotCloned] private bool reportedBadResolution;
     [NotCloned] private float laidResolution;
+    [NotCloned] private readonly List<RopeObstacle> obstacles = [];
 
     /// <summary>World positions of the particles, start to end; empty until the rope is laid out.</summary>
     public IReadOnlyList<Vector3> Points => sim?.Positions ?? (IReadOnlyList<Vector3>)[];
@@ -98,6 +108,7 @@ public sealed class Rope : Behaviour
         float length = Length > 0f ? Length : end is { } e ? Vector3.Distance(start, e) : 1f;
         laidResolution = Resolution;
         sim = new RopeSimulation(start, end, length, ParticleCountFor(length));
+        GatherObstacles(sim);
         if (SettleOnLayout) sim.Settle(Settings(), step, (int)MathF.Ceiling(3f / step));
     }
 
@@ -107,6 +118,7 @@ public sealed class Rope : Behaviour
         if (sim is null || laidResolution != Resolution) ResetShape();
         // A new length keeps the particles and changes how far apart they rest.
         var s = sim!;
+        GatherObstacles(s);
         if (Length > 0f && Math.Abs(Length - s.RestLength) > 1e-6f) s.RestLength = Length;
         s.Step(StartPosition, EndPosition, Settings(), dt);
     }
@@ -142,7 +154,47 @@ public sealed class Rope : Behaviour
         Math.Clamp(Substeps, 1, 64),
         Math.Clamp(Iterations, 1, 64),
         CollideWithGround ? GroundHeight + Math.Max(0f, Radius) : null,
-        Math.Clamp(Finite(GroundFriction), 0f, 1f));
+        Math.Clamp(Finite(GroundFriction), 0f, 1f),
+        Math.Max(0f, Finite(Radius)),
+        obstacles);
+
+    /// <summary>The solid boxes and spheres around the rope, found once per step.</summary>
+    private void GatherObstacles(RopeSimulation s)
+    {
+        obstacles.Clear();
+        if (!CollideWithColliders) return;
+        var pts = s.Positions;
+        Vector3 min = pts[0], max = pts[0];
+        foreach (var p in pts)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        Vector3 centre = (min + max) / 2f;
+        // Wide enough for the slack to swing or sag into.
+        float reach = Vector3.Distance(min, max) / 2f + s.RestLength * 0.5f + Radius;
+        foreach (var c in Physics.OverlapSphere(centre, reach, CollisionMask, QueryTriggers.Ignore))
+        {
+            if (c.IsTrigger || IsOnAnchor(c)) continue;
+            var t = c.Transform;
+            var scale = Vector3.Abs(t.LossyScale);
+            switch (c)
+            {
+                case BoxCollider box:
+                    obstacles.Add(RopeObstacle.Box(t.TransformPoint(box.Center), t.Rotation, box.Size * scale / 2f));
+                    break;
+                case SphereCollider sphere:
+                    obstacles.Add(RopeObstacle.Sphere(t.TransformPoint(sphere.Center), sphere.Radius * Math.Max(scale.X, Math.Max(scale.Y, scale.Z))));
+                    break;
+            }
+        }
+    }
+
+    private bool IsOnAnchor(Collider c)
+    {
+        var t = c.Transform;
+        return ReferenceEquals(t, StartAnchor) || ReferenceEquals(t, EndAnchor) || ReferenceEquals(t, Transform);
+    }
 
     private int ParticleCountFor(float length)
     {

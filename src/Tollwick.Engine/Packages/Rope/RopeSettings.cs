@@ -11,4 +11,6 @@ internal readonly record struct RopeSettings(
     int Substeps,
     int Iterations,
     float? Floor,
-    float GroundFriction);
+    float GroundFriction,
+    float Margin,
+    IReadOnlyList<RopeObstacle> Obstacles);

@@ -118,6 +118,7 @@ internal sealed class RopeSimulation
 
         Solve(s, dt);
         if (s.Floor is { } floor) CollideWithFloor(floor, s.GroundFriction);
+        if (s.Obstacles.Count > 0) CollideWithObstacles(s.Obstacles, s.Margin, s.GroundFriction);
         pos[0] = start;
         if (!freeEnd) pos[n - 1] = endNow;
         lastEnd = pos[n - 1];
@@ -180,6 +181,22 @@ internal sealed class RopeSimulation
             prev[i].X += (pos[i].X - prev[i].X) * friction;
             prev[i].Z += (pos[i].Z - prev[i].Z) * friction;
             prev[i].Y = floor;
+        }
+    }
+
+    private void CollideWithObstacles(IReadOnlyList<RopeObstacle> obstacles, float margin, float friction)
+    {
+        for (int i = 1; i < pos.Length; i++)
+        {
+            if (i == pos.Length - 1 && !freeEnd) break;
+            foreach (var o in obstacles)
+            {
+                Vector3 before = pos[i];
+                if (!o.PushOut(ref pos[i], margin)) continue;
+                // The push itself carries no speed, and sliding along the surface loses some, as on the ground.
+                prev[i] += pos[i] - before;
+                prev[i] = Vector3.Lerp(prev[i], pos[i], friction);
+            }
         }
     }
 

@@ -5,8 +5,9 @@ namespace Tollwick.Engine;
 /// <summary>
 /// A solid (or, as a trigger, sensing) shape on a scene object. It belongs to the nearest enabled
 /// <see cref="RigidBody"/> on its object or above it, also when either is added or re-parented at run time; with none
-/// it is static and follows its transform. The transform's world scale applies to its size. Disabling it, or
-/// deactivating its object, takes it out of the world.
+/// it is static and follows its transform (it is placed, not swept: give a moving platform a kinematic body so it
+/// carries what rests on it). The transform's world scale applies to its size. Disabling it, or deactivating its
+/// object, takes it out of the world.
 /// </summary>
 public abstract class Collider : Behaviour
 {

@@ -19,9 +19,9 @@ public sealed class RagdollFigureTests : IDisposable
 
     private static Vector3 Tip(RagdollFigure figure, string bone)
     {
-        var spec = HumanoidLayout.Find(bone);
+        var part = HumanoidLayout.Find(bone);
         var t = figure.Transform.Find(HumanoidLayout.PathOf(bone))!;
-        return t.TransformPoint(spec.Centre * 2f);
+        return t.TransformPoint(part.Centre * 2f);
     }
 
     private static Vector3 BonePosition(RagdollFigure figure, string bone) => figure.Transform.Find(HumanoidLayout.PathOf(bone))!.Position;

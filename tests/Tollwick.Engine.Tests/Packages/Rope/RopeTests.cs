@@ -204,6 +204,43 @@ public sealed class RopeTests : IDisposable
         Assert.Contains(rope.Points, p => p.Y < 0.06f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Rope_LiesOverABox_WhenCollidingWithColliders(bool collide)
+    {
+        var box = new SceneObject("crate");
+        box.Transform.Position = new Vector3(0, 1f, 0);
+        box.AddComponent<BoxCollider>().Size = Vector3.One;
+        var rope = MakeRope(new Vector3(-2, 2, 0), new Vector3(2, 2, 0), 6f, r => { r.CollideWithColliders = collide; r.Radius = 0.05f; });
+        host.Step(150, Step);
+        var over = rope.Points.Where(p => MathF.Abs(p.X) < 0.45f).ToList();
+        if (collide)
+        {
+            Assert.NotEmpty(over);
+            Assert.All(over, p => Assert.True(p.Y >= 1.5f + 0.05f - 0.02f, $"a particle sank into the crate: {p}"));
+            Assert.True(rope.Points.Min(p => p.Y) < 1.5f, "beside the crate the rope hangs lower");
+        }
+        else
+        {
+            Assert.Contains(rope.Points, p => MathF.Abs(p.X) < 0.5f && p.Y < 1.4f);
+        }
+    }
+
+    [Fact]
+    public void Rope_SlidesOffASphere_AndIgnoresItsHandlesCollider()
+    {
+        var ball = new SceneObject("ball");
+        ball.Transform.Position = new Vector3(0, 1.2f, 0);
+        ball.AddComponent<SphereCollider>().Radius = 0.5f;
+        var rope = MakeRope(new Vector3(-1.5f, 2, 0), new Vector3(1.5f, 2, 0), 4f, r => r.CollideWithColliders = true);
+        rope.EndAnchor!.SceneObject.AddComponent<SphereCollider>().Radius = 0.3f;
+        host.Step(150, Step);
+        Assert.All(rope.Points.Skip(1).SkipLast(1), p => Assert.True(Vector3.Distance(p, ball.Transform.Position) >= 0.5f + 0.05f - 0.02f));
+        Assert.Equal(rope.EndAnchor.Position, rope.Points[^1]);
+        Assert.True(Vector3.Distance(rope.Points[^2], rope.EndAnchor.Position) < 0.2f, "the particles next to the handle are not pushed off by its collider");
+    }
+
     [Fact]
     public void LateFrame_PutsThePointsMaterialAndRadiusIntoTheTube()
     {

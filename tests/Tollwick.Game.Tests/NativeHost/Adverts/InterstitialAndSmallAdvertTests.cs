@@ -16,19 +16,22 @@ public sealed class InterstitialAndSmallAdvertTests
         f.Send(CommandCode.ShowInterstitial);
         f.Seconds(0.6);
         Assert.Equal(["14:3:501", "14:3:504"], Describe(f.Fresh()));
-        var card = Box(f, "advert.interstitial");
-        Assert.DoesNotContain(card.Buttons, b => b.Id == Look.CloseButtonId);
-        Assert.Contains(card.Labels, l => l.Text == "3 秒后可关闭");
+        var page = Box(f, "advert.interstitial");
+        Assert.Equal(new Vector2(540, 960), page.Rect.Size);
+        Assert.DoesNotContain(page.Buttons, b => b.Id == Look.CloseButtonId);
+        Assert.Contains(Box(f, "advert.interstitial.countdown").Labels, l => l.Text == "3 秒后可关闭");
 
-        // Where the close button will be, a click now does nothing (the card is modal, the click stays with it).
-        var closeSpot = Look.CloseButton(card.Rect).Rect.Center;
+        // The close will take the screen's top-right corner, as on the video; a click there now does nothing.
+        var closeSpot = Look.ScreenCloseButton(f.Host.Overlays.ScreenSize).Rect.Center;
+        Assert.True(closeSpot.X > 480 && closeSpot.Y < 60);
         f.ClickAt(closeSpot);
         f.Seconds(0.3);
         Assert.Empty(f.Fresh());
         Assert.Single(f.Host.Overlays.Open);
 
         f.Seconds(3);
-        Assert.Contains(Box(f, "advert.interstitial").Buttons, b => b.Id == Look.CloseButtonId);
+        Assert.Contains(Box(f, "advert.interstitial").Buttons, b => b.Id == Look.CloseButtonId && b.Rect.Contains(closeSpot));
+        Assert.DoesNotContain(f.Host.Overlays.Views, v => v.Id == "advert.interstitial.countdown");
         f.ClickButton("advert.interstitial", Look.BodyButtonId);
         f.ClickAt(closeSpot);
         f.Seconds(0.3);

@@ -1,0 +1,29 @@
+using Tollwick.Engine.Raylib;
+
+namespace Tollwick.Rendering.Tests.Raylib;
+
+public sealed class FrameStatsTests
+{
+    [Fact]
+    public void Summary_LeavesOutTheWarmUpFrames_AndReportsMeanMedianAndTail()
+    {
+        var stats = new FrameStats();
+        for (int i = 0; i < FrameStats.WarmUpFrames; i++) stats.Add(0.5, 0.1, 0.1);
+        for (int i = 1; i <= 100; i++) stats.Add(i / 1000.0, 0.001, 0.002);
+        Assert.Equal(100, stats.Count);
+        Assert.Equal(50.5, stats.MeanMs, 6);
+        Assert.Equal(50.0, stats.PercentileMs(0.5), 6);
+        Assert.Equal(95.0, stats.PercentileMs(0.95), 6);
+        var line = stats.Summary(540, 960);
+        Assert.Contains("100 frames at 540x960", line);
+        Assert.Contains("update 1.00 ms, draw submit 2.00 ms", line);
+    }
+
+    [Fact]
+    public void Summary_SaysSo_WhenNoFrameWasMeasured()
+    {
+        var stats = new FrameStats();
+        stats.Add(0.016, 0, 0);
+        Assert.Equal("no frames", stats.Summary(540, 960));
+    }
+}
