@@ -43,6 +43,35 @@ public static class LevelTrial
         }
     }
 
+    /// <summary>Where each handle and pin of a level shows on a 540 x 960 screen once the level is built.</summary>
+    public static (List<Vector2> Handles, List<Vector2> Pins) ScreenPoints(string assetsRoot, int levelNumber)
+    {
+        GameStatics.ResetForTests();
+        var quiet = Log.ConsoleEnabled;
+        Log.ConsoleEnabled = false;
+        try
+        {
+            using var host = new HeadlessHost(assetsRoot: assetsRoot, seed: 1);
+            GameScenes.Register(host.Engine);
+            Profile.Instance!.Level = levelNumber;
+            host.Engine.Scenes.LoadScene(GameplayScene.Name);
+            host.Step(2);
+            var level = Gameplay.Instance?.Level ?? throw new InvalidOperationException("the level was not built");
+            var camera = Camera.Main!;
+            Vector2 On(Vector3 p)
+            {
+                var s = camera.WorldToScreenPoint(p);
+                return new Vector2(s.X, s.Y);
+            }
+            return ([.. level.anchors.Select(a => On(a.Transform.Position))], [.. level.GetComponentsInChildren<StaticAnchor>().Select(p => On(p.Transform.Position))]);
+        }
+        finally
+        {
+            Log.ConsoleEnabled = quiet;
+            GameStatics.ResetForTests();
+        }
+    }
+
     private sealed class Trial(HeadlessHost host, FrameClock clock)
     {
         public TrialResult Run(int levelNumber, IReadOnlyList<int> pinning)
