@@ -21,7 +21,7 @@ public static class Checker
     /// solution, the careless pinning and a fixed sample of the rest, at most <paramref name="limit"/> in all.
     /// <paramref name="solutionAndCarelessOnly"/> plays just those two.
     /// </summary>
-    public static LevelReport CheckLevel(string assetsRoot, int n, int? limit, bool solutionAndCarelessOnly = false, Action<string>? progress = null)
+    public static LevelReport CheckLevel(string assetsRoot, int n, int? limit, bool solutionAndCarelessOnly = false, Action<string>? progress = null, float frameSeconds = LevelTrial.DefaultFrameSeconds, float jitter = 0f)
     {
         var file = LevelFile(assetsRoot, n);
         LevelSpec spec;
@@ -40,9 +40,11 @@ public static class Checker
         var trials = new List<(int[], TrialResult)>();
         foreach (var p in toTry)
         {
-            var result = LevelTrial.Play(assetsRoot, n, p);
+            var result = LevelTrial.Play(assetsRoot, n, p, frameSeconds, jitter);
             progress?.Invoke($"  level {n} {Pinning.Format(p)} {result}");
             trials.Add((p, result));
+            // A failure is the level's or the scene's fault, not the pinning's: the other pinnings would fail alike.
+            if (result.Outcome == TrialOutcome.Failed) break;
         }
         return new LevelReport
         {

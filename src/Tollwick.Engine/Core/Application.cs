@@ -15,9 +15,8 @@ public sealed class DesktopUrlOpener : IUrlOpener
     {
         var psi = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open")
         {
+            // No shell, and the handler's own output goes to ours: an unread pipe could stall or kill it.
             UseShellExecute = false,
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
         };
         psi.ArgumentList.Add(url);
         try

@@ -14,6 +14,7 @@ namespace Tollwick.Engine;
 internal static class Cloner
 {
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
+    private static readonly Dictionary<Type, FieldInfo[]?> StructFieldCache = [];
 
     public static T Clone<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation, bool worldPositionStays) where T : EngineObject
     {
@@ -134,13 +135,36 @@ internal static class Cloner
                 return null;
         }
         var type = value.GetType();
-        if (type.IsValueType) return value;
+        if (type.IsValueType) return CopyStruct(value, type, map);
         if (map.TryGetValue(value, out var seen)) return seen;
         if (value is Array array)
         {
-            var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
+            var copy = (Array)array.Clone();
             map[value] = copy;
-            for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
+            var element = type.GetElementType()!;
+            if (element.IsValueType && StructFields(element) is null) return copy;
+            // Any rank: walk the elements by their flat position.
+            var index = new int[array.Rank];
+            for (int flat = 0; flat < array.Length; flat++)
+            {
+                int rest = flat;
+                for (int d = array.Rank - 1; d >= 0; d--)
+                {
+                    int length = array.GetLength(d);
+                    index[d] = array.GetLowerBound(d) + rest % length;
+                    rest /= length;
+                }
+                copy.SetValue(CopyValue(array.GetValue(index), map), index);
+            }
+            return copy;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(HashSet<>))
+        {
+            // Copied by adding, so the copy hashes the remapped members.
+            var copy = Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
+            map[value] = copy;
+            var add = type.GetMethod("Add")!;
+            foreach (var item in (IEnumerable)value) add.Invoke(copy, [CopyValue(item, map)]);
             return copy;
         }
         if (value is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
@@ -168,6 +192,40 @@ internal static class Cloner
         }
         // Resources and services (materials, clips, fonts) are shared.
         return value;
+    }
+
+    /// <summary>A struct that holds references gets them remapped (the box is a fresh copy, so it is changed in place).</summary>
+    private static object CopyStruct(object boxed, Type type, Dictionary<object, object> map)
+    {
+        var fields = StructFields(type);
+        if (fields is null) return boxed;
+        foreach (var f in fields) f.SetValue(boxed, CopyValue(f.GetValue(boxed), map));
+        return boxed;
+    }
+
+    /// <summary>The fields of a struct that can lead to a reference, or null when it holds none (numbers, vectors, colours).</summary>
+    private static FieldInfo[]? StructFields(Type type)
+    {
+        lock (StructFieldCache)
+        {
+            if (StructFieldCache.TryGetValue(type, out var cached)) return cached;
+            // Placeholder first, so a struct met again while its own fields are examined counts as plain.
+            StructFieldCache[type] = null;
+        }
+        FieldInfo[]? result = null;
+        if (!type.IsPrimitive && !type.IsEnum && !type.IsPointer)
+        {
+            var list = new List<FieldInfo>();
+            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                var ft = f.FieldType;
+                if (ft == typeof(string) || ft.IsPointer || ft.IsByRefLike || typeof(Delegate).IsAssignableFrom(ft)) continue;
+                if (!ft.IsValueType || StructFields(ft) is not null) list.Add(f);
+            }
+            if (list.Count > 0) result = [.. list];
+        }
+        lock (StructFieldCache) StructFieldCache[type] = result;
+        return result;
     }
 
     private static void CopyPlainFields(object from, object to, Dictionary<object, object> map, bool skipDictionaryState)

@@ -16,23 +16,32 @@ public sealed class Engine : IDisposable
     {
         if (current is not null) throw new InvalidOperationException("an engine is already running in this process");
         current = this;
-        Backend = backend;
-        Data = options.Data;
-        UrlOpener = options.UrlOpener;
-        maxFixedSteps = Math.Max(1, options.MaxFixedStepsPerFrame);
-        Random = new System.Random(options.Seed);
-        Directory.CreateDirectory(Data.PersistentDataPath);
-        Settings = new SettingsStore(Data.SettingsPath);
-        Resources = new ResourceStore(options.AssetsRoot);
-        Resources.Register([".wav"], f => new AudioClip(f.Path, f.ReadBytes()));
-        Resources.Register([".png"], f => Texture.LoadPng(f.Path, f.ReadBytes()));
-        Registry = new ObjectRegistry();
-        Lifecycle = new Lifecycle(this);
-        Coroutines = new CoroutineRunner(this);
-        Scenes = new SceneManager(this);
-        Messages = new MessageDelivery(this);
-        Physics = new PhysicsWorld(this);
-        Dispatcher.BindToCurrentThread();
+        try
+        {
+            Backend = backend;
+            Data = options.Data;
+            UrlOpener = options.UrlOpener;
+            maxFixedSteps = Math.Max(1, options.MaxFixedStepsPerFrame);
+            Random = new System.Random(options.Seed);
+            Directory.CreateDirectory(Data.PersistentDataPath);
+            Settings = new SettingsStore(Data.SettingsPath);
+            Resources = new ResourceStore(options.AssetsRoot);
+            Resources.Register([".wav"], f => new AudioClip(f.Path, f.ReadBytes()));
+            Resources.Register([".png"], f => Texture.LoadPng(f.Path, f.ReadBytes()));
+            Registry = new ObjectRegistry();
+            Lifecycle = new Lifecycle(this);
+            Coroutines = new CoroutineRunner(this);
+            Scenes = new SceneManager(this);
+            Messages = new MessageDelivery(this);
+            Physics = new PhysicsWorld(this);
+            Dispatcher.BindToCurrentThread();
+        }
+        catch
+        {
+            // An engine that never started must not keep the process's one place.
+            current = null;
+            throw;
+        }
     }
 
     /// <summary>The engine of this process.</summary>
@@ -223,10 +232,26 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
-        if (!IsQuitting) Quit();
-        foreach (var t in tickers.OfType<IDisposable>()) t.Dispose();
-        Physics.Dispose();
-        if (ReferenceEquals(current, this)) current = null;
+        try
+        {
+            if (!IsQuitting) Quit();
+            foreach (var t in tickers.OfType<IDisposable>())
+            {
+                try
+                {
+                    t.Dispose();
+                }
+                catch (Exception ex)
+                {
+                    Log.Error($"{t.GetType().Name} could not be disposed: {ex}");
+                }
+            }
+            Physics.Dispose();
+        }
+        finally
+        {
+            if (ReferenceEquals(current, this)) current = null;
+        }
     }
 }
 

@@ -103,7 +103,9 @@ public sealed class SceneObject : EngineObject
             throw new ArgumentException("an object has exactly one transform", nameof(type));
         var c = (Component)Activator.CreateInstance(type)!;
         AttachComponent(c);
-        Engine.Lifecycle.OnComponentAdded(c);
+        // A part of a destroyed object is missing from the start, like the rest of it.
+        if (IsDestroyed) c.IsDestroyed = true;
+        else Engine.Lifecycle.OnComponentAdded(c);
         return c;
     }
 

@@ -143,6 +143,12 @@ public class Transform : Component
     /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world placement is kept, otherwise the local one.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
+        // A destroyed parent's teardown would take the child's hooks with it but leave the child looking alive.
+        if (parent is not null && parent.IsDestroyed)
+        {
+            Log.Error($"'{SceneObject.Name}' cannot be put under '{parent.SceneObject.Name}': that object is destroyed");
+            return;
+        }
         if (parent == Parent) return;
         for (var p = parent; p is not null; p = p.Parent)
             if (ReferenceEquals(p, this)) throw new InvalidOperationException("a transform cannot be parented to its own descendant");

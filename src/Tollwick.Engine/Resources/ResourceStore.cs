@@ -23,7 +23,8 @@ public sealed class ResourceStore
 
     public ResourceStore(string root)
     {
-        Root = System.IO.Path.GetFullPath(root);
+        // Without the trailing separator, so the inside-the-folder check below matches "assets/" as well as "assets".
+        Root = System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(root));
         Register([".txt", ".json", ".md"], f => new TextAsset(System.IO.Path.GetFileName(f.Path), f.ReadText()));
     }
 

@@ -23,8 +23,10 @@ public sealed class SettingsStore
             foreach (var (k, v) in node)
                 if (v is JsonValue jv) values[k] = jv;
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        // A repeated key shows up as an ArgumentException when the object is first read.
+        catch (Exception ex) when (ex is JsonException or ArgumentException or IOException or UnauthorizedAccessException)
         {
+            values.Clear();
             Log.Warning($"Stored settings at {path} could not be read ({ex.Message}); starting empty");
         }
     }
@@ -47,7 +49,9 @@ public sealed class SettingsStore
 
     public void SetInt(string key, int value) => values[key] = JsonValue.Create(value);
 
-    public void SetFloat(string key, float value) => values[key] = JsonValue.Create(value);
+    /// <summary>Stores a finite number; NaN and infinities have no form in the file and are refused.</summary>
+    public void SetFloat(string key, float value) =>
+        values[key] = float.IsFinite(value) ? JsonValue.Create(value) : throw new ArgumentOutOfRangeException(nameof(value), value, $"stored setting '{key}' must be a finite number");
 
     public void SetString(string key, string value) => values[key] = JsonValue.Create(value);
 

@@ -113,6 +113,24 @@ public sealed class HookOrderTests : IDisposable
     }
 
     [Fact]
+    public void SetParent_UnderAnObjectDestroyedThisFrame_IsRefused_AndTheChildLivesOn()
+    {
+        using var log = Log.StartCapture();
+        var home = new SceneObject("home");
+        var child = new SceneObject("child", home.Transform);
+        child.AddComponent<HookRecorder>();
+        var doomed = new SceneObject("doomed");
+        EngineObject.Destroy(doomed);
+
+        child.Transform.SetParent(doomed.Transform);
+        host.Step();
+
+        Assert.True(log.Contains("cannot be put under 'doomed'", LogLevel.Error));
+        Assert.Same(home.Transform, child.Transform.Parent);
+        Assert.Equal(["child:create", "child:enable", "child:start", "child:frame"], HookRecorder.Journal);
+    }
+
+    [Fact]
     public void DisabledBehaviour_IsCreatedButNeitherEnabledNorStarted_UntilEnabled()
     {
         var so = new SceneObject("a");

@@ -39,6 +39,20 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void ComponentAddedToADestroyedObject_ReadsMissing_AndRunsNoHooks()
+    {
+        var so = new SceneObject("a");
+        EngineObject.Destroy(so);
+
+        var late = so.AddComponent<HookRecorder>();
+        host.Step();
+
+        Assert.True(late == null);
+        Assert.Null(so.GetComponent<HookRecorder>());
+        Assert.Empty(HookRecorder.Journal);
+    }
+
+    [Fact]
     public void InactiveObject_CreatesOnFirstActivation_AndDisablesOnDeactivation()
     {
         var so = new SceneObject("a");

@@ -16,6 +16,17 @@ public sealed class ResourceStoreTests : ServicesFixture
     }
 
     [Fact]
+    public void Load_FindsAssets_WhenTheAssetsFolderIsGivenWithATrailingSeparator()
+    {
+        WriteAsset("Texts/policy.txt", "terms");
+
+        var store = new ResourceStore(AssetsRoot + Path.DirectorySeparatorChar);
+
+        Assert.Equal("terms", store.Load<TextAsset>("Texts/policy")?.Text);
+        Assert.Equal(["Texts/policy"], store.List("Texts", ".txt"));
+    }
+
+    [Fact]
     public void UnloadUnusedAssets_MakesTheNextLoadReadAgain()
     {
         WriteAsset("Texts/a.txt", "one");

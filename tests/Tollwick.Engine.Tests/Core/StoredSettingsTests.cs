@@ -53,8 +53,10 @@ public sealed class StoredSettingsTests : ServicesFixture
         Assert.Equal(2, StoredSettings.GetInt("b"));
     }
 
-    [Fact]
-    public void DamagedFile_IsLogged_AndTheStoreStartsEmpty()
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("{ \"a\": 1, \"a\": 2 }")]
+    public void DamagedFile_IsLogged_AndTheStoreStartsEmpty(string damaged)
     {
         StoredSettings.SetInt("a", 1);
         using var log = Log.StartCapture();
@@ -62,10 +64,26 @@ public sealed class StoredSettingsTests : ServicesFixture
         Restart(data =>
         {
             Assert.Contains("\"a\"", File.ReadAllText(data.SettingsPath));
-            File.WriteAllText(data.SettingsPath, "{ not json");
+            File.WriteAllText(data.SettingsPath, damaged);
         });
 
         Assert.True(log.Contains("could not be read", LogLevel.Warning));
         Assert.False(StoredSettings.HasKey("a"));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void SetFloat_RefusesAValueTheFileCannotHold_AndTheOtherValuesStillSave(float value)
+    {
+        StoredSettings.SetInt("kept", 5);
+        StoredSettings.SetFloat("speed", 2f);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => StoredSettings.SetFloat("speed", value));
+        Restart();
+
+        Assert.Equal(5, StoredSettings.GetInt("kept"));
+        Assert.Equal(2f, StoredSettings.GetFloat("speed"));
     }
 }

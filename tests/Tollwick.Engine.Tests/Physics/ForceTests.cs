@@ -88,6 +88,20 @@ public sealed class ForceTests : PhysicsFixture
         Assert.Equal(10f / MathF.Pow(1.02f, 50f), ball.Velocity.X, 2);
     }
 
+    [Theory]
+    [InlineData(0f, 0.05f)]
+    [InlineData(1f, 2f)]
+    public void Drag_LetsABodyThatLandedFallAsleep(float drag, float angularDrag)
+    {
+        Ground();
+        var crate = DynamicBox(new Vector3(0f, 1.5f, 0f));
+        crate.Drag = drag;
+        crate.AngularDrag = angularDrag;
+
+        Assert.True(Host.StepUntil(() => crate.IsSleeping, 250, Host.Engine.Clock.FixedDeltaTime), "the crate should rest and sleep within five seconds");
+        Assert.Equal(0.5f, crate.Transform.Position.Y, 0.02f);
+    }
+
     [Fact]
     public void AddForce_WakesASleepingBody()
     {

@@ -37,5 +37,20 @@ internal static class TestLevels
         }
         """;
 
+    /// <summary>A passenger held by two low bars, beside a crate that rests on the floor.</summary>
+    public const string Rider = """
+        {
+          "format": "tollwick-level", "version": 1, "title": "rider",
+          "cargo": [ { "shape": "box", "size": [0.5, 0.5, 0.5], "at": [0.8, 0, 1.0] } ],
+          "passengers": [ { "at": [0, -0.5] } ],
+          "ropes": [
+            { "color": "#E53935", "origin": [-1.2, 0.2], "handle": [-2.2, 0.2] },
+            { "color": "#1E88E5", "origin": [-1.2, 0.6], "handle": [-2.2, 0.75] }
+          ],
+          "pins": [ [1.2, 0.2], [1.2, 0.6] ],
+          "solution": [0, 1]
+        }
+        """;
+
     public static string Titled(string json, string title) => json.Replace("__TITLE__", title, StringComparison.Ordinal);
 }

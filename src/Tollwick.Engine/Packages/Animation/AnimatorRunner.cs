@@ -13,6 +13,8 @@ public sealed class AnimatorRunner : IFrameTicker
             var runner = engine.GetTicker<AnimatorRunner>();
             if (runner is null)
             {
+                // Tickers run in the order they were added: make sure the tweens of a frame come first.
+                _ = TweenRunner.Current;
                 runner = new AnimatorRunner();
                 engine.AddTicker(runner);
             }

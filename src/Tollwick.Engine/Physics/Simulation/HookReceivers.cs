@@ -5,16 +5,16 @@ internal static class HookReceivers
 {
     public static Behaviour[] Of(Collider collider, RigidBody? body)
     {
-        var list = new List<Behaviour>();
-        Collect(collider.SceneObject, list);
-        if (body is not null && !ReferenceEquals(body.SceneObject, collider.SceneObject)) Collect(body.SceneObject, list);
-        return [.. list];
+        List<Behaviour>? list = null;
+        Collect(collider.SceneObject, ref list);
+        if (body is not null && !ReferenceEquals(body.SceneObject, collider.SceneObject)) Collect(body.SceneObject, ref list);
+        return list is null ? [] : [.. list];
     }
 
-    private static void Collect(SceneObject so, List<Behaviour> into)
+    private static void Collect(SceneObject so, ref List<Behaviour>? into)
     {
         if (so.IsDestroyed) return;
         foreach (var c in so.Components)
-            if (c is Behaviour b && b.IsLive && !b.IsDestroyed && b is not Collider and not RigidBody) into.Add(b);
+            if (c is Behaviour b && b.IsLive && !b.IsDestroyed && b is not Collider and not RigidBody) (into ??= []).Add(b);
     }
 }

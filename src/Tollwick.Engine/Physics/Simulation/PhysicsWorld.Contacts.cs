@@ -79,10 +79,19 @@ public sealed partial class PhysicsWorld
 
     private static void RaiseContact(ContactPair pair, ContactPhase phase)
     {
-        var forA = pair.Seen(fromA: true, phase == ContactPhase.Exit);
-        var forB = pair.Seen(fromA: false, phase == ContactPhase.Exit);
-        foreach (var receiver in HookReceivers.Of(pair.A, pair.BodyA)) Raise(receiver, phase, forA);
-        foreach (var receiver in HookReceivers.Of(pair.B, pair.BodyB)) Raise(receiver, phase, forB);
+        // Most pairs (boxes on boxes) have no listener: build a side's view only when someone hears it.
+        var receivers = HookReceivers.Of(pair.A, pair.BodyA);
+        if (receivers.Length > 0)
+        {
+            var forA = pair.Seen(fromA: true, phase == ContactPhase.Exit);
+            foreach (var receiver in receivers) Raise(receiver, phase, forA);
+        }
+        receivers = HookReceivers.Of(pair.B, pair.BodyB);
+        if (receivers.Length > 0)
+        {
+            var forB = pair.Seen(fromA: false, phase == ContactPhase.Exit);
+            foreach (var receiver in receivers) Raise(receiver, phase, forB);
+        }
     }
 
     private static void Raise(Behaviour receiver, ContactPhase phase, Contact contact)

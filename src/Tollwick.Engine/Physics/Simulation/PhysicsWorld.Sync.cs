@@ -242,8 +242,19 @@ public sealed partial class PhysicsWorld
             }
             if (rb.Drag > 0f) v /= 1f + rb.Drag * dt;
             if (rb.AngularDrag > 0f) w /= 1f + rb.AngularDrag * dt;
-            body.Velocity = v;
-            body.AngularVelocity = w;
+            if (pending)
+            {
+                body.Velocity = v;
+                body.AngularVelocity = w;
+            }
+            else
+            {
+                // Drag alone goes straight to the body's data: the velocity setters wake the body, so a resting body
+                // with drag would never fall asleep.
+                ref var data = ref body.Data;
+                data.Velocity = v;
+                data.AngularVelocity = w;
+            }
         }
     }
 

@@ -31,6 +31,12 @@ public static class BedGeometry
 
     public const float RimTolerance = 0.05f;
 
+    /// <summary>
+    /// How far the gameplay camera looks down (degrees). Pins lean the same way, so the catch of a pin runs along
+    /// the line of sight and a handle dropped over a pin on screen lands on it whatever its depth.
+    /// </summary>
+    public const float ViewPitch = 21f;
+
     public static float RopePlaneZ => BackZ - RopePlaneOffset;
 
     /// <summary>A back-plane point (x, height above floor) in truck space.</summary>

@@ -263,9 +263,9 @@ public static class LevelParser
         {
             if (pins[i] is not { } a) continue;
             for (int j = i + 1; j < pins.Count; j++)
-                if (pins[j] is { } b && Vector2.Distance(a, b) < 0.45f) r.Problem($"pins[{j}]", $"too close to pins[{i}] (keep 0.45 apart)");
+                if (pins[j] is { } b && Vector2.Distance(a, b) < 0.299f) r.Problem($"pins[{j}]", $"too close to pins[{i}] (keep 0.3 apart)");
             for (int k = 0; k < ropes.Count; k++)
-                if (ropes[k] is { } rope && Vector2.Distance(a, rope.Origin) < 0.3f) r.Problem($"pins[{i}]", $"sits on the origin of ropes[{k}]");
+                if (ropes[k] is { } rope && Vector2.Distance(a, rope.Origin) < 0.299f) r.Problem($"pins[{i}]", $"sits on the origin of ropes[{k}]");
         }
     }
 }

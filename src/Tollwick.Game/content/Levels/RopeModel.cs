@@ -22,12 +22,12 @@ internal static class RopeModel
         var peg = palette.Get(Palette.Peg);
         for (int i = 0; i < spec.Pins.Count; i++)
         {
-            var so = Parts.Node(truck, "Pin" + i, BedGeometry.BackPlane(spec.Pins[i]));
+            var so = Parts.Node(truck, "Pin" + i, BedGeometry.BackPlane(spec.Pins[i]), new Vector3(BedGeometry.ViewPitch, 0, 0));
             so.Layer = PuzzleLayers.Anchor;
             var catcher = so.AddComponent<CapsuleCollider>();
             catcher.Radius = PinCatchRadius;
             catcher.Height = PinCatchLength;
-            // Long along z, toward the camera: a handle dragged at a slightly different depth still lands on it.
+            // Long along the pin's z, the line of sight: a handle dragged at another depth still lands on it.
             catcher.Direction = 2;
             catcher.IsTrigger = true;
             Parts.Mesh(so.Transform, "Peg", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.1f, 0.6f, 0.1f), steel, new Vector3(90, 0, 0));
@@ -61,9 +61,11 @@ internal static class RopeModel
             var rope = so.AddComponent<Rope>();
             rope.StartAnchor = so.Transform;
             rope.EndAnchor = handleObj.Transform;
-            rope.Length = RestLength(r, spec.Pins);
+            rope.Length = Vector3.Distance(originPos, r.HandleStart) * 1.02f;
             rope.Radius = 0.055f;
             rope.Material = ropeMaterial;
+
+            so.AddComponent<RopeTrim>().rope = rope;
 
             var handle = handleObj.AddComponent<DragAnchor>();
             handle.rope = rope;
@@ -77,14 +79,5 @@ internal static class RopeModel
             handles.Add(handle);
         }
         return handles;
-    }
-
-    /// <summary>Long enough to hang a little at the handle's start and to reach the farthest pin without strain.</summary>
-    private static float RestLength(RopeSpec r, IReadOnlyList<System.Numerics.Vector2> pins)
-    {
-        var origin = BedGeometry.BackPlane(r.Origin);
-        float reach = Vector3.Distance(origin, r.HandleStart);
-        foreach (var p in pins) reach = MathF.Max(reach, Vector3.Distance(origin, BedGeometry.BackPlane(p)));
-        return reach * 1.1f + 0.3f;
     }
 }

@@ -17,7 +17,7 @@ public static class GameplayScene
     /// <summary>Where the camera sits relative to the truck (its authored position is the offset).</summary>
     public static readonly Vector3 CameraOffset = new(0f, 3.7f, -7.4f);
 
-    public static readonly Vector3 CameraEuler = new(21f, 0f, 0f);
+    public static readonly Vector3 CameraEuler = new(BedGeometry.ViewPitch, 0f, 0f);
 
     /// <summary>The bar a pinned rope becomes for the drive: long and thin, its pivot at one end, its length along x.</summary>
     public static readonly Vector3 BarSize = new(3.2f, 0.14f, 0.14f);

@@ -170,4 +170,18 @@ public sealed class AnimatorTests : IDisposable
         Assert.Throws<ArgumentException>(() => c.DefaultState = "B");
         Assert.Throws<ArgumentException>(() => c.AddAnyStateTransition("A", ""));
     }
+
+    [Fact]
+    public void Animator_MadeBeforeAnyTween_StillPosesAfterTheTweensOfTheFrame()
+    {
+        var root = new SceneObject("figure");
+        var body = new SceneObject("Body", root.Transform).Transform;
+        var hold = new AnimationClip("test.hold", 1f, loop: true, (a, _) => a.SetLocalPosition("Body", Vector3.UnitY));
+        root.AddComponent<Animator>().Controller = new AnimatorController("hold").AddState("Hold", hold);
+
+        body.TweenLocalMove(new Vector3(5f, 0f, 0f), 1f);
+        host.Step(30, Frame);
+
+        Assert.Equal(Vector3.UnitY, body.LocalPosition);
+    }
 }

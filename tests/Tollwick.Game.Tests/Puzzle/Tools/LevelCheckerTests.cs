@@ -12,18 +12,31 @@ public sealed class LevelCheckerTests
 {
     private static readonly string Assets = ResourceStore.LocateAssets();
 
-    public static TheoryData<int> Levels()
+    /// <summary>Every level at a steady 60, a jittery 30 and a fast 144 frames a second: a real screen's frames vary.</summary>
+    public static TheoryData<int, int, float> LevelsAtFrameRates()
     {
-        var data = new TheoryData<int>();
-        foreach (int n in Checker.LevelNumbers(Assets)) data.Add(n);
+        var data = new TheoryData<int, int, float>();
+        foreach (int n in Checker.LevelNumbers(Assets))
+            foreach (var (fps, jitter) in new[] { (60, 0f), (30, 0.35f), (144, 0f) })
+                data.Add(n, fps, jitter);
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void Level_IsWonByItsSolution_AndLostByACarelessPinning(int n)
+    [Fact]
+    public void ShippedLevels_AreAtLeastTwentyFour_WithoutGaps()
     {
-        var report = Checker.CheckLevel(Assets, n, limit: 2, solutionAndCarelessOnly: true);
+        var numbers = Checker.LevelNumbers(Assets);
+        Assert.True(numbers.Count >= 24, $"only {numbers.Count} levels");
+        Assert.False(File.Exists(Checker.LevelFile(Assets, numbers.Count + 1)));
+        var stray = Directory.GetFiles(Path.Combine(Assets, "Levels"), "*.json").Where(f => !numbers.Any(n => Checker.LevelFile(Assets, n) == f)).ToList();
+        Assert.True(stray.Count == 0, "level files outside the numbering: " + string.Join(", ", stray));
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsAtFrameRates))]
+    public void Level_IsWonByItsSolution_AndLostByACarelessPinning(int n, int fps, float jitter)
+    {
+        var report = Checker.CheckLevel(Assets, n, limit: 2, solutionAndCarelessOnly: true, frameSeconds: 1f / fps, jitter: jitter);
 
         Assert.True(report.Error is null, report.ToString());
         Assert.True(report.SolutionResult?.Won, report.ToString());
