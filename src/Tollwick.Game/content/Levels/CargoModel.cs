@@ -61,8 +61,9 @@ internal static class CargoModel
 
     private static void Barrel(Transform t, Vector3 s, Material paint, Material trim)
     {
-        MeshParts.Mesh(t, "Body", PrimitiveShape.Cylinder, Vector3.Zero, s, paint);
+        // The unit cylinder mesh is 2 tall, so its y scale is half the barrel's length (the collider's height).
+        MeshParts.Mesh(t, "Body", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(s.X, s.Y / 2f, s.Z), paint);
         foreach (float y in new[] { -0.3f, 0.3f })
-            MeshParts.Mesh(t, "Hoop", PrimitiveShape.Cylinder, new Vector3(0, y * s.Y, 0), new Vector3(s.X * 1.04f, s.Y * 0.08f, s.Z * 1.04f), trim);
+            MeshParts.Mesh(t, "Hoop", PrimitiveShape.Cylinder, new Vector3(0, y * s.Y, 0), new Vector3(s.X * 1.04f, s.Y * 0.04f, s.Z * 1.04f), trim);
     }
 }
