@@ -38,7 +38,7 @@ public sealed class Rope : Behaviour
     /// <summary>Resistance to stretching as force per unit strain (newtons); infinite is inextensible.</summary>
     public float Stiffness = float.PositiveInfinity;
 
-    /// <summary>Parts each fixed step is split into; more make a long or heavy rope stretch less.</summary>
+    /// <summary>Sub-steps each fixed step is split into; more make a long or heavy rope stretch less.</summary>
     public int Substeps = 8;
 
     /// <summary>Constraint passes per part of a step.</summary>

@@ -11,7 +11,7 @@ internal static class CargoModel
     {
         var centre = new Vector3(spec.At.X, BedGeometry.FloorHeight + spec.At.Y + Height(spec) / 2f, spec.At.Z);
         var euler = spec.Shape == CargoShape.Barrel && spec.Lying ? new Vector3(0, spec.Yaw, 90) : new Vector3(0, spec.Yaw, 0);
-        var so = Parts.Node(level, $"Cargo{index} ({spec.Shape})", centre, euler);
+        var so = MeshParts.Node(level, $"Cargo{index} ({spec.Shape})", centre, euler);
         var body = so.AddComponent<RigidBody>();
         body.Mass = spec.Mass;
         var material = new PhysicsMaterial { Friction = TruckModel.BedFriction, Bounciness = 0.05f };
@@ -37,8 +37,8 @@ internal static class CargoModel
                 var sphere = so.AddComponent<SphereCollider>();
                 sphere.Radius = spec.Size.X / 2f;
                 sphere.Material = material;
-                Parts.Mesh(t, "Ball", PrimitiveShape.Sphere, Vector3.Zero, spec.Size, paint);
-                Parts.Mesh(t, "Stripe", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(spec.Size.X * 1.01f, spec.Size.Y * 0.16f, spec.Size.Z * 1.01f), palette.Get(Color.White));
+                MeshParts.Mesh(t, "Ball", PrimitiveShape.Sphere, Vector3.Zero, spec.Size, paint);
+                MeshParts.Mesh(t, "Stripe", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(spec.Size.X * 1.01f, spec.Size.Y * 0.16f, spec.Size.Z * 1.01f), palette.Get(Color.White));
                 break;
         }
         return so.AddComponent<Item>();
@@ -50,20 +50,20 @@ internal static class CargoModel
 
     private static void Crate(Transform t, Vector3 s, Material paint, Material trim)
     {
-        Parts.Mesh(t, "Body", PrimitiveShape.Cube, Vector3.Zero, s, paint);
+        MeshParts.Mesh(t, "Body", PrimitiveShape.Cube, Vector3.Zero, s, paint);
         // Slats round the middle and along the edges read as a wooden crate from any side.
-        Parts.Mesh(t, "Band", PrimitiveShape.Cube, Vector3.Zero, new Vector3(s.X * 1.02f, s.Y * 0.14f, s.Z * 1.02f), trim);
+        MeshParts.Mesh(t, "Band", PrimitiveShape.Cube, Vector3.Zero, new Vector3(s.X * 1.02f, s.Y * 0.14f, s.Z * 1.02f), trim);
         float e = 0.07f;
         foreach (float x in new[] { -1f, 1f })
             foreach (float z in new[] { -1f, 1f })
-                Parts.Mesh(t, "Edge", PrimitiveShape.Cube, new Vector3(x * (s.X / 2f - e / 2f), 0, z * (s.Z / 2f - e / 2f)), new Vector3(e * 1.2f, s.Y * 1.005f, e * 1.2f), trim);
+                MeshParts.Mesh(t, "Edge", PrimitiveShape.Cube, new Vector3(x * (s.X / 2f - e / 2f), 0, z * (s.Z / 2f - e / 2f)), new Vector3(e * 1.2f, s.Y * 1.005f, e * 1.2f), trim);
     }
 
     private static void Barrel(Transform t, Vector3 s, Material paint, Material trim)
     {
         // The unit cylinder mesh is 2 tall, so its y scale is half the barrel's length (the collider's height).
-        Parts.Mesh(t, "Body", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(s.X, s.Y / 2f, s.Z), paint);
+        MeshParts.Mesh(t, "Body", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(s.X, s.Y / 2f, s.Z), paint);
         foreach (float y in new[] { -0.3f, 0.3f })
-            Parts.Mesh(t, "Hoop", PrimitiveShape.Cylinder, new Vector3(0, y * s.Y, 0), new Vector3(s.X * 1.04f, s.Y * 0.04f, s.Z * 1.04f), trim);
+            MeshParts.Mesh(t, "Hoop", PrimitiveShape.Cylinder, new Vector3(0, y * s.Y, 0), new Vector3(s.X * 1.04f, s.Y * 0.04f, s.Z * 1.04f), trim);
     }
 }

@@ -11,7 +11,7 @@ internal static class PassengerModel
 
     public static RagdollCharacter Build(Transform level, PassengerSpec spec, int index)
     {
-        var holder = Parts.Node(level, $"Passenger{index}", new Vector3(spec.At.X, BedGeometry.FloorHeight, spec.At.Y));
+        var holder = MeshParts.Node(level, $"Passenger{index}", new Vector3(spec.At.X, BedGeometry.FloorHeight, spec.At.Y));
         var figure = HumanoidBuilder.Build(new HumanoidOptions { Name = "Figure", Height = Height, Shirt = spec.Shirt }, holder.Transform, Vector3.Zero, spec.Yaw);
         var character = holder.AddComponent<RagdollCharacter>();
         character.ragdollMixer = figure;

@@ -22,7 +22,7 @@ internal static class RopeModel
         var peg = palette.Get(Palette.Peg);
         for (int i = 0; i < spec.Pins.Count; i++)
         {
-            var so = Parts.Node(truck, "Pin" + i, BedGeometry.BackPlane(spec.Pins[i]), new Vector3(BedGeometry.ViewPitch, 0, 0));
+            var so = MeshParts.Node(truck, "Pin" + i, BedGeometry.BackPlane(spec.Pins[i]), new Vector3(BedGeometry.ViewPitch, 0, 0));
             so.Layer = PuzzleLayers.Anchor;
             var catcher = so.AddComponent<CapsuleCollider>();
             catcher.Radius = PinCatchRadius;
@@ -30,8 +30,8 @@ internal static class RopeModel
             // Long along the pin's z, the line of sight: a handle dragged at another depth still lands on it.
             catcher.Direction = 2;
             catcher.IsTrigger = true;
-            Parts.Mesh(so.Transform, "Peg", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.1f, 0.6f, 0.1f), steel, new Vector3(90, 0, 0));
-            Parts.Mesh(so.Transform, "Knob", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.2f), peg);
+            MeshParts.Mesh(so.Transform, "Peg", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.1f, 0.6f, 0.1f), steel, new Vector3(90, 0, 0));
+            MeshParts.Mesh(so.Transform, "Knob", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.2f), peg);
             pins.Add(so.AddComponent<StaticAnchor>());
         }
         return pins;
@@ -46,17 +46,17 @@ internal static class RopeModel
         {
             var r = spec.Ropes[i];
             var originPos = BedGeometry.BackPlane(r.Origin);
-            var so = Parts.Node(truck, "Rope" + i, originPos);
+            var so = MeshParts.Node(truck, "Rope" + i, originPos);
             var colour = palette.Get(r.Color);
-            Parts.Mesh(so.Transform, "Mount", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.2f, 0.2f, 0.2f), colour);
+            MeshParts.Mesh(so.Transform, "Mount", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.2f, 0.2f, 0.2f), colour);
 
-            var handleObj = Parts.Node(so.Transform, "Handle", r.HandleStart - originPos);
+            var handleObj = MeshParts.Node(so.Transform, "Handle", r.HandleStart - originPos);
             handleObj.Layer = PuzzleLayers.Cable;
             var pick = handleObj.AddComponent<SphereCollider>();
             pick.Radius = HandleRadius;
             pick.IsTrigger = true;
-            var ball = Parts.Mesh(handleObj.Transform, "Grip", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.34f), colour);
-            Parts.Mesh(handleObj.Transform, "Ring", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.36f, 0.05f, 0.36f), handleTrim, new Vector3(90, 0, 0));
+            var ball = MeshParts.Mesh(handleObj.Transform, "Grip", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.34f), colour);
+            MeshParts.Mesh(handleObj.Transform, "Ring", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.36f, 0.05f, 0.36f), handleTrim, new Vector3(90, 0, 0));
 
             var rope = so.AddComponent<Rope>();
             rope.StartAnchor = so.Transform;

@@ -12,10 +12,10 @@ internal static class TutorialModel
 
     public static void Build(Transform level, TutorialSpec spec, IReadOnlyList<DragAnchor> handles, IReadOnlyList<StaticAnchor> pins)
     {
-        var so = Parts.Node(level, "Tutorial", Vector3.Zero);
+        var so = MeshParts.Node(level, "Tutorial", Vector3.Zero);
         var tutorial = so.AddComponent<Tutorial>();
         var handle = handles[spec.Rope].Transform;
-        var pointer = Parts.Node(so.Transform, "Pointer", new Vector3(0, 0, BedGeometry.RopePlaneZ - PointerLift));
+        var pointer = MeshParts.Node(so.Transform, "Pointer", new Vector3(0, 0, BedGeometry.RopePlaneZ - PointerLift));
         pointer.Transform.LocalScale = Vector3.Zero;
         var image = pointer.AddComponent<BillboardRenderer>();
         image.Texture = Icons.Pointer;

@@ -4,7 +4,7 @@ using Tollwick.Engine;
 namespace Tollwick.Game.Content.Levels;
 
 /// <summary>Marks a wheel of the truck model for <see cref="WheelSpin"/>.</summary>
-public sealed class WheelMarker : Behaviour
+public sealed class WheelMarker : Component
 {
 }
 

@@ -34,13 +34,13 @@ internal static class Backdrops
         foreach (var p in Scatter(rng, 70, 5f, 30f))
         {
             float h = 1.2f + (float)rng.NextDouble() * 1.2f;
-            Parts.Mesh(root, "Trunk", PrimitiveShape.Cylinder, p + new Vector3(0, h / 2f, 0), new Vector3(0.35f, h, 0.35f), trunk);
+            MeshParts.Mesh(root, "Trunk", PrimitiveShape.Cylinder, p + new Vector3(0, h / 2f, 0), new Vector3(0.35f, h, 0.35f), trunk);
             float crown = 1.4f + (float)rng.NextDouble() * 1.2f;
-            Parts.Mesh(root, "Crown", PrimitiveShape.Sphere, p + new Vector3(0, h + crown * 0.35f, 0), new Vector3(crown), palette.Get(leaves[rng.Next(leaves.Length)]));
+            MeshParts.Mesh(root, "Crown", PrimitiveShape.Sphere, p + new Vector3(0, h + crown * 0.35f, 0), new Vector3(crown), palette.Get(leaves[rng.Next(leaves.Length)]));
         }
         Color[] petals = [Color.FromBytes(0xFF, 0x6B, 0x9A), Color.FromBytes(0xFF, 0xD1, 0x66), Color.White];
         foreach (var p in Scatter(rng, 90, 3.6f, 20f))
-            Parts.Mesh(root, "Flower", PrimitiveShape.Sphere, p + new Vector3(0, 0.12f, 0), new Vector3(0.22f), palette.Get(petals[rng.Next(petals.Length)]));
+            MeshParts.Mesh(root, "Flower", PrimitiveShape.Sphere, p + new Vector3(0, 0.12f, 0), new Vector3(0.22f), palette.Get(petals[rng.Next(petals.Length)]));
         Hills(root, palette, rng, Color.FromBytes(0x9B, 0xD7, 0x7E));
         Clouds(root, palette, rng);
     }
@@ -54,15 +54,15 @@ internal static class Backdrops
         foreach (var p in Scatter(rng, 45, 5f, 28f))
         {
             float h = 1.4f + (float)rng.NextDouble() * 1.4f;
-            Parts.Mesh(root, "Cactus", PrimitiveShape.Capsule, p + new Vector3(0, h / 2f, 0), new Vector3(0.45f, h / 2f, 0.45f), cactus);
+            MeshParts.Mesh(root, "Cactus", PrimitiveShape.Capsule, p + new Vector3(0, h / 2f, 0), new Vector3(0.45f, h / 2f, 0.45f), cactus);
             float side = rng.Next(2) == 0 ? -1f : 1f;
-            Parts.Mesh(root, "Arm", PrimitiveShape.Capsule, p + new Vector3(side * 0.4f, h * 0.6f, 0), new Vector3(0.28f, 0.4f, 0.28f), cactus);
+            MeshParts.Mesh(root, "Arm", PrimitiveShape.Capsule, p + new Vector3(side * 0.4f, h * 0.6f, 0), new Vector3(0.28f, 0.4f, 0.28f), cactus);
         }
         Color[] stones = [Color.FromBytes(0xB5, 0x6A, 0x3C), Color.FromBytes(0xC9, 0x85, 0x4E)];
         foreach (var p in Scatter(rng, 40, 4f, 24f))
         {
             float s = 0.4f + (float)rng.NextDouble() * 0.9f;
-            Parts.Mesh(root, "Rock", PrimitiveShape.Sphere, p + new Vector3(0, s * 0.25f, 0), new Vector3(s * 1.4f, s * 0.7f, s), palette.Get(stones[rng.Next(stones.Length)]));
+            MeshParts.Mesh(root, "Rock", PrimitiveShape.Sphere, p + new Vector3(0, s * 0.25f, 0), new Vector3(s * 1.4f, s * 0.7f, s), palette.Get(stones[rng.Next(stones.Length)]));
         }
         var mesa = palette.Get(Color.FromBytes(0xC8, 0x6B, 0x45));
         for (int i = 0; i < 10; i++)
@@ -70,7 +70,7 @@ internal static class Backdrops
             float side = i % 2 == 0 ? -1f : 1f;
             var p = new Vector3(side * (34f + (float)rng.NextDouble() * 20f), 0, 10f + i * 18f);
             float h = 6f + (float)rng.NextDouble() * 8f;
-            Parts.Mesh(root, "Mesa", PrimitiveShape.Cube, p + new Vector3(0, h / 2f, 0), new Vector3(14f, h, 10f), mesa);
+            MeshParts.Mesh(root, "Mesa", PrimitiveShape.Cube, p + new Vector3(0, h / 2f, 0), new Vector3(14f, h, 10f), mesa);
         }
         Clouds(root, palette, rng);
     }
@@ -86,21 +86,21 @@ internal static class Backdrops
         foreach (var p in Scatter(rng, 60, 5f, 30f))
         {
             float h = 2f + (float)rng.NextDouble() * 1.6f;
-            Parts.Mesh(root, "Trunk", PrimitiveShape.Cylinder, p + new Vector3(0, 0.4f, 0), new Vector3(0.3f, 0.8f, 0.3f), trunk);
+            MeshParts.Mesh(root, "Trunk", PrimitiveShape.Cylinder, p + new Vector3(0, 0.4f, 0), new Vector3(0.3f, 0.8f, 0.3f), trunk);
             for (int k = 0; k < 3; k++)
             {
                 float w = (1.6f - k * 0.45f) * (h / 3f);
                 float y = 0.8f + k * h * 0.28f;
-                Parts.Mesh(root, "Tier", PrimitiveShape.Sphere, p + new Vector3(0, y + w * 0.3f, 0), new Vector3(w * 1.5f, w * 0.9f, w * 1.5f), pine);
+                MeshParts.Mesh(root, "Tier", PrimitiveShape.Sphere, p + new Vector3(0, y + w * 0.3f, 0), new Vector3(w * 1.5f, w * 0.9f, w * 1.5f), pine);
             }
-            Parts.Mesh(root, "Cap", PrimitiveShape.Sphere, p + new Vector3(0, 0.8f + h * 0.85f, 0), new Vector3(0.5f), snowCap);
+            MeshParts.Mesh(root, "Cap", PrimitiveShape.Sphere, p + new Vector3(0, 0.8f + h * 0.85f, 0), new Vector3(0.5f), snowCap);
         }
         var coal = palette.Get(Color.FromBytes(0x22, 0x22, 0x28));
         foreach (var p in Scatter(rng, 14, 4.5f, 12f))
         {
-            Parts.Mesh(root, "SnowmanBase", PrimitiveShape.Sphere, p + new Vector3(0, 0.45f, 0), new Vector3(0.9f), snowCap);
-            Parts.Mesh(root, "SnowmanHead", PrimitiveShape.Sphere, p + new Vector3(0, 1.15f, 0), new Vector3(0.55f), snowCap);
-            Parts.Mesh(root, "SnowmanHat", PrimitiveShape.Cylinder, p + new Vector3(0, 1.5f, 0), new Vector3(0.4f, 0.3f, 0.4f), coal);
+            MeshParts.Mesh(root, "SnowmanBase", PrimitiveShape.Sphere, p + new Vector3(0, 0.45f, 0), new Vector3(0.9f), snowCap);
+            MeshParts.Mesh(root, "SnowmanHead", PrimitiveShape.Sphere, p + new Vector3(0, 1.15f, 0), new Vector3(0.55f), snowCap);
+            MeshParts.Mesh(root, "SnowmanHat", PrimitiveShape.Cylinder, p + new Vector3(0, 1.5f, 0), new Vector3(0.4f, 0.3f, 0.4f), coal);
         }
         Hills(root, palette, rng, Color.FromBytes(0xDD, 0xE8, 0xF2));
         Clouds(root, palette, rng);
@@ -120,13 +120,13 @@ internal static class Backdrops
     {
         float length = RoadEnd - RoadStart;
         float mid = (RoadEnd + RoadStart) / 2f;
-        Parts.Mesh(root, "Ground", PrimitiveShape.Cube, new Vector3(0, -0.05f, mid), new Vector3(160f, 0.1f, length + 120f), palette.Get(ground));
-        Parts.Mesh(root, "Road", PrimitiveShape.Cube, new Vector3(0, 0.005f, mid), new Vector3(6.4f, 0.02f, length), palette.Get(road));
+        MeshParts.Mesh(root, "Ground", PrimitiveShape.Cube, new Vector3(0, -0.05f, mid), new Vector3(160f, 0.1f, length + 120f), palette.Get(ground));
+        MeshParts.Mesh(root, "Road", PrimitiveShape.Cube, new Vector3(0, 0.005f, mid), new Vector3(6.4f, 0.02f, length), palette.Get(road));
         var dash = palette.Get(marks);
         for (float z = RoadStart; z < RoadEnd; z += 4f)
-            Parts.Mesh(root, "Dash", PrimitiveShape.Cube, new Vector3(0, 0.02f, z), new Vector3(0.18f, 0.01f, 1.8f), dash);
+            MeshParts.Mesh(root, "Dash", PrimitiveShape.Cube, new Vector3(0, 0.02f, z), new Vector3(0.18f, 0.01f, 1.8f), dash);
         foreach (float side in new[] { -1f, 1f })
-            Parts.Mesh(root, "Verge", PrimitiveShape.Cube, new Vector3(side * 3.35f, 0.03f, mid), new Vector3(0.3f, 0.06f, length), dash);
+            MeshParts.Mesh(root, "Verge", PrimitiveShape.Cube, new Vector3(side * 3.35f, 0.03f, mid), new Vector3(0.3f, 0.06f, length), dash);
     }
 
     private static void Hills(Transform root, Palette palette, Random rng, Color colour)
@@ -137,7 +137,7 @@ internal static class Backdrops
             float side = i % 2 == 0 ? -1f : 1f;
             var p = new Vector3(side * (38f + (float)rng.NextDouble() * 24f), 0, -10f + i * 16f);
             float s = 14f + (float)rng.NextDouble() * 14f;
-            Parts.Mesh(root, "Hill", PrimitiveShape.Sphere, p, new Vector3(s * 1.6f, s * 0.7f, s), m);
+            MeshParts.Mesh(root, "Hill", PrimitiveShape.Sphere, p, new Vector3(s * 1.6f, s * 0.7f, s), m);
         }
     }
 
@@ -150,7 +150,7 @@ internal static class Backdrops
             for (int k = 0; k < 3; k++)
             {
                 float s = 3f + (float)rng.NextDouble() * 3f;
-                Parts.Mesh(root, "Cloud", PrimitiveShape.Sphere, c + new Vector3(k * 2.6f - 2.6f, (float)rng.NextDouble(), 0), new Vector3(s * 1.4f, s * 0.8f, s), white);
+                MeshParts.Mesh(root, "Cloud", PrimitiveShape.Sphere, c + new Vector3(k * 2.6f - 2.6f, (float)rng.NextDouble(), 0), new Vector3(s * 1.4f, s * 0.8f, s), white);
             }
         }
     }

@@ -4,7 +4,7 @@ using Tollwick.Engine;
 namespace Tollwick.Game.Content;
 
 /// <summary>Small helpers for assembling scenes and templates out of primitive meshes.</summary>
-internal static class Parts
+internal static class MeshParts
 {
     /// <summary>An empty child at a local position (and Euler rotation in degrees).</summary>
     public static SceneObject Node(Transform parent, string name, Vector3 localPosition, Vector3? euler = null)
