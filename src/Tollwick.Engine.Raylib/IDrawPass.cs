@@ -10,5 +10,5 @@ public interface IDrawPass
     /// <summary>World 0, canvases 100, immediate-mode pass 200, native overlays 300.</summary>
     int Order { get; }
 
-    void Draw(Tollwick.Engine.Engine engine);
+    void Draw(Tollwick.Engine.EngineRuntime engine);
 }

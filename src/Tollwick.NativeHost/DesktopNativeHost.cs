@@ -20,13 +20,13 @@ namespace Tollwick.NativeHost;
 public sealed class DesktopNativeHost : IFrameTicker, IDisposable
 {
     private readonly object gate = new();
-    private readonly Engine.Engine engine;
+    private readonly EngineRuntime engine;
     private readonly HostContext context;
     private readonly CommandRouter router;
     private readonly List<(string Name, IJavaClassProvider Provider)> registered = [];
     private bool disposed;
 
-    private DesktopNativeHost(Engine.Engine engine, NativeHostSettings settings, Func<DateTimeOffset> wallClock)
+    private DesktopNativeHost(EngineRuntime engine, NativeHostSettings settings, Func<DateTimeOffset> wallClock)
     {
         this.engine = engine;
         var scheduler = new ReplyScheduler();
@@ -50,7 +50,7 @@ public sealed class DesktopNativeHost : IFrameTicker, IDisposable
     /// persistent scene, and schedules the initialisation result. The wall clock (order numbers, time queries,
     /// analytics stamps) defaults to the system's.
     /// </summary>
-    public static DesktopNativeHost Install(Engine.Engine engine, NativeHostSettings? settings = null, Func<DateTimeOffset>? wallClock = null)
+    public static DesktopNativeHost Install(EngineRuntime engine, NativeHostSettings? settings = null, Func<DateTimeOffset>? wallClock = null)
     {
         if (engine.GetTicker<DesktopNativeHost>() is not null)
             throw new InvalidOperationException("a native host is already installed on this engine");

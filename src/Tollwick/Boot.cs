@@ -27,7 +27,7 @@ internal static class Boot
     private static int RunHeadless(BootOptions options, EngineOptions engineOptions)
     {
         var backend = new HeadlessBackend();
-        using var engine = new Engine.Engine(engineOptions, backend);
+        using var engine = new EngineRuntime(engineOptions, backend);
         if (!OpenFirstScene(engine, options)) return 2;
         int frames = options.Frames ?? 120;
         for (int i = 0; i < frames && !engine.IsQuitting; i++) engine.RunFrame(1f / 60f);
@@ -47,12 +47,12 @@ internal static class Boot
         host.Backend.AddPass(new WorldDrawPass());
         host.Backend.AddPass(new UiDrawPass());
         host.Backend.AddPass(new ImmediateGuiDrawPass());
-        using var engine = new Engine.Engine(engineOptions, host.Backend);
+        using var engine = new EngineRuntime(engineOptions, host.Backend);
         if (!OpenFirstScene(engine, options)) return 2;
         return host.Run(engine, options.Frames, options.Screenshot);
     }
 
-    private static bool OpenFirstScene(Engine.Engine engine, BootOptions options)
+    private static bool OpenFirstScene(EngineRuntime engine, BootOptions options)
     {
         if (Sdk.SdkBoot.Install(engine, options.Sdk) is { } problem)
         {

@@ -1,3 +1,4 @@
+using Tollwick.Engine;
 using Tollwick.Showcase;
 
 namespace Tollwick;
@@ -8,7 +9,7 @@ internal static class SceneCatalog
     /// <summary>The scene opened when none is named.</summary>
     public const string Default = Game.Content.Scenes.GameplayScene.Name;
 
-    public static void RegisterAll(Engine.Engine engine)
+    public static void RegisterAll(EngineRuntime engine)
     {
         engine.Scenes.Register("empty", _ => { });
         engine.Scenes.Register("showcase", ShowcaseScene.Build);

@@ -64,7 +64,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         input.Poll(state);
     }
 
-    public void Render(Engine engine)
+    public void Render(EngineRuntime engine)
     {
         long start = Stopwatch.GetTimestamp();
         RL.BeginDrawing();
@@ -82,7 +82,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         }
     }
 
-    private void RunPass(IDrawPass pass, Engine engine)
+    private void RunPass(IDrawPass pass, EngineRuntime engine)
     {
         try
         {

@@ -38,7 +38,7 @@ public sealed class RaylibHost : IDisposable
     /// Runs frames until the window is closed, the game quits or <paramref name="maxFrames"/> have run. With a
     /// screenshot path, the last of those frames is written as a PNG. Returns 0, or 1 when the screenshot failed.
     /// </summary>
-    public int Run(Engine engine, int? maxFrames = null, string? screenshotPath = null)
+    public int Run(EngineRuntime engine, int? maxFrames = null, string? screenshotPath = null)
     {
         if (screenshotPath is not null && maxFrames is null) maxFrames = 30;
         long previous = Stopwatch.GetTimestamp();

@@ -11,7 +11,7 @@ public sealed class ImmediateGuiDrawPass : IDrawPass, IDisposable
 
     public int Order => 200;
 
-    public void Draw(Tollwick.Engine.Engine engine)
+    public void Draw(Tollwick.Engine.EngineRuntime engine)
     {
         var commands = engine.ImmediateGuiCommands;
         if (commands.Count == 0) return;

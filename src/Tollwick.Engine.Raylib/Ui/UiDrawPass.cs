@@ -20,7 +20,7 @@ public sealed class UiDrawPass : IDrawPass, IDisposable
 
     public int Order => 100;
 
-    public void Draw(Tollwick.Engine.Engine engine)
+    public void Draw(Tollwick.Engine.EngineRuntime engine)
     {
         var ui = engine.GetTicker<UiInput>();
         if (ui is null) return;

@@ -27,7 +27,7 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
     /// <summary>Meshes drawn in the last frame (for diagnostics and tests).</summary>
     public int LastDrawCount { get; private set; }
 
-    public void Draw(Engine engine)
+    public void Draw(EngineRuntime engine)
     {
         frameNumber++;
         frame.Gather();

@@ -13,7 +13,7 @@ public sealed class AudioSource : Behaviour
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         if (Mute || clip is null) return;
-        Engine.Current.Backend.Audio.PlayOneShot(clip, Math.Clamp(Volume * volumeScale, 0f, 1f));
+        EngineRuntime.Current.Backend.Audio.PlayOneShot(clip, Math.Clamp(Volume * volumeScale, 0f, 1f));
     }
 
     public void Play()

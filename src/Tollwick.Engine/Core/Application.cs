@@ -35,13 +35,13 @@ public static class Application
 {
     private static readonly string[] AllowedSchemes = ["http", "https", "mailto"];
 
-    public static string PersistentDataPath => Engine.Current.Data.PersistentDataPath;
+    public static string PersistentDataPath => EngineRuntime.Current.Data.PersistentDataPath;
 
-    public static bool IsPaused => Engine.Current.IsPaused;
+    public static bool IsPaused => EngineRuntime.Current.IsPaused;
 
-    public static bool IsQuitting => Engine.Current.IsQuitting;
+    public static bool IsQuitting => EngineRuntime.Current.IsQuitting;
 
-    public static string Platform => Engine.Current.Backend.PlatformName;
+    public static string Platform => EngineRuntime.Current.Backend.PlatformName;
 
     /// <summary>Opens web and mail links only; anything else is refused and logged.</summary>
     public static void OpenUrl(string url)
@@ -51,9 +51,9 @@ public static class Application
             Log.Error($"Refusing to open '{url}': only http, https and mailto links are opened");
             return;
         }
-        Engine.Current.UrlOpener.Open(uri.OriginalString);
+        EngineRuntime.Current.UrlOpener.Open(uri.OriginalString);
     }
 
     /// <summary>Ends the run after this frame (quit hooks run first).</summary>
-    public static void Quit() => Engine.Current.RequestQuit();
+    public static void Quit() => EngineRuntime.Current.RequestQuit();
 }

@@ -25,7 +25,7 @@ internal static class Cloner
             Component c => c.SceneObject,
             _ => throw new ArgumentException($"cannot clone a {original.GetType().Name}", nameof(original)),
         };
-        var engine = Engine.Current;
+        var engine = EngineRuntime.Current;
         var scene = parent?.SceneObject.Scene ?? engine.Scenes.ActiveScene;
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
 
@@ -78,7 +78,7 @@ internal static class Cloner
         return dst;
     }
 
-    private static void RunHooks(SceneObject root, Engine engine)
+    private static void RunHooks(SceneObject root, EngineRuntime engine)
     {
         if (!root.ActiveInHierarchy) return;
         var list = new List<Behaviour>();

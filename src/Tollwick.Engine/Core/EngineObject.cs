@@ -40,7 +40,7 @@ public abstract class EngineObject
     public static void Destroy(EngineObject? obj, float delaySeconds = 0f)
     {
         if (obj is null || obj.IsDestroyed) return;
-        var engine = Engine.Current;
+        var engine = EngineRuntime.Current;
         if (delaySeconds > 0f)
         {
             engine.Lifecycle.DestroyLater(obj, delaySeconds);
@@ -59,7 +59,7 @@ public abstract class EngineObject
             _ => null,
         };
         if (so is null || so.IsDestroyed) return;
-        so.Transform.Root.SceneObject.MoveToScene(Engine.Current.Scenes.PersistentScene);
+        so.Transform.Root.SceneObject.MoveToScene(EngineRuntime.Current.Scenes.PersistentScene);
     }
 
     public static T Instantiate<T>(T original) where T : EngineObject => Cloner.Clone(original, null, null, null, false);
@@ -72,8 +72,8 @@ public abstract class EngineObject
 
     /// <summary>First active object of a type in the loaded scenes (in creation order), or null.</summary>
     public static T? FindFirstObjectByType<T>(bool includeInactive = false) where T : Component
-        => Engine.Current.Registry.FindFirst<T>(includeInactive);
+        => EngineRuntime.Current.Registry.FindFirst<T>(includeInactive);
 
     public static List<T> FindObjectsByType<T>(bool includeInactive = false) where T : Component
-        => Engine.Current.Registry.FindAll<T>(includeInactive);
+        => EngineRuntime.Current.Registry.FindAll<T>(includeInactive);
 }

@@ -5,9 +5,9 @@ namespace Tollwick.Engine;
 /// <summary>The engine's random generator; seeded per engine so tests and replays repeat.</summary>
 public static class EngineRandom
 {
-    private static System.Random Rng => Engine.Current.Random;
+    private static System.Random Rng => EngineRuntime.Current.Random;
 
-    public static void InitState(int seed) => Engine.Current.Random = new System.Random(seed);
+    public static void InitState(int seed) => EngineRuntime.Current.Random = new System.Random(seed);
 
     /// <summary>An integer in [min, max); max ≤ min gives min.</summary>
     public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : Rng.Next(min, maxExclusive);

@@ -6,14 +6,14 @@ namespace Tollwick.Engine;
 /// </summary>
 internal sealed class Lifecycle
 {
-    private readonly Engine engine;
+    private readonly EngineRuntime engine;
     private readonly List<Behaviour> behaviours = [];
     private readonly List<EngineObject> destroyQueue = [];
     private readonly List<(EngineObject Target, float Remaining)> delayed = [];
     private long order;
     private bool listDirty;
 
-    public Lifecycle(Engine engine) => this.engine = engine;
+    public Lifecycle(EngineRuntime engine) => this.engine = engine;
 
     public IReadOnlyList<Behaviour> Behaviours => behaviours;
 

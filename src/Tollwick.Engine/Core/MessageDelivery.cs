@@ -10,9 +10,9 @@ namespace Tollwick.Engine;
 public sealed class MessageDelivery
 {
     private readonly ConcurrentQueue<(string Target, string Method, string Message)> queue = new();
-    private readonly Engine engine;
+    private readonly EngineRuntime engine;
 
-    internal MessageDelivery(Engine engine) => this.engine = engine;
+    internal MessageDelivery(EngineRuntime engine) => this.engine = engine;
 
     public int Pending => queue.Count;
 

@@ -6,7 +6,7 @@ namespace Tollwick.Engine;
 /// </summary>
 public sealed class SceneManager
 {
-    private readonly Engine engine;
+    private readonly EngineRuntime engine;
     private readonly List<(string Name, Action<Scene> Build)> registry = [];
     private readonly List<Scene> loaded = [];
     private readonly Queue<Action> pending = new();
@@ -15,7 +15,7 @@ public sealed class SceneManager
     /// <summary>Teardown hooks that keep making objects in a scene being unloaded are cut off after this many rounds.</summary>
     private const int MaxUnloadPasses = 8;
 
-    internal SceneManager(Engine engine)
+    internal SceneManager(EngineRuntime engine)
     {
         this.engine = engine;
         PersistentScene = new Scene("DontDestroyOnLoad", -1) { IsLoaded = true };

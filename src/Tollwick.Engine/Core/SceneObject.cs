@@ -12,7 +12,7 @@ public sealed class SceneObject : EngineObject
     private int layer;
 
     /// <summary>Creates an active object at the root of the active scene.</summary>
-    public SceneObject(string name = "New Object") : this(name, Engine.Current.Scenes.ActiveScene, false)
+    public SceneObject(string name = "New Object") : this(name, EngineRuntime.Current.Scenes.ActiveScene, false)
     {
     }
 
@@ -26,7 +26,7 @@ public sealed class SceneObject : EngineObject
     {
         Name = name;
         IsTemplate = template;
-        Engine = Engine.Current;
+        Engine = EngineRuntime.Current;
         Transform = rectTransform ? new RectTransform() : new Transform();
         Transform.Attach(this);
         components.Add(Transform);
@@ -41,13 +41,13 @@ public sealed class SceneObject : EngineObject
     /// <summary>Creates a UI object (its transform is a <see cref="RectTransform"/>).</summary>
     public static SceneObject CreateUi(string name, Transform? parent = null)
     {
-        var scene = parent?.SceneObject.Scene ?? Engine.Current.Scenes.ActiveScene;
+        var scene = parent?.SceneObject.Scene ?? EngineRuntime.Current.Scenes.ActiveScene;
         var so = new SceneObject(name, scene, parent?.SceneObject.IsTemplate ?? false, true);
         if (parent is not null) so.Transform.SetParent(parent, false);
         return so;
     }
 
-    internal Engine Engine { get; }
+    internal EngineRuntime Engine { get; }
 
     public Transform Transform { get; private set; }
 
@@ -201,9 +201,9 @@ public sealed class SceneObject : EngineObject
     internal IReadOnlyList<Component> Components => components;
 
     /// <summary>Finds an active object by name in the loaded scenes, or by path ("Canvas/Panel/Play") from a root.</summary>
-    public static SceneObject? Find(string nameOrPath) => Engine.Current.Registry.FindByName(nameOrPath);
+    public static SceneObject? Find(string nameOrPath) => EngineRuntime.Current.Registry.FindByName(nameOrPath);
 
-    public static SceneObject? FindWithTag(string tag) => Engine.Current.Registry.FindByTag(tag);
+    public static SceneObject? FindWithTag(string tag) => EngineRuntime.Current.Registry.FindByTag(tag);
 
     internal void MoveToScene(Scene scene)
     {

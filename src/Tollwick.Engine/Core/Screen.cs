@@ -3,7 +3,7 @@ namespace Tollwick.Engine;
 /// <summary>Size of the window (or of the headless screen) in pixels.</summary>
 public static class Screen
 {
-    public static int Width => Engine.Current.Backend.ScreenWidth;
+    public static int Width => EngineRuntime.Current.Backend.ScreenWidth;
 
-    public static int Height => Engine.Current.Backend.ScreenHeight;
+    public static int Height => EngineRuntime.Current.Backend.ScreenHeight;
 }

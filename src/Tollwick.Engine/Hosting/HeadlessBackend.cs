@@ -17,13 +17,13 @@ public sealed class HeadlessBackend : IPlatformBackend
     public int RenderCount { get; private set; }
 
     /// <summary>Optional drawing hook, so tools can run the draw pass's model code without a window.</summary>
-    public Action<Engine>? OnRender { get; set; }
+    public Action<EngineRuntime>? OnRender { get; set; }
 
     public void PollInput(InputState input)
     {
     }
 
-    public void Render(Engine engine)
+    public void Render(EngineRuntime engine)
     {
         RenderCount++;
         OnRender?.Invoke(engine);

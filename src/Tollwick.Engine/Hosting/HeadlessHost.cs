@@ -21,7 +21,7 @@ public sealed class HeadlessHost : IDisposable
         }
         Backend = new HeadlessBackend();
         UrlOpener = urlOpener as RecordingUrlOpener ?? new RecordingUrlOpener();
-        Engine = new Engine(new EngineOptions
+        Engine = new EngineRuntime(new EngineOptions
         {
             Data = new DataFolder(dataRoot),
             AssetsRoot = assetsRoot ?? ResourceStore.LocateAssets(),
@@ -30,7 +30,7 @@ public sealed class HeadlessHost : IDisposable
         }, Backend);
     }
 
-    public Engine Engine { get; }
+    public EngineRuntime Engine { get; }
 
     public HeadlessBackend Backend { get; }
 

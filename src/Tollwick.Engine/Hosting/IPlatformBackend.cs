@@ -15,5 +15,5 @@ public interface IPlatformBackend
     void PollInput(InputState input);
 
     /// <summary>Draws the frame: world, canvases by sort order, the immediate-mode pass, overlays.</summary>
-    void Render(Engine engine);
+    void Render(EngineRuntime engine);
 }

@@ -5,7 +5,7 @@ namespace Tollwick.Engine;
 /// <summary>Static view of this frame's input. Pointer positions are window pixels, origin top-left.</summary>
 public static class Input
 {
-    private static InputState State => Engine.Current.Input;
+    private static InputState State => EngineRuntime.Current.Input;
 
     public static Vector2 PointerPosition => State.PointerPosition;
 

@@ -14,7 +14,7 @@ public static class Physics
 
     public const int DefaultRaycastLayers = AllLayers;
 
-    private static PhysicsWorld World => Engine.Current.Physics;
+    private static PhysicsWorld World => EngineRuntime.Current.Physics;
 
     /// <summary>Default (0, -9.81, 0).</summary>
     public static Vector3 Gravity

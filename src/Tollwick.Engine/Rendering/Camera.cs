@@ -32,7 +32,7 @@ public sealed class Camera : Behaviour
         get
         {
             // The cache is static, so it must not hand out a camera of an engine that has ended.
-            if (main is not null && ReferenceEquals(main.SceneObject.Engine, Engine.Current) && main.IsActiveAndEnabled && main.CompareTag("MainCamera")) return main;
+            if (main is not null && ReferenceEquals(main.SceneObject.Engine, EngineRuntime.Current) && main.IsActiveAndEnabled && main.CompareTag("MainCamera")) return main;
             var all = EngineObject.FindObjectsByType<Camera>();
             main = all.FirstOrDefault(c => c.Enabled && c.CompareTag("MainCamera")) ?? all.FirstOrDefault(c => c.Enabled);
             return main;

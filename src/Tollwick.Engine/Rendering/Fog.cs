@@ -15,5 +15,5 @@ public sealed class FogSettings
 /// <summary>Static view of the current engine's fog.</summary>
 public static class Fog
 {
-    public static FogSettings Settings => Engine.Current.Fog;
+    public static FogSettings Settings => EngineRuntime.Current.Fog;
 }

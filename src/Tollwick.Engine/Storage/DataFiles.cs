@@ -8,7 +8,7 @@ public static class DataFiles
 {
     public static string PathOf(string name)
     {
-        var root = Path.GetFullPath(Engine.Current.Data.PersistentDataPath);
+        var root = Path.GetFullPath(EngineRuntime.Current.Data.PersistentDataPath);
         var full = Path.GetFullPath(Path.Combine(root, name));
         if (!full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             throw new ArgumentException($"'{name}' is outside the data folder", nameof(name));

@@ -3,7 +3,7 @@ namespace Tollwick.Engine;
 /// <summary>Static view of the current engine's settings store.</summary>
 public static class StoredSettings
 {
-    private static SettingsStore Store => Engine.Current.Settings;
+    private static SettingsStore Store => EngineRuntime.Current.Settings;
 
     public static bool HasKey(string key) => Store.HasKey(key);
 

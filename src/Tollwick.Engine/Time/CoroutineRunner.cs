@@ -3,10 +3,10 @@ namespace Tollwick.Engine;
 /// <summary>Ticks every coroutine once per frame, after the frame hooks.</summary>
 internal sealed class CoroutineRunner
 {
-    private readonly Engine engine;
+    private readonly EngineRuntime engine;
     private readonly List<Coroutine> running = [];
 
-    public CoroutineRunner(Engine engine) => this.engine = engine;
+    public CoroutineRunner(EngineRuntime engine) => this.engine = engine;
 
     public int Count => running.Count;
 

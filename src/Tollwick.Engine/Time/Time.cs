@@ -3,7 +3,7 @@ namespace Tollwick.Engine;
 /// <summary>Static view of the current engine's clock.</summary>
 public static class Time
 {
-    private static GameClock Clock => Engine.Current.Clock;
+    private static GameClock Clock => EngineRuntime.Current.Clock;
 
     /// <summary>Scaled frame time; inside a fixed step, the fixed step.</summary>
     public static float DeltaTime => Clock.InFixedStep ? Clock.FixedDeltaTime : Clock.DeltaTime;

@@ -1,3 +1,4 @@
+using Tollwick.Engine;
 using Tollwick.Game.Content.Scenes;
 using Tollwick.Game.Framework;
 
@@ -6,9 +7,9 @@ namespace Tollwick.Game.Content;
 /// <summary>The game's entry point for a host: registers the scenes built in code and the template loaders.</summary>
 public static class GameScenes
 {
-    public static void Register(Engine.Engine engine) => Register(engine, new GameSceneOptions());
+    public static void Register(EngineRuntime engine) => Register(engine, new GameSceneOptions());
 
-    public static void Register(Engine.Engine engine, GameSceneOptions options)
+    public static void Register(EngineRuntime engine, GameSceneOptions options)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);

@@ -27,7 +27,7 @@ public static class SceneObjectLoaders
     }
 
     /// <summary>Registers the dispatching loader on an engine's resource store.</summary>
-    public static void Register(Engine.Engine engine)
+    public static void Register(EngineRuntime engine)
     {
         string[] extensions;
         lock (Builders) extensions = Builders.SelectMany(b => b.Extensions).Distinct().ToArray();

@@ -109,7 +109,6 @@ public sealed partial class Gameplay
 
     private static void ReloadScene()
     {
-        var scenes = Engine.Engine.Current.Scenes;
-        scenes.LoadScene(scenes.ActiveScene.Name);
+        Scenes.Load(Scenes.Active.Name);
     }
 }

@@ -16,7 +16,7 @@ internal sealed record SdkOptions(string Implementation, string? HostSettingsFil
 internal static class SdkBoot
 {
     /// <summary>Returns an error text for the user, or null when the run can go on.</summary>
-    public static string? Install(Engine.Engine engine, SdkOptions options)
+    public static string? Install(EngineRuntime engine, SdkOptions options)
     {
         if (options.Implementation == "logging")
         {

@@ -12,9 +12,9 @@ public sealed class EngineTests
         {
             Assert.ThrowsAny<IOException>(() => new HeadlessHost(notAFolder));
 
-            Assert.False(Engine.IsRunning);
+            Assert.False(EngineRuntime.IsRunning);
             using var next = new HeadlessHost();
-            Assert.Same(next.Engine, Engine.Current);
+            Assert.Same(next.Engine, EngineRuntime.Current);
         }
         finally
         {
@@ -35,7 +35,7 @@ public sealed class EngineTests
 
         Assert.True(log.Contains("DisposableTicker could not be disposed", LogLevel.Error));
         Assert.True(after.Disposed);
-        Assert.False(Engine.IsRunning);
+        Assert.False(EngineRuntime.IsRunning);
     }
 
     private sealed class DisposableTicker : IFrameTicker, IDisposable

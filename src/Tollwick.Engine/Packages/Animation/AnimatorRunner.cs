@@ -9,7 +9,7 @@ public sealed class AnimatorRunner : IFrameTicker
     {
         get
         {
-            var engine = Engine.Current;
+            var engine = EngineRuntime.Current;
             var runner = engine.GetTicker<AnimatorRunner>();
             if (runner is null)
             {

@@ -16,7 +16,7 @@ public sealed class TweenRunner : IFrameTicker
     {
         get
         {
-            var engine = Engine.Current;
+            var engine = EngineRuntime.Current;
             var runner = engine.GetTicker<TweenRunner>();
             if (runner is null)
             {
@@ -32,7 +32,7 @@ public sealed class TweenRunner : IFrameTicker
 
     internal void Add(Tween tween)
     {
-        tween.CreatedFrame = Engine.Current.Clock.FrameCount;
+        tween.CreatedFrame = EngineRuntime.Current.Clock.FrameCount;
         if (ticking) added.Add(tween);
         else tweens.Add(tween);
     }

@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private int nextCollisionGroup = 1;
     private bool disposed;
 
-    internal PhysicsWorld(Engine engine)
+    internal PhysicsWorld(EngineRuntime engine)
     {
         clock = engine.Clock;
         world = new JWorld

@@ -13,7 +13,7 @@ public sealed class UiInput : IFrameTicker
     /// <summary>Pixels the pointer must travel from a press before a scroll view takes it as a drag.</summary>
     public const float DragThreshold = 8f;
 
-    private readonly Engine engine;
+    private readonly EngineRuntime engine;
     private readonly List<Canvas> canvases = [];
     private Selectable? pressed;
     private ScrollRect? pressScroll;
@@ -24,10 +24,10 @@ public sealed class UiInput : IFrameTicker
     private bool pressOverUi;
     private bool wasHeld;
 
-    private UiInput(Engine engine) => this.engine = engine;
+    private UiInput(EngineRuntime engine) => this.engine = engine;
 
     /// <summary>The service of an engine, added to it on first use.</summary>
-    public static UiInput Of(Engine engine)
+    public static UiInput Of(EngineRuntime engine)
     {
         var existing = engine.GetTicker<UiInput>();
         if (existing is not null) return existing;
@@ -36,7 +36,7 @@ public sealed class UiInput : IFrameTicker
         return created;
     }
 
-    public static UiInput Current => Of(Engine.Current);
+    public static UiInput Current => Of(EngineRuntime.Current);
 
     /// <summary>
     /// True when the pointer is over a graphic that takes it, or a press that began on the UI is still held.
@@ -46,10 +46,10 @@ public sealed class UiInput : IFrameTicker
     {
         get
         {
-            if (!Engine.IsRunning) return false;
-            var ui = Engine.Current.GetTicker<UiInput>();
+            if (!EngineRuntime.IsRunning) return false;
+            var ui = EngineRuntime.Current.GetTicker<UiInput>();
             if (ui is null) return false;
-            return ui.HasPointerCapture || ui.IsOverUi(Engine.Current.Input.PointerPosition);
+            return ui.HasPointerCapture || ui.IsOverUi(EngineRuntime.Current.Input.PointerPosition);
         }
     }
 

@@ -32,7 +32,7 @@ public readonly record struct GuiCommand(GuiCommandKind Kind, Rect Rect, string 
 public static class ImmediateGui
 {
     private static readonly GuiStyle ButtonStyle = new(Alignment: TextAnchor.MiddleCenter);
-    private static readonly ConditionalWeakTable<Engine, PressTracker> Trackers = [];
+    private static readonly ConditionalWeakTable<EngineRuntime, PressTracker> Trackers = [];
 
     public static void Label(Rect rect, string text, GuiStyle? style = null)
     {
@@ -50,7 +50,7 @@ public static class ImmediateGui
     public static bool Button(Rect rect, string text, GuiStyle? style = null)
     {
         FontCodepoints.Add(text);
-        var engine = Engine.Current;
+        var engine = EngineRuntime.Current;
         var pointer = engine.Input.PointerPosition;
         var pressAt = Trackers.GetValue(engine, static _ => new PressTracker()).PressPosition(engine);
         bool inside = rect.Contains(pointer);
@@ -60,7 +60,7 @@ public static class ImmediateGui
         return pressedHere && inside && engine.Input.GetButtonUp(0);
     }
 
-    private static void Record(GuiCommand command) => Engine.Current.GuiCommands.Add(command);
+    private static void Record(GuiCommand command) => EngineRuntime.Current.GuiCommands.Add(command);
 
     /// <summary>Where the current press began, seen from the first call in each frame.</summary>
     private sealed class PressTracker
@@ -69,7 +69,7 @@ public static class ImmediateGui
         private Vector2? pressAt;
         private bool releasedInFrame;
 
-        public Vector2? PressPosition(Engine engine)
+        public Vector2? PressPosition(EngineRuntime engine)
         {
             int now = engine.Clock.FrameCount;
             if (now == frame) return pressAt;

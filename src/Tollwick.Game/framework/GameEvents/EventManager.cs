@@ -1,5 +1,4 @@
 using Tollwick.Engine;
-using GameEngine = Tollwick.Engine.Engine;
 
 namespace Tollwick.Game.Framework.GameEvents;
 
@@ -13,11 +12,11 @@ public sealed class EventManager : Singleton<EventManager>
 {
     internal Dictionary<GameEvent, List<OnEvent?>> Listeners { get; private set; } = [];
 
-    protected override void OnCreate() => GameEngine.Current.Scenes.SceneLoaded += OnSceneLoaded;
+    protected override void OnCreate() => Scenes.Loaded += OnSceneLoaded;
 
     protected override void OnDestroyed()
     {
-        if (GameEngine.IsRunning) GameEngine.Current.Scenes.SceneLoaded -= OnSceneLoaded;
+        Scenes.Loaded -= OnSceneLoaded;
         base.OnDestroyed();
     }
 

@@ -34,7 +34,7 @@ public sealed class ToastMgr : SingletonComponent<ToastMgr>
     /// <summary>Shows mess. callBack is accepted for the callers' sake and never called.</summary>
     public void Show(string mess, Action? callBack)
     {
-        Engine.Engine.Current.Dispatcher.Enqueue(() => Present(mess));
+        MainThread.Enqueue(() => Present(mess));
     }
 
     private void Present(string mess)

@@ -1,21 +1,26 @@
 namespace Tollwick.Engine;
 
 /// <summary>
-/// One running engine: its scenes, clock, input, services and the frame loop. Hosts create it and call
-/// <see cref="RunFrame"/>; game code reaches it through the static facades (<see cref="Time"/>, <see cref="Input"/>, ...).
+/// One running engine: its scenes, clock, input, services, the run's own state and the frame loop. Hosts create
+/// it and call <see cref="RunFrame"/>; game code reaches it through the static facades (<see cref="Time"/>,
+/// <see cref="Input"/>, <see cref="Scenes"/>, <see cref="MainThread"/>, <see cref="RunScope"/>, ...).
 /// </summary>
-public sealed class Engine : IDisposable
+/// <remarks>
+/// The current engine belongs to the thread (and async flow) that created it, so engines on two threads run side
+/// by side without seeing each other: parallel test classes and the level checker's parallel trials rely on it.
+/// </remarks>
+public sealed class EngineRuntime : IDisposable
 {
-    private static Engine? current;
+    private static readonly AsyncLocal<EngineRuntime?> CurrentInFlow = new();
     private readonly List<IFrameTicker> tickers = [];
     private readonly int maxFixedSteps;
     private double accumulator;
     private bool quitRequested;
 
-    public Engine(EngineOptions options, IPlatformBackend backend)
+    public EngineRuntime(EngineOptions options, IPlatformBackend backend)
     {
-        if (current is not null) throw new InvalidOperationException("an engine is already running in this process");
-        current = this;
+        if (CurrentInFlow.Value is not null) throw new InvalidOperationException("an engine is already running on this thread");
+        CurrentInFlow.Value = this;
         try
         {
             Backend = backend;
@@ -38,16 +43,19 @@ public sealed class Engine : IDisposable
         }
         catch
         {
-            // An engine that never started must not keep the process's one place.
-            current = null;
+            // An engine that never started must not keep the thread's one place.
+            CurrentInFlow.Value = null;
             throw;
         }
     }
 
-    /// <summary>The engine of this process.</summary>
-    public static Engine Current => current ?? throw new InvalidOperationException("no engine is running");
+    /// <summary>The engine of this thread.</summary>
+    public static EngineRuntime Current => CurrentInFlow.Value ?? throw new InvalidOperationException("no engine is running on this thread");
 
-    public static bool IsRunning => current is not null;
+    public static bool IsRunning => CurrentInFlow.Value is not null;
+
+    /// <summary>State that lives from this engine's start to its end.</summary>
+    public RunScope Run { get; } = new();
 
     public IPlatformBackend Backend { get; }
 
@@ -250,7 +258,7 @@ public sealed class Engine : IDisposable
         }
         finally
         {
-            if (ReferenceEquals(current, this)) current = null;
+            if (ReferenceEquals(CurrentInFlow.Value, this)) CurrentInFlow.Value = null;
         }
     }
 }
