@@ -14,12 +14,6 @@ public sealed partial class ZelSDKManager : Behaviour
     /// <summary>The player is logged in. Written by the login and logout results only.</summary>
     public bool IsLogin;
 
-    /// <summary>
-    /// Desktop runs that want no native host (the <c>--sdk logging</c> option) set this before the first SDK use: the
-    /// accessor then creates the logging implementation whatever the channel.
-    /// </summary>
-    public static bool ForceLoggingImplementation { get; set; }
-
     public static ZelSDKManager Instance
     {
         get
@@ -36,8 +30,8 @@ public sealed partial class ZelSDKManager : Behaviour
     }
 
     /// <summary>
-    /// The live interface, created on first use by channel. If it cannot be created the error reaches the caller and
-    /// the next use tries again.
+    /// The live interface, created on first use as the run's launch choices decide. If it cannot be created the
+    /// error reaches the caller and the next use tries again.
     /// </summary>
     public static ZelSDKInterface _zelSDKInterface => _interface ??= SdkInterfaceSelection.Create();
 
@@ -51,7 +45,6 @@ public sealed partial class ZelSDKManager : Behaviour
     {
         _instance = null;
         _interface = null;
-        ForceLoggingImplementation = false;
     });
 
     protected override void OnFrame()
