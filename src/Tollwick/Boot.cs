@@ -68,7 +68,7 @@ internal static class Boot
     /// Hands the launch choices to the game's scene registration (which keeps them in the run), starts the native
     /// host when the run's SDK implementation has a native side, and opens the first scene.
     /// </summary>
-    private static bool OpenFirstScene(EngineRuntime engine, BootOptions options, LaunchSettings launch)
+    internal static bool OpenFirstScene(EngineRuntime engine, BootOptions options, LaunchSettings launch)
     {
         GameScenes.Register(engine, launch);
         SceneCatalog.RegisterDesktopScenes(engine);
