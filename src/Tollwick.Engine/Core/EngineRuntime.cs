@@ -32,7 +32,7 @@ public sealed class EngineRuntime : IDisposable
             WallClock = options.WallClock;
             maxFixedSteps = Math.Max(1, options.MaxFixedStepsPerFrame);
             Random = new System.Random(options.Seed);
-            Directory.CreateDirectory(Data.PersistentDataPath);
+            DataFiles.CreateFolder(Data.PersistentDataPath);
             Settings = new SettingsStore(Data.SettingsPath);
             Resources = new ResourceStore(options.AssetsRoot);
             Resources.Register([".wav"], f => new AudioClip(f.Path, f.ReadBytes()));
