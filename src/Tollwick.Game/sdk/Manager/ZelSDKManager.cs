@@ -8,8 +8,14 @@ namespace ZelSDK;
 /// </summary>
 public sealed partial class ZelSDKManager : Behaviour
 {
-    private static ZelSDKManager? _instance;
-    private static ZelSDKInterface? _interface;
+    /// <summary>The run's manager and interface: a new engine starts without either.</summary>
+    private sealed class RunState
+    {
+        public ZelSDKManager? Instance;
+        public ZelSDKInterface? Interface;
+    }
+
+    private static RunState State => RunScope.Current.Get<RunState>();
 
     /// <summary>The player is logged in. Written by the login and logout results only.</summary>
     public bool IsLogin;
@@ -18,14 +24,15 @@ public sealed partial class ZelSDKManager : Behaviour
     {
         get
         {
-            if (_instance == null)
+            var state = State;
+            if (state.Instance == null)
             {
                 var so = new SceneObject("ZelSDKManager");
-                _instance = so.AddComponent<ZelSDKManager>();
+                state.Instance = so.AddComponent<ZelSDKManager>();
                 ZelSDKCallback.InitCallback();
                 DontDestroyOnLoad(so);
             }
-            return _instance;
+            return state.Instance;
         }
     }
 
@@ -33,19 +40,13 @@ public sealed partial class ZelSDKManager : Behaviour
     /// The live interface, created on first use as the run's launch choices decide. If it cannot be created the
     /// error reaches the caller and the next use tries again.
     /// </summary>
-    public static ZelSDKInterface _zelSDKInterface => _interface ??= SdkInterfaceSelection.Create();
+    public static ZelSDKInterface _zelSDKInterface => State.Interface ??= SdkInterfaceSelection.Create();
 
     /// <summary>True once the interface exists (for diagnostics and test panels that must not create it).</summary>
-    public static bool HasInterface => _interface is not null;
+    public static bool HasInterface => State.Interface is not null;
 
     /// <summary>Puts a given implementation in place of the selection; tests only.</summary>
-    internal static void InstallInterfaceForTests(ZelSDKInterface sdk) => _interface = sdk;
-
-    static ZelSDKManager() => Tollwick.Game.GameStatics.RegisterReset(static () =>
-    {
-        _instance = null;
-        _interface = null;
-    });
+    internal static void InstallInterfaceForTests(ZelSDKInterface sdk) => State.Interface = sdk;
 
     protected override void OnFrame()
     {
