@@ -10,11 +10,11 @@ namespace Tollwick.Tests.CommandLine;
 public class LaunchReachesTheRunTests
 {
     [Theory]
-    [InlineData("--channel NoAd --lang en --level 4", Channel.NoAd, "en", SdkImplementation.NoAdvert, false)]
-    [InlineData("--channel Oppo --sdk logging", Channel.Oppo, "zh", SdkImplementation.Logging, false)]
-    [InlineData("--channel Vivo --ad-fill none", Channel.Vivo, "zh", SdkImplementation.Android, true)]
-    public void TheBoot_StoresTheLaunchInTheRun_AndStartsANativeHostOnlyWhereTheDecisionHasOne(
-        string args, Channel channel, string language, SdkImplementation implementation, bool nativeHost)
+    [InlineData("--channel NoAd --lang en --level 4", Channel.NoAd, "en", SdkImplementation.NoAdvert, typeof(ZelSDKInterfaceNoAd))]
+    [InlineData("--channel Oppo --sdk logging", Channel.Oppo, "zh", SdkImplementation.Logging, typeof(ZelSDKInterfaceDefault))]
+    [InlineData("--channel Vivo --ad-fill none", Channel.Vivo, "zh", SdkImplementation.Android, typeof(ZelSDKInterfaceAndroid))]
+    public void TheBoot_StoresTheLaunchInTheRun_StartsANativeHostOnlyWhereDecided_AndTheManagerFollows(
+        string args, Channel channel, string language, SdkImplementation implementation, Type created)
     {
         var outcome = Tollwick.CommandLine.Parse([.. args.Split(' '), "--scene", "empty"]);
         using var host = new HeadlessHost();
@@ -24,9 +24,9 @@ public class LaunchReachesTheRunTests
 
         Assert.Equal(outcome.Launch, LaunchOptions.Current);
         Assert.Equal((channel, language), (LaunchOptions.Channel, LaunchOptions.Language));
-        Assert.Equal(nativeHost, host.Engine.GetTicker<DesktopNativeHost>() is not null);
-        // What the manager's accessor creates from the run (its own tests show it creates what this decides).
         Assert.Equal(implementation, SdkInterfaceSelection.Decide(LaunchOptions.Channel, LaunchOptions.Sdk));
+        Assert.Equal(implementation == SdkImplementation.Android, host.Engine.GetTicker<DesktopNativeHost>() is not null);
+        Assert.IsType(created, ZelSDKManager._zelSDKInterface);
         if (outcome.Launch!.StartLevel is { } level) Assert.Equal(level, Profile.Instance!.Level);
     }
 
