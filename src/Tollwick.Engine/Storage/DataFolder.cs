@@ -22,11 +22,4 @@ public sealed class DataFolder
     public string SettingsPath => Path.Combine(Root, "settings.json");
 
     public string LogPath => Path.Combine(Root, "logs", "tollwick.log");
-
-    /// <summary>
-    /// The folder the environment chooses (see <see cref="DataFolderSetup.Locate"/>). Throws
-    /// <see cref="DataFolderException"/> when there is none.
-    /// </summary>
-    public static DataFolder Default(string appName = "tollwick") =>
-        new(DataFolderSetup.Locate(null, "--data-dir", Environment.GetEnvironmentVariable, appName).Root);
 }
