@@ -12,11 +12,12 @@ var jitterOption = new Option<float>("--jitter") { Description = "Vary each fram
 var seedsOption = new Option<int>("--seeds") { Description = "Jitter seeds per frame rate", DefaultValueFactory = _ => 3 };
 var pointsOption = new Option<bool>("--points") { Description = "Print where the handles and pins of --level show on a 540 x 960 screen, and exit" };
 var docsOption = new Option<string?>("--write-docs") { Description = "Write the report (level-check.md) and the curve chart (level-curve.svg) into this folder" };
+var threadsOption = new Option<int>("--threads") { Description = "Trials played at once (default: one per core)", DefaultValueFactory = _ => Environment.ProcessorCount };
 var assetsOption = new Option<string?>("--assets") { Description = "The assets folder (default: found from the working folder)" };
 
 var root = new RootCommand("Loads every level headless, plays pinnings through the game's components on every core, and reports which win.")
 {
-    levelOption, allOption, limitOption, quickOption, verboseOption, fpsOption, jitterOption, seedsOption, pointsOption, docsOption, assetsOption,
+    levelOption, allOption, limitOption, quickOption, verboseOption, fpsOption, jitterOption, seedsOption, pointsOption, docsOption, threadsOption, assetsOption,
 };
 root.SetAction(parse =>
 {
@@ -66,6 +67,7 @@ root.SetAction(parse =>
         Limit = parse.GetValue(allOption) ? null : parse.GetValue(limitOption),
         Quick = parse.GetValue(quickOption),
         Rates = rates,
+        Parallelism = Math.Max(1, parse.GetValue(threadsOption)),
     };
 
     var watch = Stopwatch.StartNew();
@@ -87,7 +89,7 @@ root.SetAction(parse =>
     Console.WriteLine(bad == 0
         ? $"All {reports.Count} levels are winnable at every rate and lost by a careless pinning."
         : $"{bad} of {reports.Count} levels need work.");
-    Console.WriteLine($"Checked in {watch.Elapsed.TotalSeconds:0.0} s on {Environment.ProcessorCount} cores.");
+    Console.WriteLine($"Checked in {watch.Elapsed.TotalSeconds:0.0} s, {options.Parallelism} trials at a time.");
     if (parse.GetValue(docsOption) is { } docs)
     {
         Directory.CreateDirectory(docs);
