@@ -143,6 +143,7 @@ public static class Checker
             {
                 Number = Number,
                 Title = Spec.Title,
+                Run = Spec.Run,
                 Ropes = Spec.Ropes.Count,
                 Pins = Spec.Pins.Count,
                 PinningsInAll = Pinning.Count(Spec.Ropes.Count, Spec.Pins.Count),

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Tollwick.Engine;
+using Tollwick.Game.Framework;
+using Tollwick.Game.Puzzle;
 
 namespace Tollwick.Game.Content.Levels;
 
@@ -22,22 +24,16 @@ public static class LevelCatalogue
     }
 
     /// <summary>
-    /// Loads level 1 up to the highest number among <paramref name="names"/>: entry n-1 holds level n, or null
-    /// when its file is missing or refused (each such gap is logged; a refused file's fields are logged by its loader).
+    /// The levels of the running engine's assets: numbers 1 up to the highest file, each built when first played.
+    /// Numbers without a file are logged now; a refused file is logged, with its bad fields, when its level is reached.
     /// </summary>
-    public static SceneObject?[] LoadAll(IEnumerable<string> names, Func<int, SceneObject?> load)
+    public static LevelList Open()
     {
-        int highest = names.Select(NumberOf).Max() ?? 0;
-        var levels = new SceneObject?[highest];
-        var present = names.Select(NumberOf).OfType<int>().ToHashSet();
+        var names = Tollwick.Engine.Resources.List(LevelLoader.Folder.TrimEnd('/'), ".json");
+        var numbers = names.Select(NumberOf).OfType<int>().ToHashSet();
+        int highest = numbers.Count == 0 ? 0 : numbers.Max();
         for (int n = 1; n <= highest; n++)
-        {
-            levels[n - 1] = load(n);
-            if (levels[n - 1] is not null) continue;
-            Log.Error(present.Contains(n)
-                ? $"Level {n} is skipped: its file was refused"
-                : $"Level {n} is skipped: assets/{LevelLoader.Folder}Level{n}.json is missing");
-        }
-        return levels;
+            if (!numbers.Contains(n)) Log.Error($"Level {n} is skipped: assets/{LevelLoader.Folder}Level{n}.json is missing");
+        return new LevelList(highest, n => numbers.Contains(n) ? AssetManager.Instance?.GetLevel(n)?.GetComponent<Level>() : null);
     }
 }
