@@ -11,9 +11,10 @@ internal static class SceneCatalog
 
     public static void RegisterAll(EngineRuntime engine)
     {
+        // The game's scenes first: their build indices are fixed.
+        Game.Content.GameScenes.Register(engine);
         engine.Scenes.Register("empty", _ => { });
         engine.Scenes.Register("showcase", ShowcaseScene.Build);
         engine.Scenes.Register("axes", AxesScene.Build);
-        Game.Content.GameScenes.Register(engine);
     }
 }
