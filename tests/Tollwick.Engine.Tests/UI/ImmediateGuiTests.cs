@@ -21,13 +21,18 @@ public sealed class ImmediateGuiTests : IDisposable
     [Fact]
     public void Commands_AreRecordedEachFrame_WithTheirStyle()
     {
-        new SceneObject("dbg").AddComponent<DebugPanel>();
+        var dbg = new SceneObject("dbg");
+        dbg.AddComponent<DebugPanel>();
         host.Step(2);
         var commands = host.Engine.ImmediateGuiCommands;
         Assert.Equal([GuiCommandKind.Box, GuiCommandKind.Label, GuiCommandKind.Button], commands.Select(c => c.Kind));
         var label = commands[1];
         Assert.Equal((18, Color.Yellow, TextAnchor.MiddleRight), (label.Style.FontSize, label.Style.ResolvedTextColor, label.Style.Alignment));
         Assert.Equal(TextAnchor.MiddleCenter, commands[2].Style.Alignment);
+
+        dbg.SetActive(false);
+        host.Step();
+        Assert.Empty(host.Engine.ImmediateGuiCommands);
     }
 
     [Fact]
