@@ -29,6 +29,7 @@ public sealed class EngineRuntime : IDisposable
             Backend = backend;
             Data = options.Data;
             UrlOpener = options.UrlOpener;
+            WallClock = options.WallClock;
             maxFixedSteps = Math.Max(1, options.MaxFixedStepsPerFrame);
             Random = new System.Random(options.Seed);
             Directory.CreateDirectory(Data.PersistentDataPath);
@@ -80,6 +81,9 @@ public sealed class EngineRuntime : IDisposable
     public FogSettings Fog { get; } = new();
 
     public IUrlOpener UrlOpener { get; set; }
+
+    /// <summary>Date and time of day for the run (advert timing, time stamps); never used for frame timing.</summary>
+    public Func<DateTimeOffset> WallClock { get; set; }
 
     public System.Random Random { get; set; }
 

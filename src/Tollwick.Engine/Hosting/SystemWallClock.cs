@@ -1,0 +1,12 @@
+namespace Tollwick.Engine;
+
+/// <summary>
+/// The machine's wall clock. This is the one place the engine reads it: everything else asks the engine's
+/// <see cref="EngineRuntime.WallClock"/>, so tests and hosts can pin the date and time.
+/// </summary>
+public static class SystemWallClock
+{
+#pragma warning disable RS0030 // the seam itself
+    public static DateTimeOffset Now() => DateTimeOffset.Now;
+#pragma warning restore RS0030
+}
