@@ -1,12 +1,11 @@
 using System.Numerics;
 using Tollwick.Engine;
-using Tollwick.Game.Framework;
-
-namespace Tollwick.Game.Kits;
+namespace Tollwick.Game.Framework;
 
 /// <summary>
 /// The in-game toast: shows a message on a panel of the game's interface. <see cref="Show"/> may be called from any
-/// thread; the work runs on the main thread through the engine's dispatcher. The panel hides itself after
+/// thread, including one that has no engine of its own (a native callback): the toast keeps the dispatcher of the
+/// engine it was made in and presents the message on that engine's main thread, at the start of its next frame. The panel hides itself after
 /// <see cref="showSeconds"/> of real time, so a toast raised while game time is paused still goes away. A scene
 /// that set no panel gets a plain one built on first use.
 /// </summary>
@@ -26,6 +25,10 @@ public sealed class ToastMgr : SingletonComponent<ToastMgr>
 
     private float hideAt = -1f;
 
+    // Captured where the toast is made, on its engine's main thread: the current engine belongs to that thread,
+    // so a caller on another thread could not look it up.
+    private readonly MainThreadDispatcher dispatcher = MainThread.Dispatcher;
+
     /// <summary>The message on the panel, or null before the first toast.</summary>
     public string? CurrentMessage => toastText == null ? null : toastText.Value;
 
@@ -34,7 +37,7 @@ public sealed class ToastMgr : SingletonComponent<ToastMgr>
     /// <summary>Shows mess. callBack is accepted for the callers' sake and never called.</summary>
     public void Show(string mess, Action? callBack)
     {
-        MainThread.Enqueue(() => Present(mess));
+        dispatcher.Enqueue(() => Present(mess));
     }
 
     private void Present(string mess)

@@ -1,8 +1,8 @@
 using Tollwick.Engine;
-using Tollwick.Game.Kits;
+using Tollwick.Game.Framework;
 using Tollwick.Game.Tests.Sdk.Support;
 
-namespace Tollwick.Game.Tests.Kits.Utils;
+namespace Tollwick.Game.Tests.Framework;
 
 public class ToastMgrTests : SdkTestBase
 {
@@ -41,15 +41,37 @@ public class ToastMgrTests : SdkTestBase
     }
 
     [Fact]
-    public void Show_FromAnotherThread_RunsOnTheMainThread()
+    public void Show_FromAThreadWithNoEngine_PresentsOnTheNextFrame()
     {
+        bool workerHadAnEngine = true;
+        Exception? failure = null;
         int? ranOn = null;
-        var worker = new Thread(() => toast.Show("from worker", () => ranOn = Environment.CurrentManagedThreadId));
-        worker.Start();
+        Thread worker;
+        // A native callback thread does not inherit the game's context, so the worker must not either.
+        using (ExecutionContext.SuppressFlow())
+        {
+            worker = new Thread(() =>
+            {
+                try
+                {
+                    workerHadAnEngine = EngineRuntime.IsRunning;
+                    toast.Show("from worker", () => ranOn = Environment.CurrentManagedThreadId);
+                }
+                catch (Exception ex)
+                {
+                    failure = ex;
+                }
+            });
+            worker.Start();
+        }
         Assert.True(worker.Join(TimeSpan.FromSeconds(10)));
+        Assert.False(workerHadAnEngine);
+        Assert.Null(failure);
+        Assert.False(panel.ActiveSelf);
 
         Host.Step();
 
+        Assert.True(panel.ActiveSelf);
         Assert.Equal("from worker", toast.CurrentMessage);
         Assert.Null(ranOn);
     }
