@@ -7,7 +7,7 @@ namespace Tollwick.NativeHost.Adverts;
 /// One advert placement of the host (the rewarded and the hidden-reward video share a kind but not a
 /// placement): its kind, whether it has stock, and what it is doing now.
 /// </summary>
-public sealed class AdSlot
+internal sealed class AdSlot
 {
     private readonly Func<AdReadiness, bool> stocked;
 

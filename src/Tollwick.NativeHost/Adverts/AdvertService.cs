@@ -13,7 +13,7 @@ namespace Tollwick.NativeHost.Adverts;
 /// verdict ("1" when watched to the end, "0" otherwise, failures included) so a paused game always resumes.
 /// The game's hide requests take an advert away without a close event.
 /// </summary>
-public sealed class AdvertService
+internal sealed class AdvertService
 {
     /// <summary>Seconds between an advert's load event and its appearance on screen.</summary>
     public const double ShowAfterLoad = 0.1;

@@ -7,7 +7,7 @@ namespace Tollwick.NativeHost.StandIns;
 /// The running activity as the game's bridge sees it: the command entry point, the direct queries and the UI
 /// thread. Every name it answers is in the table below.
 /// </summary>
-public sealed class HostActivity : JavaInstanceStandIn
+internal sealed class HostActivity : JavaInstanceStandIn
 {
     public HostActivity(DesktopNativeHost host, MainThreadDispatcher uiThread) : base(JavaBridge.PlayerActivityClass)
     {

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tollwick.NativeHost.Messaging;
 using Tollwick.NativeHost.Overlays;
-using static Tollwick.Game.Tests.NativeHost.Adverts.AdvertTestKit;
+using static Tollwick.NativeHost.Tests.Adverts.AdvertTestKit;
 
-namespace Tollwick.Game.Tests.NativeHost.Adverts;
+namespace Tollwick.NativeHost.Tests.Adverts;
 
 public sealed class InterstitialAndSmallAdvertTests
 {

@@ -1,4 +1,4 @@
-namespace Tollwick.Game.Tests.NativeHost.Adverts;
+namespace Tollwick.NativeHost.Tests.Adverts;
 
 internal static class AdvertTestKit
 {

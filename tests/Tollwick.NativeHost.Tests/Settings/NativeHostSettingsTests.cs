@@ -1,6 +1,6 @@
 using Tollwick.NativeHost.Settings;
 
-namespace Tollwick.Game.Tests.NativeHost.Settings;
+namespace Tollwick.NativeHost.Tests.Settings;
 
 public sealed class NativeHostSettingsTests
 {

@@ -1,6 +1,6 @@
 using Tollwick.NativeHost.Messaging;
 
-namespace Tollwick.Game.Tests.NativeHost.Services;
+namespace Tollwick.NativeHost.Tests.Services;
 
 public sealed class AccountServiceTests
 {

@@ -2,7 +2,7 @@ using Tollwick.Engine.Bridge;
 using Tollwick.NativeHost.Overlays;
 using Tollwick.NativeHost.StandIns;
 
-namespace Tollwick.Game.Tests.NativeHost.StandIns;
+namespace Tollwick.NativeHost.Tests.StandIns;
 
 public sealed class PlatformClassTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tollwick.Engine;
 using Tollwick.NativeHost.Overlays;
 
-namespace Tollwick.Game.Tests.NativeHost.Overlays;
+namespace Tollwick.NativeHost.Tests.Overlays;
 
 public sealed class OverlayModelTests
 {

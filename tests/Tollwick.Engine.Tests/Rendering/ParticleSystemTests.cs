@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tollwick.Engine;
 
-namespace Tollwick.Rendering.Tests.Rendering;
+namespace Tollwick.Engine.Tests.Rendering;
 
 public sealed class ParticleSystemTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Tollwick.NativeHost.Messaging;
 using Tollwick.NativeHost.Overlays;
 
-namespace Tollwick.Game.Tests.NativeHost.Services;
+namespace Tollwick.NativeHost.Tests.Services;
 
 public sealed class SystemViewsTests
 {

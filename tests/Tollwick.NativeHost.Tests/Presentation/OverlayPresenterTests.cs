@@ -3,7 +3,7 @@ using Tollwick.NativeHost.Messaging;
 using Tollwick.NativeHost.Overlays;
 using Tollwick.NativeHost.Presentation;
 
-namespace Tollwick.Game.Tests.NativeHost.Presentation;
+namespace Tollwick.NativeHost.Tests.Presentation;
 
 public sealed class OverlayPresenterTests
 {

@@ -1,7 +1,7 @@
 using Tollwick.Engine;
 using Tollwick.NativeHost.Messaging;
 
-namespace Tollwick.Game.Tests.NativeHost.Messaging;
+namespace Tollwick.NativeHost.Tests.Messaging;
 
 public sealed class CommandRouterTests
 {

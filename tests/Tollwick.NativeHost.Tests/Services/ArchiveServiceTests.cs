@@ -3,7 +3,7 @@ using Tollwick.Engine;
 using Tollwick.NativeHost.Messaging;
 using Tollwick.NativeHost.Services;
 
-namespace Tollwick.Game.Tests.NativeHost.Services;
+namespace Tollwick.NativeHost.Tests.Services;
 
 public sealed class ArchiveServiceTests
 {

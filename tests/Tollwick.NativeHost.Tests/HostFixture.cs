@@ -5,7 +5,7 @@ using Tollwick.Engine.Bridge;
 using Tollwick.NativeHost;
 using Tollwick.NativeHost.Settings;
 
-namespace Tollwick.Game.Tests.NativeHost;
+namespace Tollwick.NativeHost.Tests;
 
 /// <summary>Stands where the game's receiver stands and keeps every envelope the host delivers.</summary>
 public sealed class ReceiverProbe : Component

@@ -2,22 +2,14 @@ using Tollwick.Engine;
 using Tollwick.Engine.Bridge;
 using Tollwick.NativeHost.Messaging;
 
-namespace Tollwick.Game.Tests.NativeHost.Bridge;
+namespace Tollwick.NativeHost.Tests.StandIns;
 
-public sealed class JavaBridgeTests
+/// <summary>The host's activity and player class as the game reaches them through the bridge.</summary>
+public sealed class HostActivityTests
 {
     private sealed class Probe : JavaProxy
     {
         public Probe() : base("com.example.Listener") => Methods.Method("twice", a => a.Expect(1).Int(0) * 2);
-    }
-
-    [Fact]
-    public void JavaClass_Throws_WhenClassIsUnknown()
-    {
-        using var f = new HostFixture();
-        var ex = Assert.Throws<JavaException>(() => new JavaClass("com.example.Missing"));
-        Assert.Contains("class not found: com.example.Missing", ex.Message);
-        Assert.Throws<JavaException>(() => new JavaObject("com.example.Missing"));
     }
 
     [Theory]
@@ -90,18 +82,6 @@ public sealed class JavaBridgeTests
     }
 
     [Fact]
-    public void ReleasedHandles_Throw()
-    {
-        using var f = new HostFixture();
-        var player = new JavaClass(JavaBridge.PlayerActivityClass);
-        var activity = player.GetStatic<JavaObject>(JavaBridge.CurrentActivityField);
-        player.Dispose();
-        activity.Dispose();
-        Assert.Throws<JavaException>(() => player.GetStatic<JavaObject>(JavaBridge.CurrentActivityField));
-        Assert.Throws<JavaException>(() => activity.Call<bool>("getVideoFlag"));
-    }
-
-    [Fact]
     public void RunOnUiThread_RunsTheRoutineOnTheMainThread_NextFrame()
     {
         using var f = new HostFixture();
@@ -121,15 +101,6 @@ public sealed class JavaBridgeTests
         f.Activity.Call("runOnUiThread", new JavaRunnable(() => throw new InvalidOperationException("boom")));
         f.Engine.Step(2);
         Assert.True(log.Contains("boom", LogLevel.Error));
-    }
-
-    [Fact]
-    public void Proxy_AnswersItsListedMethods_AndThrowsForOthers()
-    {
-        var p = new Probe();
-        Assert.Equal(42, p.Invoke("twice", 21));
-        Assert.Throws<JavaException>(() => p.Invoke("thrice", 1));
-        Assert.Throws<JavaException>(() => p.Invoke("twice", "21"));
     }
 
     [Fact]
@@ -156,18 +127,5 @@ public sealed class JavaBridgeTests
         Assert.Throws<Tollwick.NativeHost.Settings.NativeHostSettingsException>(() =>
             Tollwick.NativeHost.DesktopNativeHost.Install(engine.Engine, HostFixture.Quick with { VideoLength = -1 }));
         Assert.Null(engine.Engine.GetTicker<Tollwick.NativeHost.DesktopNativeHost>());
-    }
-
-    [Fact]
-    public void Args_WidenLikeJava_ButNeverNarrow()
-    {
-        var a = new JavaArgs("m", [3, 4L, 1.5f, 'x', null]);
-        Assert.Equal((3L, 3f, 3.0), (a.Long(0), a.Float(0), a.Double(0)));
-        Assert.Equal(1.5, a.Double(2));
-        Assert.Throws<JavaException>(() => a.Int(1));
-        Assert.Throws<JavaException>(() => a.Long(2));
-        Assert.Null(a.String(4));
-        Assert.Throws<JavaException>(() => a.Instance(4));
-        Assert.Throws<JavaException>(() => a.Int(5));
     }
 }
