@@ -1,3 +1,4 @@
+using Tollwick.NativeHost.Adverts;
 using Tollwick.NativeHost.Settings;
 
 namespace Tollwick.NativeHost.Tests.Settings;
@@ -68,6 +69,18 @@ public sealed class NativeHostSettingsTests
         Assert.Equal(AdReadiness.None with { Banner = true, RewardedVideo = true }, AdReadiness.Parse(" Banner, video "));
         var ex = Assert.Throws<FormatException>(() => AdReadiness.Parse("banner,poster"));
         Assert.Contains("poster", ex.Message);
+    }
+
+    [Fact]
+    public void Readiness_EachPlacementsName_StocksThatPlacementAlone()
+    {
+        Assert.Equal(AdPlacements.All.Count, AdPlacements.Names.Count);
+        foreach (var placement in AdPlacements.All)
+        {
+            var ready = AdReadiness.Parse(placement.Name());
+            Assert.True(AdPlacements.TryParse(placement.Name(), out var back) && back == placement, placement.Name());
+            Assert.Equal([placement], AdPlacements.All.Where(ready.Has));
+        }
     }
 
     [Fact]
