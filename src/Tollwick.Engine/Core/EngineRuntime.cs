@@ -114,7 +114,7 @@ public sealed class EngineRuntime : IDisposable
     /// This engine's one T, made on first use. A service that also implements <see cref="IFixedStepService"/> or
     /// <see cref="IFrameTicker"/> is stepped from then on; one that is <see cref="IDisposable"/> is disposed with the
     /// engine, the latest first. The subsystems above the object model (physics, the immediate-mode pass) hang off
-    /// the engine this way, so the engine itself names none of them.
+    /// the engine this way, so the engine itself names none of them. Main thread only, like the hooks that ask.
     /// </summary>
     public T GetService<T>() where T : class, IEngineService<T>
     {

@@ -35,21 +35,29 @@ public sealed class ImmediateGuiTests : IDisposable
         Assert.Empty(host.Engine.ImmediateGuiCommands);
     }
 
-    [Fact]
-    public void Button_Clicks_OnlyWhenPressAndReleaseAreOverIt()
+    [Theory]
+    [InlineData(20)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void Button_Clicks_OnlyWhenPressAndReleaseAreOverIt(int fps)
     {
+        float dt = 1f / fps;
         var panel = new SceneObject("dbg").AddComponent<DebugPanel>();
-        host.Step();
-        host.Click(100, 60);
+        host.Step(1, dt);
+        host.PointerDown(100, 60);
+        host.Step(3, dt);
+        Assert.True(host.Engine.ImmediateGuiCommands[2].Active);
+        host.PointerUp();
+        host.Step(1, dt);
         Assert.Equal(1, panel.Clicks);
 
         host.PointerDown(100, 300);
-        host.Step();
+        host.Step(1, dt);
         host.PointerMove(100, 60);
-        host.Step();
+        host.Step(2, dt);
         Assert.False(host.Engine.ImmediateGuiCommands[2].Active);
         host.PointerUp();
-        host.Step();
+        host.Step(1, dt);
         Assert.Equal(1, panel.Clicks);
     }
 }
