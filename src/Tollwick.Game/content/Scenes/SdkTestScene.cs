@@ -51,6 +51,7 @@ internal static class SdkTestScene
         foreach (var p in new[] { menuPanel.ObjLoginPanel, menuPanel.ObjAdsPanel, menuPanel.ObjPayPanel, menuPanel.ObjIosPanel, menuPanel.ObjOthersPanel })
             p.SetActive(false);
 
+        BuildScenesCard(root, panelArea, menuPanel);
         BuildLogView(root);
         SdkTestSurfaces.Build();
     }
@@ -161,6 +162,39 @@ internal static class SdkTestScene
         PageTurn(first, "下一页 More ›", 2);
         PageTurn(second, "‹ 上一页 Back", 1);
         return card;
+    }
+
+    /// <summary>
+    /// Opens and closes the scenes behind each scene id over this one, and shows the loading overlay, so the
+    /// scene loader can be tried by hand.
+    /// </summary>
+    private static void BuildScenesCard(Transform root, RectTransform area, MenuPanel menu)
+    {
+        var (card, body) = Card(area, "ScenesPanel", "场景 · Scenes");
+        var close = BackButton(card);
+        close.OnClick.AddListener(() => card.SetActive(false));
+        var rows = new List<(string, string)>();
+        foreach (var (id, _, title, _) in SceneIdScenes.All) rows.Add(("Open_" + id, "打开 " + title.Split(" · ")[1]));
+        rows.Add(("ShowLoading", "加载遮罩 Loading 1 s"));
+        rows.Add(("ReloadResult", "重载 Reload Result"));
+        var buttons = Grid(body, [.. rows]);
+        for (int i = 0; i < SceneIdScenes.All.Count; i++)
+        {
+            var id = SceneIdScenes.All[i].Id;
+            buttons[i].OnClick.AddListener(() => Tollwick.Game.Kits.SceneMaster.Instance?.OpenScene(id));
+        }
+        buttons[^2].OnClick.AddListener(() => Tollwick.Game.Kits.SceneMaster.Instance?.ShowLoading(1f));
+        buttons[^1].OnClick.AddListener(() => Tollwick.Game.Kits.SceneMaster.Instance?.ReloadScene(Tollwick.Game.Kits.SceneID.Result));
+        card.SetActive(false);
+
+        var open = UiBuilder.Button("Menu_Scenes", root, "场景", new Vector2(76, 44), fontSize: 20, color: Back);
+        open.GetRectTransform().Place(new Vector2(1f, 1f), new Vector2(-12, -18), new Vector2(76, 44));
+        open.OnClick.AddListener(() =>
+        {
+            foreach (var p in new[] { menu.ObjLoginPanel, menu.ObjAdsPanel, menu.ObjPayPanel, menu.ObjIosPanel, menu.ObjOthersPanel })
+                if (p != null) p.SetActive(false);
+            card.SetActive(true);
+        });
     }
 
     private static void PageTurn(RectTransform page, string caption, int target)

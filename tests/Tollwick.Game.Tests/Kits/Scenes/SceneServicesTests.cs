@@ -76,6 +76,34 @@ public sealed class SceneServicesTests : GameTestBase
         Assert.Equal(["result"], Host.Engine.Scenes.LoadedScenes.Select(s => s.Name));
     }
 
+    [Fact]
+    public void ASceneIdScene_ClosesItselfByItsButton_OrReturnsToPlayWhenAlone()
+    {
+        Master();
+        Host.Engine.Scenes.LoadScene(SdkTestScene.Name);
+        Host.Step(2);
+        SceneMaster.Instance!.OpenScene(SceneID.Home);
+        Host.Step(2);
+
+        ClickClose();
+        Assert.Equal([SdkTestScene.Name], Host.Engine.Scenes.LoadedScenes.Select(s => s.Name));
+
+        Host.Engine.Scenes.LoadScene("home");
+        Host.Step(2);
+        ClickClose();
+        Assert.Equal([GameplayScene.Name], Host.Engine.Scenes.LoadedScenes.Select(s => s.Name));
+    }
+
+    private void ClickClose()
+    {
+        var close = EngineObject.FindObjectsByType<Button>().Single(b => b.SceneObject.Name == "Close" && b.SceneObject.Scene!.Name != SdkTestScene.Name);
+        var c = close.GetRectTransform().ScreenRect.Center;
+        Host.PointerDown(c.X, c.Y);
+        Host.Step(2);
+        Host.PointerUp();
+        Host.Step(3);
+    }
+
     [Theory]
     [InlineData(1f / 60f, "16.7 ms (60 fps)")]
     [InlineData(1f / 20f, "50.0 ms (20 fps)")]
