@@ -141,3 +141,25 @@ public sealed class SceneServicesTests : GameTestBase
         public void OnClientEventHandler(ClientEventType type, object[] param) => events.Add(type);
     }
 }
+
+public sealed class GameDebugInPlayTests : GameTestBase
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Readout_IsHiddenInPlayUnlessAskedFor_AndF10TogglesIt(bool debugLaunch)
+    {
+        GameScenes.Register(Host.Engine, new Tollwick.Game.Framework.LaunchSettings { Debug = debugLaunch });
+        Host.Engine.Scenes.LoadScene(GameplayScene.Name);
+        Host.Step(3);
+        bool Shown() => Host.Engine.ImmediateGuiCommands.Any(c => c.Text.EndsWith(" fps)", StringComparison.Ordinal));
+
+        Assert.Equal(debugLaunch, Shown());
+        Host.Input.SetKey(Key.F10, true);
+        Host.Step();
+        Host.Input.SetKey(Key.F10, false);
+        Host.Step();
+
+        Assert.Equal(!debugLaunch, Shown());
+    }
+}
