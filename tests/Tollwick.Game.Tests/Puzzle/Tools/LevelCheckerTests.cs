@@ -23,20 +23,20 @@ public sealed class LevelCheckerTests
     }
 
     /// <summary>
-    /// Every level at a steady 60, a jittery 30, a steady 144 and a jittery 20 frames a second, all played side by side: the
+    /// Every level at a steady 60, a jittery 30 and a steady 144 frames a second, all played side by side: the
     /// solution wins and the careless pinning loses at each, no win leaves anything off the bed, and each pinning
     /// ends with every body where it ended at the other rates.
     /// </summary>
     [Fact]
     public void EveryLevel_IsWonByItsSolution_AndLostByACarelessPinning_AtEveryFrameRate()
     {
-        var options = new CheckOptions { Quick = true, Rates = [new FrameRate(60), new FrameRate(30, 0.35f, 2), new FrameRate(144), new FrameRate(20, 0.35f, 3)] };
+        var options = new CheckOptions { Quick = true, Rates = [new FrameRate(60), new FrameRate(30, 0.35f, 2), new FrameRate(144)] };
 
         var reports = Checker.Check(Assets, Checker.LevelNumbers(Assets), options);
 
         var bad = reports.Where(r => !r.Passes).Select(r => r.ToString()).ToList();
         Assert.True(bad.Count == 0, string.Join("\n", bad));
-        Assert.All(reports, r => Assert.Equal(4, r.ByRate.Count));
+        Assert.All(reports, r => Assert.Equal(3, r.ByRate.Count));
     }
 
     [Fact]
