@@ -35,6 +35,9 @@ public sealed partial class Gameplay
     /// <summary>The level played opens a new run of levels: the level before it belongs to another run.</summary>
     public bool StartsNewRun { get; private set; }
 
+    /// <summary>The level played is the last of the set: winning it clears every level (recycling follows).</summary>
+    public bool IsLastLevel { get; private set; }
+
     /// <summary>Its children are the backdrop variants; one is active at a time.</summary>
     public SceneObject? environmentHolder;
 
@@ -67,7 +70,7 @@ public sealed partial class Gameplay
         winUI?.SetActive(false);
         loseUI?.SetActive(false);
         if (levelText is not null) levelText.Value = string.Format(CultureInfo.InvariantCulture, "第{0}关", n);
-        if (levelWinText is not null) levelWinText.Value = "胜利过关";
+        if (levelWinText is not null) levelWinText.Value = IsLastLevel ? "全部通关！" : "胜利过关";
         if (levelFailedText is not null) levelFailedText.Value = "过关失败";
         Play();
     }
@@ -91,14 +94,15 @@ public sealed partial class Gameplay
             ? Math.Clamp(n, 1, levels.Count)
             : EngineRandom.Range(Math.Min(5, levels.Count - 1), levels.Count) + 1;
         // A level that cannot be built is skipped for the next one that can; the others keep their numbers.
-        int? chosen = levels.FirstAvailableFrom(wanted, wrapTo: n <= levels.Count ? 1 : Math.Min(6, levels.Count));
+        int wrapTo = n <= levels.Count ? 1 : Math.Min(6, levels.Count);
+        int? chosen = levels.FirstAvailableFrom(wanted, wrapTo);
         if (chosen is not { } found)
         {
             Log.Error("No level can be built");
             return n;
         }
         var skippedNow = new List<int>();
-        for (int skipped = wanted; skipped != found; skipped = skipped >= levels.Count ? 1 : skipped + 1) skippedNow.Add(skipped);
+        for (int skipped = wanted; skipped != found; skipped = skipped >= levels.Count ? wrapTo : skipped + 1) skippedNow.Add(skipped);
         if (skippedNow.Count > 0)
         {
             Log.Warning($"Level {string.Join(", ", skippedNow)} cannot be played and is skipped; playing level {found}");
@@ -117,6 +121,7 @@ public sealed partial class Gameplay
         int previous = found - 1;
         while (previous >= 1 && levels.Get(previous) is null) previous--;
         StartsNewRun = previous >= 1 && levels.Get(previous)!.GetComponent<LevelInfo>() is { } before && before.run != run;
+        IsLastLevel = n == levels.Count;
         level = Instantiate(template, position, Quaternion.Identity, Transform);
         return n;
     }
