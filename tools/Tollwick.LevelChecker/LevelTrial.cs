@@ -49,6 +49,8 @@ public static class LevelTrial
         try
         {
             using var host = new HeadlessHost(assetsRoot: assetsRoot, seed: 1);
+            // Adverts and login are answered inside the game: a trial has no native side.
+            ZelSDK.ZelSDKManager.ForceLoggingImplementation = true;
             GameScenes.Register(host.Engine);
             Profile.Instance!.Level = levelNumber;
             host.Engine.Scenes.LoadScene(GameplayScene.Name);
@@ -85,8 +87,8 @@ public static class LevelTrial
             // A refused file ends the scene's level list early, and the scene then plays another level.
             if (level.SceneObject.Name != $"Level{levelNumber}(Clone)")
                 return Failed($"the scene built {level.SceneObject.Name}, not level {levelNumber} (is an earlier level file refused?)");
-            var start = EngineObject.FindFirstObjectByType<PlainStartScreen>();
-            if (start?.playButton is { } play) Click(play);
+            var start = EngineObject.FindFirstObjectByType<Tollwick.Game.Frontend.LoginCanvas>();
+            if (start?.PlayButton is { } play) Click(play);
             else ZelSDK.EventManager.Instance.DispatchClientEvent(ZelSDK.ClientEventType.StartGame);
             if (!RunFlags.IsGameStart) return Failed("StartGame was not heard");
 
