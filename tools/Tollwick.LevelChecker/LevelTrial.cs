@@ -50,8 +50,7 @@ public static class LevelTrial
         {
             using var host = new HeadlessHost(assetsRoot: assetsRoot, seed: 1);
             // Adverts and login are answered inside the game: a trial has no native side.
-            ZelSDK.ZelSDKManager.ForceLoggingImplementation = true;
-            GameScenes.Register(host.Engine);
+            GameScenes.Register(host.Engine, new LaunchSettings { Sdk = SdkSide.Logging });
             Profile.Instance!.Level = levelNumber;
             host.Engine.Scenes.LoadScene(GameplayScene.Name);
             host.Step(2);
@@ -74,7 +73,7 @@ public static class LevelTrial
     {
         public TrialResult Run(int levelNumber, IReadOnlyList<int> pinning)
         {
-            GameScenes.Register(host.Engine);
+            GameScenes.Register(host.Engine, new LaunchSettings { Sdk = SdkSide.Logging });
             var profile = Profile.Instance;
             if (profile is null) return Failed("no profile");
             profile.Level = levelNumber;

@@ -29,11 +29,8 @@ public abstract class PuzzleTestBase : GameTestBase
     /// Registers the game's scenes on the current engine. The scene's start-up asks the SDK for a login and the
     /// moments of play ask for adverts: the logging implementation answers them inside the game.
     /// </summary>
-    protected void RegisterScenes()
-    {
-        ZelSDK.ZelSDKManager.ForceLoggingImplementation = true;
-        GameScenes.Register(Host.Engine);
-    }
+    protected void RegisterScenes(LaunchSettings? launch = null) =>
+        GameScenes.Register(Host.Engine, launch ?? new LaunchSettings { Sdk = SdkSide.Logging });
 
     protected static Gameplay Gameplay => Gameplay.Instance ?? throw new InvalidOperationException("no gameplay controller");
 
