@@ -1,6 +1,6 @@
 using Tollwick.Engine;
 using Tollwick.Game.Frontend;
-using Tollwick.Game.Kits;
+using Tollwick.Game.Framework;
 using static Tollwick.Game.Framework.GameSetting.ChannelType;
 
 namespace Tollwick.Game.Tests.Frontend;

@@ -1,7 +1,6 @@
 using Tollwick.Engine;
 using Tollwick.Game.Framework;
 using Tollwick.Game.Frontend;
-using Tollwick.Game.Kits;
 using Tollwick.Game.Puzzle;
 using Tollwick.Game.Tests.Sdk.Support;
 using ZelSDK;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Tollwick.Engine;
 using Tollwick.Game.Framework;
-using Tollwick.Game.Kits;
 using ZelSDK;
 
 namespace Tollwick.Game.Frontend;
