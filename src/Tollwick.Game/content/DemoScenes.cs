@@ -19,6 +19,8 @@ public static class DemoScenes
     public static IReadOnlyList<DemoScene> All { get; } =
     [
         new("collect", "金币收集", "Collect burst", CollectDemoScene.Build),
+        new("leaderboard", "排行榜", "Leaderboard", LeaderBoardDemoScene.Build),
+        new("cubes", "方块大战", "Cube battle", CubeBattleScene.Build),
     ];
 
     public static DemoScene? Find(string name) => All.FirstOrDefault(d => d.Name == name);

@@ -30,7 +30,12 @@ internal static class DemoChrome
 /// <summary>Esc leaves a demo for the mode menu, as its back button does.</summary>
 public sealed class BackToMenu : Behaviour
 {
-    public static void Go() => Tollwick.Engine.Scenes.Load(ModeMenuScene.Name);
+    /// <summary>Leaves for the mode menu; a demo that froze the clock (a battle's end) does not freeze the menu.</summary>
+    public static void Go()
+    {
+        Time.TimeScale = 1f;
+        Tollwick.Engine.Scenes.Load(ModeMenuScene.Name);
+    }
 
     protected override void OnFrame()
     {
