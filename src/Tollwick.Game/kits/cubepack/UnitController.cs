@@ -35,13 +35,30 @@ public sealed class UnitController : Behaviour
         isMove = false;
     }
 
-    /// <summary>Runs on the physics step, so a unit's run does not depend on the frame rate.</summary>
+    /// <summary>The run is driven on the physics step, so it does not depend on the frame rate.</summary>
     protected override void OnFixedStep()
     {
         if (!isMove || rb == null) return;
-        if (rb.Velocity.Z <= 0f) rb.Velocity = Transform.Forward * power;
-        var p = rb.Position;
-        rb.Position = new Vector3(Math.Clamp(p.X, boundary.xMin, boundary.xMax), 0f, Math.Clamp(p.Z, boundary.zMin, boundary.zMax));
+        if (rb.Velocity.Z <= 0f)
+        {
+            // A unit that came to rest may have been put to sleep; a new velocity alone would not move it.
+            rb.WakeUp();
+            rb.Velocity = Transform.Forward * power;
+        }
+        KeepOnStage();
+    }
+
+    /// <summary>Placed again after the physics of the frame, so a unit is always seen on the floor and inside the stage.</summary>
+    protected override void OnFrame()
+    {
+        if (isMove && rb != null) KeepOnStage();
+    }
+
+    private void KeepOnStage()
+    {
+        var p = rb!.Position;
+        var kept = new Vector3(Math.Clamp(p.X, boundary.xMin, boundary.xMax), 0f, Math.Clamp(p.Z, boundary.zMin, boundary.zMax));
+        if (kept != p) rb.Position = kept;
     }
 
     protected override void OnContactEnter(Contact contact)

@@ -134,7 +134,8 @@ public static class CubeBattleScene
         boss.Transform.Position = position + new Vector3(0f, 0.6f, 0f);
         boss.Transform.EulerAngles = new Vector3(0f, red ? 180f : 0f, 0f);
         boss.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 1.6f, 1.6f);
-        boss.AddComponent<RigidBody>().Mass = 1.5f;
+        // Red's boss is the lighter: blue cubes push only while they run, red ones keep pushing once stopped.
+        boss.AddComponent<RigidBody>().Mass = red ? 0.7f : 1.5f;
         var unit = boss.AddComponent<UnitController>();
         unit.team = red;
         unit.isBoss = true;
