@@ -6,7 +6,5 @@ namespace Tollwick.Engine;
 /// </summary>
 public static class SystemWallClock
 {
-#pragma warning disable RS0030 // the seam itself
     public static DateTimeOffset Now() => DateTimeOffset.Now;
-#pragma warning restore RS0030
 }

@@ -8,7 +8,7 @@ namespace Tollwick.Game.Kits.cubepack;
 /// it bursts on enemies, turns back at walls and holds its team's spawning while it stands in a zone. A boss only
 /// waits: when it touches the floor its team has lost.
 /// </summary>
-public sealed class UnitController : Behaviour
+public sealed class UnitController : Behaviour, IContactHooks, ITriggerHooks
 {
     public static readonly Vector3 ExplosionOffset = new(0f, 2f, 0f);
 
@@ -61,7 +61,7 @@ public sealed class UnitController : Behaviour
         if (kept != p) rb.Position = kept;
     }
 
-    protected override void OnContactEnter(Contact contact)
+    public void OnContactEnter(Contact contact)
     {
         var other = contact.Collider.SceneObject;
         if (isBoss)
@@ -74,7 +74,7 @@ public sealed class UnitController : Behaviour
         if (other.CompareTag(BattleTags.Floor)) isMove = true;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag(BattleTags.Wall))
         {
@@ -86,9 +86,9 @@ public sealed class UnitController : Behaviour
         Zone(other, inside: true);
     }
 
-    protected override void OnTriggerStay(Collider other) => Zone(other, inside: true);
+    public void OnTriggerStay(Collider other) => Zone(other, inside: true);
 
-    protected override void OnTriggerExit(Collider other) => Zone(other, inside: false);
+    public void OnTriggerExit(Collider other) => Zone(other, inside: false);
 
     /// <summary>A test button: forgets the second red unit, so one more may spawn.</summary>
     public void CharacterTestBtn()

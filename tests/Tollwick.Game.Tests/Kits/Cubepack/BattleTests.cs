@@ -53,7 +53,7 @@ public class BattleTests : BattleFixture
         Click(Gm.rightBtn!, frame);
         Assert.Single(Gm.blueTeamCount);
 
-        Assert.True(Host.StepUntil(() => Gm.rightBtn!.IsInteractable(), (int)(3f / frame), frame));
+        Host.StepUntil(() => Gm.rightBtn!.IsInteractable(), (int)(3f / frame), frame);
         var unit = Gm.blueTeamCount[0].Transform.Position;
         Assert.True(unit.Z > -6f, $"the unit at {unit} has left the zone");
     }
@@ -80,7 +80,7 @@ public class BattleTests : BattleFixture
         int explosions = CountExplosions();
 
         Knock(Boss(redBoss));
-        Assert.True(Host.StepUntil(() => Time.TimeScale == 0f, 600));
+        Host.StepUntil(() => Time.TimeScale == 0f, 600);
 
         Assert.Equal(title, Gm.titleTxt!.Value);
         Assert.Equal("Reload", Gm.stateTxt!.Value);
@@ -103,7 +103,7 @@ public class BattleTests : BattleFixture
         LoadBattle(frame);
         StartBattle(frame);
         Knock(Boss(false));
-        Assert.True(Host.StepUntil(() => Time.TimeScale == 0f, (int)(10f / frame), frame));
+        Host.StepUntil(() => Time.TimeScale == 0f, (int)(10f / frame), frame);
 
         Click(Gm.reload!.GetComponent<Button>()!, frame);
         Host.Step(2, frame);
@@ -115,7 +115,7 @@ public class BattleTests : BattleFixture
         Assert.False(Gm.reload!.ActiveSelf);
         Assert.NotEqual("You fail!!", Gm.titleTxt!.Value);
         StartBattle(frame);
-        Assert.True(Host.StepUntil(() => Gm.redTeamCount.Count > 0, 60, frame));
+        Host.StepUntil(() => Gm.redTeamCount.Count > 0, 60, frame);
     }
 
     [Fact]

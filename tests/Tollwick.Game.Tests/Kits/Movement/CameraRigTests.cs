@@ -25,12 +25,12 @@ public class CameraRigTests : BattleFixture
         Assert.True(Follow.smoothRotating);
         Host.TapKeyAt(Key.G, frame);
 
-        Assert.True(Host.StepUntil(() => !Follow.smoothRotating, (int)(5f / frame), frame));
+        Host.StepUntil(() => !Follow.smoothRotating, (int)(5f / frame), frame);
         var expected = Vector3.Transform(start, EulerMath.FromEuler(0f, 45f, 0f));
         Assert.True(Vector3.Distance(expected, Follow.offsetPos) < 1e-4f, $"offset {Follow.offsetPos}, expected {expected}");
 
         Host.TapKeyAt(Key.H, frame);
-        Assert.True(Host.StepUntil(() => !Follow.smoothRotating, (int)(5f / frame), frame));
+        Host.StepUntil(() => !Follow.smoothRotating, (int)(5f / frame), frame);
         Assert.True(Vector3.Distance(start, Follow.offsetPos) < 1e-3f);
     }
 

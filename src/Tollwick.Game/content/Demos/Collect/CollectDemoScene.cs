@@ -12,7 +12,7 @@ public static class CollectDemoScene
     public static readonly Color Silver = Color.FromBytes(0xD5, 0xDB, 0xE4);
     public static readonly Color Gold = Color.FromBytes(0xFF, 0xC8, 0x2E);
 
-    public static void Build(Scene scene)
+    public static void Build(Tollwick.Engine.Scene scene)
     {
         _ = scene;
         var palette = new Palette();

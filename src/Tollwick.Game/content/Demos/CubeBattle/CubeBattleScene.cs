@@ -23,7 +23,7 @@ public static class CubeBattleScene
 
     public static readonly Stage_Boundary Bounds = new() { xMin = -4.5f, xMax = 4.5f, zMin = -10f, zMax = 10f };
 
-    public static void Build(Scene scene)
+    public static void Build(Tollwick.Engine.Scene scene)
     {
         _ = scene;
         var palette = new Palette();

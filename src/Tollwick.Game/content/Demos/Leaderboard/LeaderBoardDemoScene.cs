@@ -13,7 +13,7 @@ public static class LeaderBoardDemoScene
 
     private static readonly Color[] Medals = [Color.FromBytes(0xFF, 0xC8, 0x2E), Color.FromBytes(0xB8, 0xC2, 0xCF), Color.FromBytes(0xD9, 0x8A, 0x4E)];
 
-    public static void Build(Scene scene)
+    public static void Build(Tollwick.Engine.Scene scene)
     {
         _ = scene;
         var demo = DemoScenes.Find("leaderboard")!;
