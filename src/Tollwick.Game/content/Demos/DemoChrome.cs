@@ -4,7 +4,7 @@ using Tollwick.Game.Content.Scenes;
 
 namespace Tollwick.Game.Content.Demos;
 
-/// <summary>What every demo scene shares: a title strip with a back button to the mode menu (also Esc).</summary>
+/// <summary>What every demo scene shares: a title strip with a back button to the mode menu (also Backspace).</summary>
 internal static class DemoChrome
 {
     public static readonly Color Strip = new(0.08f, 0.1f, 0.16f, 0.82f);
@@ -31,7 +31,7 @@ internal static class DemoChrome
     }
 }
 
-/// <summary>Esc leaves a demo for the mode menu, as its back button does.</summary>
+/// <summary>Backspace leaves a demo for the mode menu, as its back button does.</summary>
 public sealed class BackToMenu : Behaviour
 {
     /// <summary>Leaves for the mode menu; a demo that froze the clock (a battle's end) does not freeze the menu.</summary>
@@ -43,6 +43,6 @@ public sealed class BackToMenu : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape)) Go();
+        if (Input.GetKeyDown(Key.Backspace)) Go();
     }
 }

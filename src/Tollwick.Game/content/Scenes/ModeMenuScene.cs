@@ -59,14 +59,14 @@ public static class ModeMenuScene
     }
 }
 
-/// <summary>Keys of the mode menu: 1 to 9 open a mode, Esc goes back to the game.</summary>
+/// <summary>Keys of the mode menu: 1 to 9 open a mode, Backspace goes back to the game (Esc is the platform's back key, which asks to quit).</summary>
 public sealed class ModeMenu : Behaviour
 {
     public static void Home() => Tollwick.Engine.Scenes.Load(GameplayScene.Name);
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.GetKeyDown(Key.Backspace))
         {
             Home();
             return;

@@ -72,7 +72,7 @@ public class CollectDemoTests : GameTestBase
         Host.TapKey(Key.Space);
         Assert.Equal(1, CoolPool.Instance!.Count(CollectDemo.BurstTag).InUse);
 
-        Host.TapKey(Key.Escape);
+        Host.TapKey(Key.Backspace);
         Host.Step(2);
 
         Assert.Equal("modes", Scenes.Active.Name);

@@ -48,7 +48,7 @@ public class ModeMenuTests : PuzzleTestBase
     }
 
     [Fact]
-    public void TheMenu_OpensADemoByItsNumberKey_AndEscGoesHome()
+    public void TheMenu_OpensADemoByItsNumberKey_AndBackspaceGoesHome()
     {
         Host.Engine.Scenes.LoadScene(ModeMenuScene.Name);
         Host.Step(2);
@@ -56,9 +56,9 @@ public class ModeMenuTests : PuzzleTestBase
         Host.Step(2);
         Assert.Equal(DemoScenes.All[0].Name, Scenes.Active.Name);
 
-        Host.TapKey(Key.Escape);
+        Host.TapKey(Key.Backspace);
         Host.Step(2);
-        Host.TapKey(Key.Escape);
+        Host.TapKey(Key.Backspace);
         Host.Step(2);
         Assert.Equal(GameplayScene.Name, Scenes.Active.Name);
     }

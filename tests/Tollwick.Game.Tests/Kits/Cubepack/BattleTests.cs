@@ -119,6 +119,29 @@ public class BattleTests : BattleFixture
     }
 
     [Fact]
+    public void AFullGame_IsLostByWaiting_AndCanBeWonByClickingTheBlueButtons()
+    {
+        EngineRandom.InitState(1);
+        LoadBattle();
+        StartBattle();
+        Host.StepUntil(() => Time.TimeScale == 0f, 60 * 40);
+        Assert.Equal("You fail!!", Gm.titleTxt!.Value);
+
+        int wins = 0;
+        for (int seed = 1; seed <= 6; seed++)
+        {
+            EngineRandom.InitState(seed);
+            Click(Gm.reload!.GetComponent<Button>()!);
+            Host.Step(2);
+            StartBattle();
+            PlayBlue(60f);
+            Assert.True(Time.TimeScale == 0f, $"the battle of seed {seed} should have ended");
+            if (Gm.titleTxt!.Value == "You Win!!") wins++;
+        }
+        Assert.True(wins >= 2, $"blue won {wins} of 6 battles");
+    }
+
+    [Fact]
     public void RunningUnits_StayOnTheFloorAndInsideTheStage()
     {
         LoadBattle();

@@ -127,15 +127,16 @@ public static class CubeBattleScene
     {
         var plinth = new SceneObject(name + "Plinth");
         plinth.Transform.Position = position + new Vector3(0f, -0.35f, 0f);
-        plinth.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 0.3f, 1.2f);
-        MeshParts.Mesh(plinth.Transform, "Stone", PrimitiveShape.Cube, Vector3.Zero, new Vector3(1.2f, 0.3f, 1.2f), palette.Get(Color.FromBytes(0x8E, 0x96, 0xA3)));
+        // Much narrower than the boss: a cube that runs into the boss tips it off before it reaches the plinth.
+        plinth.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.3f, 0.6f);
+        MeshParts.Mesh(plinth.Transform, "Stone", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.6f, 0.3f, 0.6f), palette.Get(Color.FromBytes(0x8E, 0x96, 0xA3)));
 
         var boss = new SceneObject(name) { Tag = tag };
         boss.Transform.Position = position + new Vector3(0f, 0.6f, 0f);
         boss.Transform.EulerAngles = new Vector3(0f, red ? 180f : 0f, 0f);
         boss.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 1.6f, 1.6f);
         // Red's boss is the lighter: blue cubes push only while they run, red ones keep pushing once stopped.
-        boss.AddComponent<RigidBody>().Mass = red ? 0.7f : 1.5f;
+        boss.AddComponent<RigidBody>().Mass = red ? 0.8f : 1.5f;
         var unit = boss.AddComponent<UnitController>();
         unit.team = red;
         unit.isBoss = true;

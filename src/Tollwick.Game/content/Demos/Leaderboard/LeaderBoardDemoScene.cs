@@ -8,7 +8,7 @@ namespace Tollwick.Game.Content.Demos;
 /// <summary>The leaderboard demo: a panel of ten rows (rank, name, score) with a close button, and a button that reopens it.</summary>
 public static class LeaderBoardDemoScene
 {
-    private const float RowHeight = 58f;
+    private const float RowHeight = 54f;
     private const float RowGap = 6f;
 
     private static readonly Color[] Medals = [Color.FromBytes(0xFF, 0xC8, 0x2E), Color.FromBytes(0xB8, 0xC2, 0xCF), Color.FromBytes(0xD9, 0x8A, 0x4E)];
@@ -46,7 +46,7 @@ public static class LeaderBoardDemoScene
         var rows = new List<SceneObject>();
         for (int i = 0; i < LeaderBoard.PlayerCount; i++) rows.Add(Row(panel.Transform, i));
 
-        var close = UiBuilder.Button("CloseButton", panel.Transform, DemoText.Pick("关闭", "Close"), new Vector2(220, 64), new Vector2(0, -360), color: Screens.Warm, fontSize: 28);
+        var close = UiBuilder.Button("CloseButton", panel.Transform, DemoText.Pick("关闭", "Close"), new Vector2(220, 60), new Vector2(0, -362), color: Screens.Warm, fontSize: 28);
         var board = panel.SceneObject.AddComponent<LeaderBoard>();
         board.items = rows;
         close.OnClick.AddListener(board.OnBtnClick);
@@ -64,7 +64,7 @@ public static class LeaderBoardDemoScene
 
     private static SceneObject Row(Transform panel, int index)
     {
-        float y = 260f - index * (RowHeight + RowGap);
+        float y = 262f - index * (RowHeight + RowGap);
         var shade = index % 2 == 0 ? Color.FromBytes(0xEE, 0xF2, 0xFA) : Color.FromBytes(0xF7, 0xF9, 0xFD);
         var row = UiBuilder.Image("Row" + (index + 1), panel, shade, new Vector2(460, RowHeight), new Vector2(0, y));
         row.CornerRadius = 14f;
