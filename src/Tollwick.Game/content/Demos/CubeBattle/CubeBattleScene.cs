@@ -15,7 +15,7 @@ public static class CubeBattleScene
     public const int UnitsPerTeam = 8;
     /// <summary>Blue cubes run a little faster than red ones: red starts first and never waits for a click.</summary>
     public const float BluePower = 3.2f;
-    public const float RedPower = 2.4f;
+    public const float RedPower = 1.8f;
     public const float BossZ = 9.2f;
 
     public static readonly Color BlueTeam = Color.FromBytes(0x2F, 0x80, 0xED);
@@ -127,16 +127,18 @@ public static class CubeBattleScene
     {
         var plinth = new SceneObject(name + "Plinth");
         plinth.Transform.Position = position + new Vector3(0f, -0.35f, 0f);
-        // Much narrower than the boss: a cube that runs into the boss tips it off before it reaches the plinth.
-        plinth.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.3f, 0.6f);
-        MeshParts.Mesh(plinth.Transform, "Stone", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.6f, 0.3f, 0.6f), palette.Get(Color.FromBytes(0x8E, 0x96, 0xA3)));
+        // Narrower than the boss, so a cube that runs into the boss tips it off before it reaches the stone; the
+        // player's own boss stands on a broader one, since red never stops sending cubes.
+        var stone = new Vector3(red ? 0.6f : 0.8f, 0.3f, red ? 0.6f : 0.8f);
+        plinth.AddComponent<BoxCollider>().Size = stone;
+        MeshParts.Mesh(plinth.Transform, "Stone", PrimitiveShape.Cube, Vector3.Zero, stone, palette.Get(Color.FromBytes(0x8E, 0x96, 0xA3)));
 
         var boss = new SceneObject(name) { Tag = tag };
         boss.Transform.Position = position + new Vector3(0f, 0.6f, 0f);
         boss.Transform.EulerAngles = new Vector3(0f, red ? 180f : 0f, 0f);
         boss.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 1.6f, 1.6f);
         // Red's boss is the lighter: blue cubes push only while they run, red ones keep pushing once stopped.
-        boss.AddComponent<RigidBody>().Mass = red ? 0.8f : 1.5f;
+        boss.AddComponent<RigidBody>().Mass = red ? 0.8f : 2f;
         var unit = boss.AddComponent<UnitController>();
         unit.team = red;
         unit.isBoss = true;
