@@ -97,7 +97,7 @@ public static class CubeBattleScene
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(6.4f, 1.4f, depth);
         trigger.IsTrigger = true;
-        MeshParts.Mesh(zone.Transform, "Mark", PrimitiveShape.Cube, new Vector3(0f, -0.48f, 0f), new Vector3(6.4f, 0.02f, depth), palette.Get(Color.Lerp(team, Color.White, 0.55f)));
+        MeshParts.Mesh(zone.Transform, "Mark", PrimitiveShape.Cube, new Vector3(0f, -0.48f, 0f), new Vector3(6.4f, 0.02f, depth), palette.Get(Color.Lerp(team, Color.White, 0.4f)));
     }
 
     private static Transform Point(string name, Vector3 position)

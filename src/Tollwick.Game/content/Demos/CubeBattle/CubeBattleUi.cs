@@ -26,7 +26,7 @@ internal sealed class CubeBattleUi
         right.OnClick.AddListener(() => gm.BlueRespawnBtn(1));
         var keys = UiBuilder.Text("Keys", root, DemoText.Pick("方向键/WASD 移动视角 · G/H 旋转", "Arrows/WASD move the view · G/H swing it"), 19,
             new Color(0.8f, 0.84f, 0.93f), TextAnchor.MiddleCenter, new Vector2(500, 30));
-        keys.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 112), new Vector2(500, 30));
+        keys.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 138), new Vector2(500, 30));
 
         var panel = UiBuilder.Group("Panel", root).SceneObject;
         UiBuilder.Panel("Dim", panel.Transform, new Color(0.04f, 0.06f, 0.1f, 0.55f));
