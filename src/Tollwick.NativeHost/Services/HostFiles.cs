@@ -20,7 +20,7 @@ public static class HostFiles
         if (!DataFiles.Exists(name)) return [];
         try
         {
-            return JsonNode.Parse(DataFiles.ReadAllText(name)) as JsonObject ?? throw new JsonException("not a JSON object");
+            return LenientJson.ParseNode(DataFiles.ReadAllText(name)) as JsonObject ?? throw new JsonException("not a JSON object");
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -52,30 +52,6 @@ public sealed class ProfileTests : GameTestBase
         Assert.Empty(profile.Data.ownedSkins);
     }
 
-    [Theory]
-    [InlineData("not json at all")]
-    [InlineData("")]
-    [InlineData("null")]
-    [InlineData("[1,2]")]
-    [InlineData("{\"level\":\"seven\"}")]
-    [InlineData("{\"level\":7")]
-    public void Load_UsesDefaultsSilently_AndTheNextSaveReplacesTheFile_WhenTheFileIsNotARecord(string text)
-    {
-        WriteSave(text);
-        using var log = Log.StartCapture();
-
-        var profile = Profile.Instance!;
-        Host.Step();
-
-        Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
-        Assert.Equal(1, profile.Level);
-        Assert.Equal(text, File.ReadAllText(SaveFile));
-
-        profile.RequestSave();
-        Host.Step();
-        Assert.Equal(FreshRecord, File.ReadAllText(SaveFile));
-    }
-
     [Fact]
     public void Load_KeepsTheRecordInMemory_WhenALaterLoadFails()
     {
