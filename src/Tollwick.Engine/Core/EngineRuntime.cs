@@ -58,6 +58,9 @@ public sealed class EngineRuntime : IDisposable
 
     public static bool IsRunning => CurrentInFlow.Value is not null;
 
+    /// <summary>The engine of this thread, or null off any engine (the log is written from anywhere).</summary>
+    internal static EngineRuntime? TryCurrent => CurrentInFlow.Value;
+
     /// <summary>State that lives from this engine's start to its end.</summary>
     public RunScope Run { get; } = new();
 
@@ -146,7 +149,7 @@ public sealed class EngineRuntime : IDisposable
             }
             catch (Exception ex)
             {
-                Log.Error($"Drawing the frame failed: {ex}");
+                Log.Error($"Drawing the frame failed: {Log.Describe(ex)}");
             }
 
             // Still inside the frame: a load asked for by a destroy hook waits for the other destroys.
@@ -169,7 +172,7 @@ public sealed class EngineRuntime : IDisposable
         }
         catch (Exception ex)
         {
-            Log.Error($"{t.GetType().Name} failed: {ex}");
+            Log.Error($"{t.GetType().Name} failed: {Log.Describe(ex)}");
         }
     }
 
@@ -192,7 +195,7 @@ public sealed class EngineRuntime : IDisposable
                 }
                 catch (Exception ex)
                 {
-                    Log.Error($"The physics step failed: {ex}");
+                    Log.Error($"The physics step failed: {Log.Describe(ex)}");
                 }
             }
             finally
@@ -258,7 +261,7 @@ public sealed class EngineRuntime : IDisposable
                 }
                 catch (Exception ex)
                 {
-                    Log.Error($"{t.GetType().Name} could not be disposed: {ex}");
+                    Log.Error($"{t.GetType().Name} could not be disposed: {Log.Describe(ex)}");
                 }
             }
             Physics.Dispose();

@@ -202,7 +202,7 @@ internal sealed class Lifecycle
         catch (Exception ex)
         {
             string objName = b.SceneObject?.Name ?? "?";
-            Log.Error($"{b.GetType().Name}.{hook} on '{objName}' failed: {ex}");
+            Log.Error($"{b.GetType().Name}.{hook} on '{objName}' failed: {Log.Describe(ex)}");
         }
     }
 
@@ -214,7 +214,7 @@ internal sealed class Lifecycle
         }
         catch (Exception ex)
         {
-            Log.Error($"{b.GetType().Name}.{hook} on '{b.SceneObject?.Name ?? "?"}' failed: {ex}");
+            Log.Error($"{b.GetType().Name}.{hook} on '{b.SceneObject?.Name ?? "?"}' failed: {Log.Describe(ex)}");
         }
     }
 }

@@ -16,7 +16,8 @@ public static class AsideCopies
 
     private static string? Keep(string path, bool move)
     {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var now = EngineRuntime.IsRunning && EngineRuntime.Current.WallClock is { } clock ? clock() : SystemWallClock.Now();
+        string stamp = now.LocalDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         try
         {
             for (int n = 1; ; n++)
