@@ -14,10 +14,23 @@ public static class LenientJson
     public static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
 
     /// <summary>Parses repaired text as a node; throws <see cref="JsonException"/> for text that is not JSON.</summary>
-    public static JsonNode? ParseNode(string text) => JsonNode.Parse(Repair(text), null, Strict);
+    public static JsonNode? ParseNode(string text) => Guard(() => JsonNode.Parse(Repair(text), null, Strict));
 
     /// <summary>Parses repaired text as a document; throws <see cref="JsonException"/> for text that is not JSON.</summary>
-    public static JsonDocument ParseDocument(string text) => JsonDocument.Parse(Repair(text), Strict);
+    public static JsonDocument ParseDocument(string text) => Guard(() => JsonDocument.Parse(Repair(text), Strict));
+
+    /// <summary>Whatever the parser still refuses is reported as text that is not JSON, never as another kind of failure.</summary>
+    private static T Guard<T>(Func<T> parse)
+    {
+        try
+        {
+            return parse();
+        }
+        catch (ArgumentException ex)
+        {
+            throw new JsonException(ex.Message, ex);
+        }
+    }
 
     /// <summary>The text with every lone surrogate (raw, or a \uXXXX escape) replaced by U+FFFD; well-formed text comes back as is.</summary>
     public static string Repair(string text)
@@ -36,6 +49,12 @@ public static class LenientJson
                     sb.Append(c).Append(text[i + 1]);
                     i += 2;
                 }
+                else if (TryEscape(text, i + 1, out char escapedLow) && char.IsLowSurrogate(escapedLow))
+                {
+                    // Half raw, half escaped: still one character, written raw so that the parser takes it.
+                    sb.Append(c).Append(escapedLow);
+                    i += 7;
+                }
                 else
                 {
                     sb.Append('\uFFFD');
@@ -49,7 +68,13 @@ public static class LenientJson
             }
             else if (c == '\\' && i + 1 < text.Length)
             {
-                if (text[i + 1] != 'u' || !TryEscape(text, i, out char unit))
+                if (char.IsSurrogate(text[i + 1]))
+                {
+                    // A backslash before half a character: the half is repaired on its own turn.
+                    sb.Append(c);
+                    i++;
+                }
+                else if (text[i + 1] != 'u' || !TryEscape(text, i, out char unit))
                 {
                     // Any other escape (including an escaped backslash) is copied whole, so "\\ud83d" stays text.
                     sb.Append(c).Append(text[i + 1]);
@@ -59,6 +84,11 @@ public static class LenientJson
                 {
                     sb.Append(text, i, 12);
                     i += 12;
+                }
+                else if (char.IsHighSurrogate(unit) && i + 6 < text.Length && char.IsLowSurrogate(text[i + 6]))
+                {
+                    sb.Append(unit).Append(text[i + 6]);
+                    i += 7;
                 }
                 else if (char.IsSurrogate(unit))
                 {
