@@ -6,9 +6,10 @@ namespace Tollwick.Game.Framework;
 /// <summary>
 /// The player record in memory and its copy in user.dat. Changes set a dirty flag; the file is written once in
 /// the next frame however many changes there were, at once when the application pauses, and on quit (with
-/// firstOpen cleared). The file is replaced atomically, so a crash mid-save leaves the previous copy whole.
+/// firstOpen cleared). The file is replaced atomically, so a crash mid-save leaves the previous copy whole. The pause
+/// and quit saves run even while the profile is switched off.
 /// </summary>
-public sealed class Profile : Singleton<Profile>
+public sealed class Profile : Singleton<Profile>, IReceivesPauseAndQuitWhileDisabled
 {
     public const string SAVE_NAME = "user.dat";
 

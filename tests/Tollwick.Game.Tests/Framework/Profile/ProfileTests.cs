@@ -120,6 +120,28 @@ public sealed class ProfileTests : GameTestBase
         Assert.False(File.Exists(SaveFile));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PauseAndQuit_StillSave_WhenTheProfileIsSwitchedOff(bool deactivateObject)
+    {
+        var profile = Profile.Instance!;
+        Host.Step();
+        profile.Level = 6;
+        if (deactivateObject) profile.SceneObject.SetActive(false);
+        else profile.Enabled = false;
+        Host.Step();
+        Assert.False(File.Exists(SaveFile));
+
+        Host.Engine.SetPaused(true);
+        Assert.Contains("\"level\":6,", File.ReadAllText(SaveFile));
+
+        profile.Level = 7;
+        Restart();
+        Assert.Equal(7, Profile.Instance!.Level);
+        Assert.False(Profile.Instance!.FirstOpen);
+    }
+
     [Fact]
     public void Quit_WritesFirstOpenFalse_AndTheNextRunReadsIt()
     {
