@@ -123,6 +123,13 @@ public sealed partial class ZelSDKManager
     {
         var sdk = _zelSDKInterface;
         var handler = new AdCallHandler(AdParams.AD_TYPE_FLOAT_ICON, false, onAdShowSuccess, onAdShowFailed, onAdClicked, OnAdClosed);
+        if (!float.IsFinite(x) || !float.IsFinite(y))
+        {
+            // A position the native side cannot place: the caller hears of it as a failed show.
+            Log.Error($"ShowFloatIcon: the position ({x}, {y}) is not a finite screen position");
+            handler.onAdShowFailed?.Invoke();
+            return;
+        }
         sdk.OnFloatIconResult = handler.OnStatus;
         if (!sdk.getFloatIconFlag())
         {
@@ -140,6 +147,13 @@ public sealed partial class ZelSDKManager
     {
         var sdk = _zelSDKInterface;
         var handler = new AdCallHandler(AdParams.AD_TYPE_NATIVE_LUCENCY, false, onAdShowSuccess, onAdShowFailed, onAdClicked, OnAdClosed);
+        if (!float.IsFinite(x) || !float.IsFinite(y))
+        {
+            // A position the native side cannot place: the caller hears of it as a failed show.
+            Log.Error($"ShowNativeLucency: the position ({x}, {y}) is not a finite screen position");
+            handler.onAdShowFailed?.Invoke();
+            return;
+        }
         sdk.OnNativeLucencyResult = handler.OnStatus;
         if (!sdk.getNativeLucencyFlag())
         {

@@ -190,6 +190,25 @@ public class ZelSDKManagerAdvertTests : SdkTestBase
         Assert.Equal(0.5f, Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData("ShowFloatIcon", float.NaN, 0.5f)]
+    [InlineData("ShowFloatIcon", 0.5f, float.PositiveInfinity)]
+    [InlineData("ShowNativeLucency", float.NegativeInfinity, 0.5f)]
+    [InlineData("ShowNativeLucency", 0.5f, float.NaN)]
+    public void SmallAdvert_AtAPositionThatIsNotANumber_FailsToTheCaller_AndSendsNothing(string wrapper, float x, float y)
+    {
+        var sdk = InstallRecordingSdk();
+        var ran = new List<string>();
+        var m = ZelSDKManager.Instance;
+
+        if (wrapper == "ShowFloatIcon") m.ShowFloatIcon(x, y, () => ran.Add("shown"), () => ran.Add("failed"));
+        else m.ShowNativeLucency(x, y, () => ran.Add("shown"), () => ran.Add("failed"));
+
+        Assert.Equal(["failed"], ran);
+        Assert.DoesNotContain(sdk.Calls, c => c.StartsWith(wrapper, StringComparison.Ordinal));
+        Assert.Single(Lines.Messages(LogLevel.Error));
+    }
+
     [Fact]
     public void ShowHidenVideo_NeverTouchesGameTime()
     {
