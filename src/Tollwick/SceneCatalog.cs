@@ -3,17 +3,17 @@ using Tollwick.Showcase;
 
 namespace Tollwick;
 
-/// <summary>Every scene the executable can open by name.</summary>
+/// <summary>The scenes the executable can open by name besides the game's own.</summary>
 internal static class SceneCatalog
 {
     /// <summary>The scene opened when none is named.</summary>
     public const string Default = Game.Content.Scenes.GameplayScene.Name;
 
-    public static void RegisterAll(EngineRuntime engine)
+    public static void RegisterDesktopScenes(EngineRuntime engine)
     {
+        // After the game's own, whose build indices are fixed.
         engine.Scenes.Register("empty", _ => { });
         engine.Scenes.Register("showcase", ShowcaseScene.Build);
         engine.Scenes.Register("axes", AxesScene.Build);
-        Game.Content.GameScenes.Register(engine);
     }
 }
