@@ -33,7 +33,8 @@ public static class DataFiles
     {
         var path = PathOf(name);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using var fs = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        // Unbuffered: a failed write leaves nothing queued in the stream that would be tried again on cutting back.
+        using var fs = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0);
         long start = fs.Length;
         bool needsBreak = false;
         if (start > 0)
