@@ -76,7 +76,7 @@ public sealed class AnalyticsLogTests
         Assert.Equal("after", (string)JsonNode.Parse(lines[2])!["eventName"]!);
     }
 
-    /// <summary>Built in code: a lone surrogate in an attribute's text does not survive compilation.</summary>
+    /// <summary>Built in code and not enumerated at discovery: a lone surrogate survives neither an attribute nor the runner's serialised test cases.</summary>
     public static TheoryData<string, string, string> HalfCharacters => new()
     {
         { "{\"eventId\":\"Win" + '\ud83d' + "\",\"data\":{\"k\":\"" + '\udc00' + "v\"}}", "Win\uFFFD", "\uFFFDv" },
@@ -85,7 +85,7 @@ public sealed class AnalyticsLogTests
     };
 
     [Theory]
-    [MemberData(nameof(HalfCharacters))]
+    [MemberData(nameof(HalfCharacters), DisableDiscoveryEnumeration = true)]
     public void CustomEvent_WithAHalfCharacter_IsWrittenWithAReplacement(string payload, string eventId, string value)
     {
         using var f = new HostFixture().Started();
