@@ -35,6 +35,7 @@ public sealed class DataFolderLock : IDisposable
                 // Only the message to a second game is poorer for it.
             }
             holder = "";
+            SweepStaleTemporaries(data.Root);
             return new DataFolderLock(stream);
         }
         catch (IOException)
@@ -43,6 +44,36 @@ public sealed class DataFolderLock : IDisposable
             return null;
         }
     }
+
+    /// <summary>
+    /// Removes the temporary files of writes that a killed run never finished (".user.dat.1234-&lt;guid&gt;.tmp"). Only
+    /// the holder of the folder may: no other writer can be using one.
+    /// </summary>
+    private static void SweepStaleTemporaries(string root)
+    {
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(root, ".*.tmp", SearchOption.AllDirectories))
+            {
+                if (!StaleTemporary.IsMatch(Path.GetFileName(file))) continue;
+                try
+                {
+                    File.Delete(file);
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    // Left for the next run; its name is never reused.
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot look for unfinished writes in {root}: {ex.Message}");
+        }
+    }
+
+    private static readonly System.Text.RegularExpressions.Regex StaleTemporary =
+        new(@"^\..+\.[0-9]+-[0-9a-f]{32}\.tmp$", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
 
     private static string ReadHolder(string path)
     {
