@@ -76,12 +76,18 @@ public sealed class Level : Behaviour, IClientEventListener
         switch (State)
         {
             case GameState.Play:
-                if (CheckCable() && !IsShowstartUI)
+                bool pinned = CheckCable();
+                if (pinned && !IsShowstartUI)
                 {
                     IsShowstartUI = true;
                     PlayMoments.AllPinned();
                     Gameplay.Instance?.ShowPlayUI();
                     Log.Info("GameState.Play");
+                }
+                else if (IsShowstartUI)
+                {
+                    // The run button stands only while every rope is pinned; its requests stay once per play phase.
+                    Gameplay.Instance?.StartScreenFollowsPins(pinned);
                 }
                 break;
             case GameState.Run:
