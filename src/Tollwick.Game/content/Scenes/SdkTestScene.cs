@@ -20,6 +20,7 @@ internal static class SdkTestScene
     {
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         camera.Background = Color.FromBytes(0xE9, 0xEE, 0xF5);
+        Backdrop();
         _ = ZelSDKManager.Instance;
 
         var canvas = UiBuilder.Canvas("SdkTestCanvas", sortOrder: 10);
@@ -53,7 +54,20 @@ internal static class SdkTestScene
 
         BuildScenesCard(root, panelArea, menuPanel);
         BuildLogView(root);
-        SdkTestSurfaces.Build();
+        if (!SdkTestSurfaces.Exist()) SdkTestSurfaces.Build();
+    }
+
+    /// <summary>A pale dome around the camera with specks drifting through it.</summary>
+    private static void Backdrop()
+    {
+        var dome = new SceneObject("SoftBackdrop");
+        dome.Transform.LocalScale = new Vector3(40f);
+        var backdrop = dome.AddComponent<Tollwick.Game.Kits.SoftBackdrop>();
+        backdrop.sphereMesh = TriangleMesh.Sphere();
+        backdrop.sphereMaterial = new Material("Dome", Color.FromBytes(0xDC, 0xE6, 0xF4)) { Unlit = true };
+        backdrop.speckMesh = TriangleMesh.Sphere(8, 6);
+        backdrop.speckMaterial = new Material("Speck", Color.FromBytes(0x9F, 0xB8, 0xDE));
+        backdrop.speckScale = 0.07f;
     }
 
     private static (SceneObject Card, Transform Body) Card(RectTransform area, string name, string heading)
