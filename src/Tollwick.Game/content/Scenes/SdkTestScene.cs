@@ -20,6 +20,7 @@ internal static class SdkTestScene
     {
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         camera.Background = Color.FromBytes(0xE9, 0xEE, 0xF5);
+        Backdrop();
         _ = ZelSDKManager.Instance;
 
         var canvas = UiBuilder.Canvas("SdkTestCanvas", sortOrder: 10);
@@ -51,8 +52,22 @@ internal static class SdkTestScene
         foreach (var p in new[] { menuPanel.ObjLoginPanel, menuPanel.ObjAdsPanel, menuPanel.ObjPayPanel, menuPanel.ObjIosPanel, menuPanel.ObjOthersPanel })
             p.SetActive(false);
 
+        BuildScenesCard(root, panelArea, menuPanel);
         BuildLogView(root);
-        SdkTestSurfaces.Build();
+        if (!SdkTestSurfaces.Exist()) SdkTestSurfaces.Build();
+    }
+
+    /// <summary>A pale dome around the camera with specks drifting through it.</summary>
+    private static void Backdrop()
+    {
+        var dome = new SceneObject("SoftBackdrop");
+        dome.Transform.LocalScale = new Vector3(40f);
+        var backdrop = dome.AddComponent<Tollwick.Game.Kits.SoftBackdrop>();
+        backdrop.sphereMesh = TriangleMesh.Sphere();
+        backdrop.sphereMaterial = new Material("Dome", Color.FromBytes(0xDC, 0xE6, 0xF4)) { Unlit = true };
+        backdrop.speckMesh = TriangleMesh.Sphere(8, 6);
+        backdrop.speckMaterial = new Material("Speck", Color.FromBytes(0x9F, 0xB8, 0xDE));
+        backdrop.speckScale = 0.07f;
     }
 
     private static (SceneObject Card, Transform Body) Card(RectTransform area, string name, string heading)
@@ -161,6 +176,39 @@ internal static class SdkTestScene
         PageTurn(first, "下一页 More ›", 2);
         PageTurn(second, "‹ 上一页 Back", 1);
         return card;
+    }
+
+    /// <summary>
+    /// Opens and closes the scenes behind each scene id over this one, and shows the loading overlay, so the
+    /// scene loader can be tried by hand.
+    /// </summary>
+    private static void BuildScenesCard(Transform root, RectTransform area, MenuPanel menu)
+    {
+        var (card, body) = Card(area, "ScenesPanel", "场景 · Scenes");
+        var close = BackButton(card);
+        close.OnClick.AddListener(() => card.SetActive(false));
+        var rows = new List<(string, string)>();
+        foreach (var (id, _, title, _) in SceneIdScenes.All) rows.Add(("Open_" + id, "打开 " + title.Split(" · ")[1]));
+        rows.Add(("ShowLoading", "加载遮罩 Loading 1 s"));
+        rows.Add(("ReloadResult", "重载 Reload Result"));
+        var buttons = Grid(body, [.. rows]);
+        for (int i = 0; i < SceneIdScenes.All.Count; i++)
+        {
+            var id = SceneIdScenes.All[i].Id;
+            buttons[i].OnClick.AddListener(() => Tollwick.Game.Kits.SceneMaster.Instance?.OpenScene(id));
+        }
+        buttons[^2].OnClick.AddListener(() => Tollwick.Game.Kits.SceneMaster.Instance?.ShowLoading(1f));
+        buttons[^1].OnClick.AddListener(() => Tollwick.Game.Kits.SceneMaster.Instance?.ReloadScene(Tollwick.Game.Kits.SceneID.Result));
+        card.SetActive(false);
+
+        var open = UiBuilder.Button("Menu_Scenes", root, "场景", new Vector2(76, 44), fontSize: 20, color: Back);
+        open.GetRectTransform().Place(new Vector2(1f, 1f), new Vector2(-12, -18), new Vector2(76, 44));
+        open.OnClick.AddListener(() =>
+        {
+            foreach (var p in new[] { menu.ObjLoginPanel, menu.ObjAdsPanel, menu.ObjPayPanel, menu.ObjIosPanel, menu.ObjOthersPanel })
+                if (p != null) p.SetActive(false);
+            card.SetActive(true);
+        });
     }
 
     private static void PageTurn(RectTransform page, string caption, int target)

@@ -51,6 +51,9 @@ internal static class StartScreen
         badge.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(104, 44));
 
         Coins(panel);
+        // The way to the other game modes, under the coin balance.
+        var modes = ModesButton.Add(panel);
+        modes.GetRectTransform().Place(new Vector2(0f, 1f), new Vector2(20f, -96f), new Vector2(120, 52));
         Links(panel);
         return canvas.SceneObject.AddComponent<LoginCanvas>();
     }
