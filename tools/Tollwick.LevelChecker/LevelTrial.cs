@@ -59,7 +59,8 @@ public static class LevelTrial
     {
         {
             using var host = new HeadlessHost(assetsRoot: assetsRoot, seed: 1);
-            GameScenes.Register(host.Engine);
+            // Adverts and login are answered inside the game: a trial has no native side.
+            GameScenes.Register(host.Engine, new LaunchSettings { Sdk = SdkSide.Logging });
             Profile.Instance!.Level = levelNumber;
             host.Engine.Scenes.LoadScene(GameplayScene.Name);
             host.Step(2);
@@ -85,7 +86,7 @@ public static class LevelTrial
 
         public TrialResult Run(int levelNumber, IReadOnlyList<int> pinning)
         {
-            GameScenes.Register(host.Engine);
+            GameScenes.Register(host.Engine, new LaunchSettings { Sdk = SdkSide.Logging });
             var profile = Profile.Instance;
             if (profile is null) return Failed("no profile");
             profile.Level = levelNumber;
@@ -102,8 +103,8 @@ public static class LevelTrial
             if (level.SceneObject.Name != $"Level{levelNumber}(Clone)")
                 return Failed($"the scene built {level.SceneObject.Name}, not level {levelNumber}");
             bodies = [.. level.items.Select(i => i.Rb).OfType<RigidBody>(), .. level.ragdolls.SelectMany(r => r.GetComponentsInChildren<RigidBody>())];
-            var start = EngineObject.FindFirstObjectByType<PlainStartScreen>();
-            if (start?.playButton is { } play) Click(play, null);
+            var start = EngineObject.FindFirstObjectByType<Tollwick.Game.Frontend.LoginCanvas>();
+            if (start?.PlayButton is { } play) Click(play, null);
             else ZelSDK.EventManager.Instance.DispatchClientEvent(ZelSDK.ClientEventType.StartGame);
             if (!RunFlags.IsGameStart) return Failed("StartGame was not heard");
 

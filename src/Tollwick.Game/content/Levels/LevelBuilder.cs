@@ -20,6 +20,7 @@ public static class LevelBuilder
         info.captionZh = spec.Caption.Zh;
         info.captionEn = spec.Caption.En;
         var truck = TruckModel.Build(root.Transform, spec.Truck, palette);
+        PlayAreaModel.Build(truck);
         var pins = RopeModel.BuildPins(truck.Transform, spec, palette);
         var handles = RopeModel.BuildRopes(truck.Transform, spec, pins, palette);
         for (int i = 0; i < spec.Cargo.Count; i++) CargoModel.Build(root.Transform, spec.Cargo[i], i, palette);
