@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Content.Levels;
 using Tollwick.Game.Framework;
 using Tollwick.Game.Frontend;
 
@@ -27,10 +28,15 @@ public sealed partial class Gameplay
     /// <summary>The levels in order: entry 0 is level 1.</summary>
     public Level[] levels = [];
 
+    public int LevelCount => levels.Length;
+
     /// <summary>Its children are the backdrop variants; one is active at a time.</summary>
     public SceneObject? environmentHolder;
 
     public Text? levelText;
+
+    /// <summary>The file behind the level in play (its authored solution feeds the hints), or none for a level built in code.</summary>
+    public LevelSpec? PlayedSpec { get; private set; }
 
     public Text? levelWinText;
 
@@ -45,10 +51,10 @@ public sealed partial class Gameplay
 
     protected override void OnStart() => Init();
 
-    /// <summary>Builds the level for the player's number, picks the backdrop and captions, and starts play.</summary>
+    /// <summary>Builds the level to play (the saved number, or a replayed one), picks the backdrop and captions, and starts play.</summary>
     public void Init()
     {
-        int n = Profile.Instance?.Level ?? 1;
+        int n = PlayedLevel.Number;
         BuildLevel(n);
         PickBackdrop(n);
         gameplayUI?.SetActive(false);
@@ -57,7 +63,8 @@ public sealed partial class Gameplay
         winUI?.SetActive(false);
         loseUI?.SetActive(false);
         // The captions ("第{0}关", "胜利过关", "过关失败" in Chinese) come from the text table in the run's language.
-        UiTexts.Apply(levelText, "game.level", n);
+        if (n <= levels.Length) UiTexts.Apply(levelText, "game.levelOf", n, levels.Length);
+        else UiTexts.Apply(levelText, "game.level", n);
         UiTexts.Apply(levelWinText, "win.title");
         UiTexts.Apply(levelFailedText, "lose.title");
         Play();
@@ -67,6 +74,7 @@ public sealed partial class Gameplay
     {
         if (level is not null)
         {
+            PlayedSpec = LevelLoader.SpecOf(level.SceneObject);
             level = Instantiate(level, Transform);
             return;
         }
@@ -80,6 +88,7 @@ public sealed partial class Gameplay
         int index = n - 1 < levels.Length
             ? Math.Clamp(n - 1, 0, levels.Length - 1)
             : EngineRandom.Range(Math.Min(5, levels.Length - 1), levels.Length);
+        PlayedSpec = LevelLoader.SpecOf(levels[index].SceneObject);
         var position = new Vector3(0f, 0f, Mod(n - 1, 8) * 10f);
         level = Instantiate(levels[index], position, Quaternion.Identity, Transform);
     }
@@ -90,7 +99,7 @@ public sealed partial class Gameplay
         var holder = environmentHolder.Transform;
         int count = holder.ChildCount;
         if (count == 0) return;
-        int chosen = Mod((n - 1) / 8, count);
+        int chosen = ChapterOf(n, count);
         for (int i = 0; i < count; i++) holder.GetChild(i).SceneObject.SetActive(i == chosen);
     }
 
@@ -213,6 +222,12 @@ public sealed partial class Gameplay
         var tutorial = level.GetComponentInChildren<Tutorial>();
         tutorial?.SceneObject.SetActive(false);
     }
+
+    /// <summary>Levels that share a backdrop in a row: a chapter of the level map.</summary>
+    public const int LevelsPerChapter = 8;
+
+    /// <summary>The backdrop of level <paramref name="n"/> among <paramref name="backdrops"/>: they take turns, a chapter each.</summary>
+    public static int ChapterOf(int n, int backdrops) => Mod((n - 1) / LevelsPerChapter, backdrops);
 
     private static int Mod(int a, int m) => ((a % m) + m) % m;
 }

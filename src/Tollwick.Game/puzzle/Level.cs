@@ -206,10 +206,11 @@ public sealed class Level : Behaviour, IClientEventListener
         State = GameState.Win;
         Gameplay.Instance?.ShowWin();
         var profile = Profile.Instance;
-        int n = profile?.Level ?? 0;
+        int n = PlayedLevel.IsReplay ? PlayedLevel.Number : profile?.Level ?? 0;
         Log.Info("当前关卡：" + n.ToString(CultureInfo.InvariantCulture));
         PlayMoments.WinFirst(n);
-        if (profile is not null) profile.Level = n + 1;
+        // A replayed level is cleared already: its win leaves the saved number where it is.
+        if (profile is not null && !PlayedLevel.IsReplay) profile.Level = n + 1;
         SoundManager.Instance?.PlaySFX("win", 1f);
         PlayMoments.WinSecond();
         Log.Info("成功");
@@ -222,7 +223,9 @@ public sealed class Level : Behaviour, IClientEventListener
         Gameplay.Instance?.ShowLose();
         State = GameState.Lose;
         SoundManager.Instance?.PlaySFX("lose", 1f);
-        PlayMoments.Lose(Profile.Instance?.Level ?? 0);
+        int n = PlayedLevel.IsReplay ? PlayedLevel.Number : Profile.Instance?.Level ?? 0;
+        LevelProgress.Current.RecordLoss(n);
+        PlayMoments.Lose(n);
     }
 
     private static void RaiseChangeState(string what) =>

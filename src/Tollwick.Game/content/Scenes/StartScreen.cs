@@ -37,6 +37,8 @@ internal static class StartScreen
         var resumeLevel = resume.SceneObject.AddComponent<ResumeCaption>();
         resumeLevel.caption = resume;
 
+        Levels(panel);
+
         var play = Localized.Button("PlayButton", panel, "start.play", new Vector2(340, 110), color: Screens.Go, fontSize: 46);
         play.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, 172f), new Vector2(340, 110));
         var playImage = play.GetComponent<Image>()!;
@@ -53,6 +55,19 @@ internal static class StartScreen
         Coins(panel);
         Links(panel);
         return canvas.SceneObject.AddComponent<LoginCanvas>();
+    }
+
+    public const string LevelsButtonPath = "Panel/LevelsButton";
+
+    /// <summary>How far the player has come, and the button that opens the level map, above the resume line.</summary>
+    private static void Levels(Transform panel)
+    {
+        var progress = UiBuilder.Text("Progress", panel, "", 24, new Color(1f, 1f, 1f, 0.9f), TextAnchor.MiddleLeft, new Vector2(260, 56));
+        progress.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(-96f, 366f), new Vector2(260, 56));
+        progress.SceneObject.AddComponent<ProgressCaption>().caption = progress;
+        var levels = Localized.Button("LevelsButton", panel, "start.levels", new Vector2(170, 56), color: Screens.Next, fontSize: 26);
+        levels.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(136f, 366f), new Vector2(170, 56));
+        levels.GetComponent<Image>()!.CornerRadius = 28f;
     }
 
     private static void Title(Transform panel)
