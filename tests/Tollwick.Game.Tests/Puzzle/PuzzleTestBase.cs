@@ -14,7 +14,8 @@ namespace Tollwick.Game.Tests.Puzzle;
 /// </summary>
 public abstract class PuzzleTestBase : GameTestBase
 {
-    protected PuzzleTestBase(int levelCount = 3, string? levelJson = null) : base(ownAssets: true)
+    /// <param name="sdk">The SDK side: the logging implementation by default; the native side for tests that install the desktop host.</param>
+    protected PuzzleTestBase(int levelCount = 3, string? levelJson = null, SdkSide sdk = SdkSide.Logging) : base(ownAssets: true)
     {
         foreach (var key in new[] { "win", "lose", "hit-08", "jump-02" }) Assets!.AddWav("Sounds/" + key);
         // The screens' texts are the shipped ones.
@@ -22,7 +23,7 @@ public abstract class PuzzleTestBase : GameTestBase
             File.ReadAllText(Path.Combine(ResourceStore.LocateAssets(), Tollwick.Game.Frontend.UiTexts.ResourcePath + ".json")));
         for (int n = 1; n <= levelCount; n++)
             Assets!.AddFile($"Levels/Level{n}", ".json", TestLevels.Titled(levelJson ?? TestLevels.TwoRopes, "T" + n));
-        RegisterScenes();
+        RegisterScenes(new LaunchSettings { Sdk = sdk });
     }
 
     /// <summary>

@@ -16,12 +16,24 @@ internal static class PanelScreens
     public static readonly Color Header = Color.FromBytes(0x2F, 0x9B, 0xFF);
 
     /// <summary>
-    /// Type size and line spacing of the two long texts, per language: the texts were written to fill the fixed
-    /// box heights of their sets at these settings, with a little paper left below the last line.
+    /// Type size and line spacing of the two long texts, per language and text set (told apart by the box height
+    /// the set gives): each text was written, and its spacing set, to fill its box with a few lines of paper left.
     /// </summary>
-    private static (int Size, float Spacing) PolicyType(bool chinese) => chinese ? (26, 1.45f) : (24, 1.35f);
+    private static (int Size, float Spacing) PolicyType(bool chinese, int boxHeight) => (chinese, boxHeight) switch
+    {
+        (true, 16000) => (26, 1.53f),
+        (true, _) => (26, 1.57f),
+        (false, 16000) => (24, 1.4f),
+        (false, _) => (24, 1.45f),
+    };
 
-    private static (int Size, float Spacing) AgreementType(bool chinese) => chinese ? (26, 1.65f) : (24, 1.5f);
+    private static (int Size, float Spacing) AgreementType(bool chinese, int boxHeight) => (chinese, boxHeight) switch
+    {
+        (true, 15600) => (28, 1.55f),
+        (true, _) => (28, 1.6f),
+        (false, 15600) => (26, 1.41f),
+        (false, _) => (26, 1.44f),
+    };
 
     /// <summary>Builds the panels; <paramref name="contact"/> runs when the contact panel's send button is tapped.</summary>
     public static void Build(string contactEmail, Action contact)
@@ -29,8 +41,8 @@ internal static class PanelScreens
         var canvas = UiBuilder.Canvas("PanelCanvas", sortOrder: 30);
         var root = canvas.Transform;
         bool chinese = LocalizationManager.IsChineseNow;
-        TextPanel<UiCanvas_PrivacyPolicy>(root, "UiCanvas_PrivacyPolicy", "panel.privacy.title", "CloseButton_PrivacyPolicy", "UserContent_PrivacyPolicy", PolicyType(chinese));
-        TextPanel<UiCanvas_UserAgreement>(root, "UiCanvas_UserAgreement", "panel.agreement.title", "CloseButton_UserAgreement", "UserContent_UserAgreement", AgreementType(chinese));
+        TextPanel<UiCanvas_PrivacyPolicy>(root, "UiCanvas_PrivacyPolicy", "panel.privacy.title", "CloseButton_PrivacyPolicy", "UserContent_PrivacyPolicy", PolicyType(chinese, PrivacyPolicyTool.PrivacyPolicyHeight));
+        TextPanel<UiCanvas_UserAgreement>(root, "UiCanvas_UserAgreement", "panel.agreement.title", "CloseButton_UserAgreement", "UserContent_UserAgreement", AgreementType(chinese, PrivacyPolicyTool.UserAgreementHeight));
         AgeTip(root);
         Settings(root);
         Email(root, contactEmail, contact);

@@ -84,6 +84,8 @@ internal sealed class Screens
         var lose = UiBuilder.Group("loseUI", root).SceneObject;
         var loseDim = Dim(lose.Transform);
         var loseCard = CardPanel(lose.Transform, "LoseCard", new Vector2(440, 400));
+        // Above the middle, so the piece that fell (behind the truck, low on the screen) stays in view under it.
+        loseCard.GetRectTransform().AnchoredPosition = new Vector2(0, 120);
         var loseText = UiBuilder.Text("LevelFailedText", loseCard.Transform, "", 52, Color.FromBytes(0xE5, 0x39, 0x35), TextAnchor.MiddleCenter, new Vector2(400, 80), new Vector2(0, 110));
         var fell = UiBuilder.Text("Fell", loseCard.Transform, "", 28, Ink, TextAnchor.MiddleCenter, new Vector2(400, 40), new Vector2(0, 56));
         Localized.Text("Advice", loseCard.Transform, "lose.advice", 22, Muted, TextAnchor.MiddleCenter, new Vector2(400, 34), new Vector2(0, 18));

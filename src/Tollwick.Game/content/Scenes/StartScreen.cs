@@ -53,6 +53,9 @@ internal static class StartScreen
         badge.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(104, 44));
 
         Coins(panel);
+        // The way to the other game modes, in the top row between the coin balance and the age notice.
+        var modes = ModesButton.Add(panel);
+        modes.GetRectTransform().Place(new Vector2(0f, 1f), new Vector2(197f, -32f), new Vector2(96, 52));
         Links(panel);
         return canvas.SceneObject.AddComponent<LoginCanvas>();
     }

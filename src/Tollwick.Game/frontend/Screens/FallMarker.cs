@@ -19,9 +19,9 @@ public sealed class FallMarker : Behaviour
         var so = new SceneObject("FallMarker");
         var red = new Material("Fall marker", Color.FromBytes(0xFF, 0x3B, 0x30)) { Unlit = true };
         var white = new Material("Fall marker ring", Color.White) { Unlit = true };
-        Part(so.Transform, PrimitiveShape.Sphere, new Vector3(0f, 0.35f, 0f), new Vector3(0.34f), red);
-        Part(so.Transform, PrimitiveShape.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(0.12f, 0.16f, 0.12f), red);
-        Part(so.Transform, PrimitiveShape.Sphere, new Vector3(0f, -0.2f, 0f), new Vector3(0.14f), white);
+        Part(so.Transform, PrimitiveShape.Sphere, new Vector3(0f, 0.45f, 0f), new Vector3(0.5f), red);
+        Part(so.Transform, PrimitiveShape.Cylinder, new Vector3(0f, 0.08f, 0f), new Vector3(0.16f, 0.22f, 0.16f), red);
+        Part(so.Transform, PrimitiveShape.Sphere, new Vector3(0f, -0.24f, 0f), new Vector3(0.2f), white);
         var marker = so.AddComponent<FallMarker>();
         marker.target = target;
         marker.Follow();
