@@ -65,12 +65,15 @@ internal static class StartScreen
     /// <summary>How far the player has come, and the button that opens the level map, above the resume line.</summary>
     private static void Levels(Transform panel)
     {
-        var progress = UiBuilder.Text("Progress", panel, "", 24, new Color(1f, 1f, 1f, 0.9f), TextAnchor.MiddleLeft, new Vector2(260, 56));
-        progress.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(-96f, 366f), new Vector2(260, 56));
+        var pill = UiBuilder.Image("ProgressPill", panel, new Color(0f, 0f, 0f, 0.35f), Vector2.Zero);
+        pill.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(-92f, 346f), new Vector2(250, 48));
+        pill.CornerRadius = 24f;
+        pill.RaycastTarget = false;
+        var progress = UiBuilder.Text("Progress", pill.Transform, "", 24, Color.White, TextAnchor.MiddleCenter, new Vector2(250, 48));
         progress.SceneObject.AddComponent<ProgressCaption>().caption = progress;
-        var levels = Localized.Button("LevelsButton", panel, "start.levels", new Vector2(170, 56), color: Screens.Next, fontSize: 26);
-        levels.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(136f, 366f), new Vector2(170, 56));
-        levels.GetComponent<Image>()!.CornerRadius = 28f;
+        var levels = Localized.Button("LevelsButton", panel, "start.levels", new Vector2(170, 48), color: Screens.Next, fontSize: 26);
+        levels.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(132f, 346f), new Vector2(170, 48));
+        levels.GetComponent<Image>()!.CornerRadius = 24f;
     }
 
     private static void Title(Transform panel)

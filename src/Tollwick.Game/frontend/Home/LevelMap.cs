@@ -145,16 +145,13 @@ public sealed class LevelMap : Behaviour
         return tile;
     }
 
-    /// <summary>A small white check mark in the corner of a cleared tile: two bars.</summary>
+    /// <summary>A check mark on a dark green badge in the corner of a cleared tile.</summary>
     private static void Tick(Transform tile)
     {
-        var holder = SceneObject.CreateUi("Tick", tile).RectTransform!;
-        holder.Place(new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(24, 24));
-        Shape(holder, "Badge", Color.FromBytes(0x1E, 0x9E, 0x45), new Vector2(24, 24), Vector2.Zero, 12f);
-        var shortBar = Shape(holder, "Short", Color.White, new Vector2(8, 3), new Vector2(-4, -1), 1.5f);
-        shortBar.Transform.EulerAngles = new Vector3(0f, 0f, -45f);
-        var longBar = Shape(holder, "Long", Color.White, new Vector2(13, 3), new Vector2(2, 1), 1.5f);
-        longBar.Transform.EulerAngles = new Vector3(0f, 0f, 45f);
+        var badge = Shape(tile, "Tick", Color.FromBytes(0x1E, 0x9E, 0x45), Vector2.Zero, Vector2.Zero, 13f);
+        badge.GetRectTransform().Place(new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(26, 26));
+        var mark = UiBuilder.Text("Mark", badge.Transform, "✓", 18, Color.White);
+        mark.RaycastTarget = false;
     }
 
     /// <summary>A padlock in the corner of a locked tile: a shackle ring over a body.</summary>
