@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Tollwick.Engine;
-using Tollwick.Game.Content.Levels;
 using Tollwick.Game.Framework;
 using Tollwick.Game.Frontend;
 
@@ -28,15 +27,10 @@ public sealed partial class Gameplay
     /// <summary>The levels in order: entry 0 is level 1.</summary>
     public Level[] levels = [];
 
-    public int LevelCount => levels.Length;
-
     /// <summary>Its children are the backdrop variants; one is active at a time.</summary>
     public SceneObject? environmentHolder;
 
     public Text? levelText;
-
-    /// <summary>The file behind the level in play (its authored solution feeds the hints), or none for a level built in code.</summary>
-    public LevelSpec? PlayedSpec { get; private set; }
 
     public Text? levelWinText;
 
@@ -74,7 +68,7 @@ public sealed partial class Gameplay
     {
         if (level is not null)
         {
-            PlayedSpec = LevelLoader.SpecOf(level.SceneObject);
+            NoteSpec(level.SceneObject);
             level = Instantiate(level, Transform);
             return;
         }
@@ -88,7 +82,7 @@ public sealed partial class Gameplay
         int index = n - 1 < levels.Length
             ? Math.Clamp(n - 1, 0, levels.Length - 1)
             : EngineRandom.Range(Math.Min(5, levels.Length - 1), levels.Length);
-        PlayedSpec = LevelLoader.SpecOf(levels[index].SceneObject);
+        NoteSpec(levels[index].SceneObject);
         var position = new Vector3(0f, 0f, Mod(n - 1, 8) * 10f);
         level = Instantiate(levels[index], position, Quaternion.Identity, Transform);
     }
@@ -222,12 +216,6 @@ public sealed partial class Gameplay
         var tutorial = level.GetComponentInChildren<Tutorial>();
         tutorial?.SceneObject.SetActive(false);
     }
-
-    /// <summary>Levels that share a backdrop in a row: a chapter of the level map.</summary>
-    public const int LevelsPerChapter = 8;
-
-    /// <summary>The backdrop of level <paramref name="n"/> among <paramref name="backdrops"/>: they take turns, a chapter each.</summary>
-    public static int ChapterOf(int n, int backdrops) => Mod((n - 1) / LevelsPerChapter, backdrops);
 
     private static int Mod(int a, int m) => ((a % m) + m) % m;
 }
