@@ -46,8 +46,11 @@ internal sealed class Screens
         var levelText = UiBuilder.Text("LevelText", pill.Transform, "", 28, Ink);
         var retry = Localized.Button("RetryButton", gameplay.Transform, "game.retry", new Vector2(130, 56), color: Muted, fontSize: 24);
         retry.GetRectTransform().Place(new Vector2(1f, 1f), new Vector2(-20, -40), new Vector2(130, 56));
-        var hintButton = Localized.Button("HintButton", gameplay.Transform, "game.hintButton", new Vector2(130, 56), color: Warm, fontSize: 24);
-        hintButton.GetRectTransform().Place(new Vector2(0f, 1f), new Vector2(20, -40), new Vector2(130, 56));
+        // Low on the left: clear of the top row, of the run button that comes up when every rope is pinned, and of
+        // the banner advert's strip along the bottom edge.
+        var hintButton = Localized.Button("HintButton", gameplay.Transform, "game.hintButton", new Vector2(100, 56), color: Warm, fontSize: 24);
+        hintButton.GetRectTransform().Place(new Vector2(0f, 0f), new Vector2(14, 156), new Vector2(100, 56));
+        hintButton.GetComponent<Image>()!.CornerRadius = 28f;
         hintButton.SceneObject.SetActive(false);
         var guide = canvas.SceneObject.AddComponent<Tollwick.Game.Puzzle.HintGuide>();
         guide.hintButton = hintButton;
