@@ -24,8 +24,17 @@ public sealed partial class Gameplay
     /// <summary>Hidden whenever the pressed pointer is over a handle.</summary>
     public SceneObject? policyPanel;
 
-    /// <summary>The levels in order: entry 0 is level 1.</summary>
-    public Level[] levels = [];
+    /// <summary>The levels by number, each built when first played.</summary>
+    public LevelList levels = LevelList.Empty;
+
+    /// <summary>Level numbers that could not be played (file missing or refused) and were skipped this run.</summary>
+    public List<int> SkippedLevels { get; } = [];
+
+    /// <summary>The built level's title, run and teaching caption, for the screens to show.</summary>
+    public LevelInfo? LevelInfo => level is null ? null : level.GetComponent<LevelInfo>();
+
+    /// <summary>The level played opens a new run of levels: the level before it belongs to another run.</summary>
+    public bool StartsNewRun { get; private set; }
 
     /// <summary>Its children are the backdrop variants; one is active at a time.</summary>
     public SceneObject? environmentHolder;
@@ -35,6 +44,9 @@ public sealed partial class Gameplay
     public Text? levelWinText;
 
     public Text? levelFailedText;
+
+    /// <summary>Tells the player when a level could not be played and was skipped; empty otherwise.</summary>
+    public Text? noticeText;
 
     private bool pressed;
     private DragAnchor? dragAnchor;
@@ -48,8 +60,7 @@ public sealed partial class Gameplay
     /// <summary>Builds the level for the player's number, picks the backdrop and captions, and starts play.</summary>
     public void Init()
     {
-        int n = Profile.Instance?.Level ?? 1;
-        BuildLevel(n);
+        int n = BuildLevel(Profile.Instance?.Level ?? 1);
         PickBackdrop(n);
         gameplayUI?.SetActive(false);
         homeUI?.SetActive(false);
@@ -63,25 +74,53 @@ public sealed partial class Gameplay
         Play();
     }
 
-    private void BuildLevel(int n)
+    /// <summary>Builds the level for a number; answers the number played (another when that one is skipped).</summary>
+    private int BuildLevel(int n)
     {
         if (level is not null)
         {
             level = Instantiate(level, Transform);
-            return;
+            return n;
         }
-        if (levels.Length == 0)
+        if (levels.Count == 0)
         {
             Log.Error("Gameplay has no level templates to build from");
-            return;
+            return n;
         }
         // Past the last level a random one from the sixth on; a list of six or fewer draws from its last entry
         // rather than past its end.
-        int index = n - 1 < levels.Length
-            ? Math.Clamp(n - 1, 0, levels.Length - 1)
-            : EngineRandom.Range(Math.Min(5, levels.Length - 1), levels.Length);
+        int wanted = n <= levels.Count
+            ? Math.Clamp(n, 1, levels.Count)
+            : EngineRandom.Range(Math.Min(5, levels.Count - 1), levels.Count) + 1;
+        // A level that cannot be built is skipped for the next one that can; the others keep their numbers.
+        int? chosen = levels.FirstAvailableFrom(wanted, wrapTo: n <= levels.Count ? 1 : Math.Min(6, levels.Count));
+        if (chosen is not { } found)
+        {
+            Log.Error("No level can be built");
+            return n;
+        }
+        var skippedNow = new List<int>();
+        for (int skipped = wanted; skipped != found; skipped = skipped >= levels.Count ? 1 : skipped + 1) skippedNow.Add(skipped);
+        if (skippedNow.Count > 0)
+        {
+            Log.Warning($"Level {string.Join(", ", skippedNow)} cannot be played and is skipped; playing level {found}");
+            SkippedLevels.AddRange(skippedNow.Where(k => !SkippedLevels.Contains(k)));
+            if (noticeText is not null) noticeText.Value = string.Format(CultureInfo.InvariantCulture, "第{0}关无法载入，已跳过", string.Join("、", skippedNow));
+            // Within the set the player moves on to the level actually played, so a win leads past it.
+            if (n <= levels.Count && Profile.Instance is { } profile)
+            {
+                profile.Level = found;
+                n = found;
+            }
+        }
         var position = new Vector3(0f, 0f, Mod(n - 1, 8) * 10f);
-        level = Instantiate(levels[index], position, Quaternion.Identity, Transform);
+        var template = levels.Get(found)!;
+        int run = template.GetComponent<LevelInfo>()?.run ?? 1;
+        int previous = found - 1;
+        while (previous >= 1 && levels.Get(previous) is null) previous--;
+        StartsNewRun = previous >= 1 && levels.Get(previous)!.GetComponent<LevelInfo>() is { } before && before.run != run;
+        level = Instantiate(template, position, Quaternion.Identity, Transform);
+        return n;
     }
 
     private void PickBackdrop(int n)

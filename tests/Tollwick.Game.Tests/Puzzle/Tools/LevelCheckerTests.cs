@@ -12,16 +12,6 @@ public sealed class LevelCheckerTests
 {
     private static readonly string Assets = ResourceStore.LocateAssets();
 
-    /// <summary>Every level at a steady 60, a jittery 30 and a fast 144 frames a second: a real screen's frames vary.</summary>
-    public static TheoryData<int, int, float> LevelsAtFrameRates()
-    {
-        var data = new TheoryData<int, int, float>();
-        foreach (int n in Checker.LevelNumbers(Assets))
-            foreach (var (fps, jitter) in new[] { (60, 0f), (30, 0.35f), (144, 0f) })
-                data.Add(n, fps, jitter);
-        return data;
-    }
-
     [Fact]
     public void ShippedLevels_AreAtLeastTwentyFour_WithoutGaps()
     {
@@ -32,15 +22,21 @@ public sealed class LevelCheckerTests
         Assert.True(stray.Count == 0, "level files outside the numbering: " + string.Join(", ", stray));
     }
 
-    [Theory]
-    [MemberData(nameof(LevelsAtFrameRates))]
-    public void Level_IsWonByItsSolution_AndLostByACarelessPinning(int n, int fps, float jitter)
+    /// <summary>
+    /// Every level at a steady 60, a jittery 30 and a steady 144 frames a second, all played side by side: the
+    /// solution wins and the careless pinning loses at each, no win leaves anything off the bed, and each pinning
+    /// ends with every body where it ended at the other rates.
+    /// </summary>
+    [Fact]
+    public void EveryLevel_IsWonByItsSolution_AndLostByACarelessPinning_AtEveryFrameRate()
     {
-        var report = Checker.CheckLevel(Assets, n, limit: 2, solutionAndCarelessOnly: true, frameSeconds: 1f / fps, jitter: jitter);
+        var options = new CheckOptions { Quick = true, Rates = [new FrameRate(60), new FrameRate(30, 0.35f, 2), new FrameRate(144)] };
 
-        Assert.True(report.Error is null, report.ToString());
-        Assert.True(report.SolutionResult?.Won, report.ToString());
-        Assert.True(report.CarelessLoses, report.ToString());
+        var reports = Checker.Check(Assets, Checker.LevelNumbers(Assets), options);
+
+        var bad = reports.Where(r => !r.Passes).Select(r => r.ToString()).ToList();
+        Assert.True(bad.Count == 0, string.Join("\n", bad));
+        Assert.All(reports, r => Assert.Equal(3, r.ByRate.Count));
     }
 
     [Fact]
