@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Puzzle;
 
 namespace Tollwick.Game.Content;
 
@@ -10,6 +11,63 @@ internal static class Icons
 
     /// <summary>A white pointing hand with a dark outline; the fingertip sits at the picture's centre.</summary>
     public static Texture Pointer => pointer ??= Draw("Pointer", 128, HandDistance, Color.White, Color.FromBytes(0x33, 0x33, 0x40), 4f);
+
+    /// <summary>Ink for marks and outlines: dark enough to read on any rope colour, in colour or grey.</summary>
+    public static readonly Color MarkInk = Color.FromBytes(0x1B, 0x1E, 0x28);
+
+    // Pictures are pure data, drawn once on first use and shared by every run.
+    private static readonly Lazy<Texture>[] Marks =
+    [
+        .. Enum.GetValues<RopeMark>().Select(m => new Lazy<Texture>(() => Draw("Mark " + m, 64, MarkDistance(m), MarkInk, Color.White, 6f))),
+    ];
+
+    private static readonly Lazy<Texture> RingPicture = new(() => Draw("Ring", 128, p => MathF.Abs((p - new Vector2(64, 64)).Length() - 50f) - 7f, Color.White, MarkInk, 5f));
+
+    /// <summary>A rope's shape mark: a dark shape with a white rim, so it reads on the rope's colour and in grey.</summary>
+    public static Texture Mark(RopeMark mark) => Marks[(int)mark].Value;
+
+    /// <summary>A white ring with dark rims and a clear middle: the keyboard's focus and the drop target's halo.</summary>
+    public static Texture Ring => RingPicture.Value;
+
+    private static Func<Vector2, float> MarkDistance(RopeMark mark)
+    {
+        var c = new Vector2(32, 32);
+        return mark switch
+        {
+            RopeMark.Circle => p => (p - c).Length() - 21f,
+            RopeMark.Square => p => RoundBox(p - c, new Vector2(18, 18), 3f),
+            RopeMark.Triangle => p => Polygon(p - c - new Vector2(0, 4), 3, _ => 27f),
+            RopeMark.Diamond => p => (MathF.Abs(p.X - c.X) + MathF.Abs(p.Y - c.Y) - 25f) * 0.7071f,
+            _ => p => Star(p - c, 5, 26f, 0.45f),
+        };
+    }
+
+    /// <summary>A regular star (or, with <paramref name="inner"/> 0.5 and three points, a triangle), one point up on screen.</summary>
+    private static float Star(Vector2 p, int points, float r, float inner) => Polygon(p, points * 2, i => i % 2 == 0 ? r : r * inner);
+
+    /// <summary>Signed distance to a polygon of corners round the origin, the first straight up (y grows downward).</summary>
+    private static float Polygon(Vector2 p, int count, Func<int, float> radius)
+    {
+        Span<Vector2> corners = stackalloc Vector2[count];
+        for (int i = 0; i < count; i++)
+        {
+            float a = -MathF.PI / 2f + i * 2f * MathF.PI / count;
+            corners[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius(i);
+        }
+        float best = float.MaxValue;
+        bool inside = false;
+        for (int i = 0, j = count - 1; i < count; j = i++)
+        {
+            var a = corners[j];
+            var b = corners[i];
+            var pa = p - a;
+            var ba = b - a;
+            float h = Math.Clamp(Vector2.Dot(pa, ba) / Vector2.Dot(ba, ba), 0f, 1f);
+            best = MathF.Min(best, (pa - ba * h).Length());
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < a.X + (p.Y - a.Y) * (b.X - a.X) / (b.Y - a.Y)) inside = !inside;
+        }
+        return inside ? -best : best;
+    }
 
     private static float HandDistance(Vector2 p)
     {

@@ -23,6 +23,12 @@ public sealed class PlainStartScreen : Behaviour
         }
     }
 
+    /// <summary>Enter or Space is the play button, so the whole game can be played from the keyboard.</summary>
+    protected override void OnFrame()
+    {
+        if (!Time.IsHeld && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))) OnPlay();
+    }
+
     private void OnPlay()
     {
         SceneObject.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Framework;
 
 namespace Tollwick.Game.Content.Scenes;
 
@@ -25,6 +26,7 @@ internal sealed class Screens
     public required Text LevelWinText { get; init; }
     public required Text LevelFailedText { get; init; }
     public required Button RetryButton { get; init; }
+    public required Button ClearButton { get; init; }
     public required Button RunButton { get; init; }
     public required Button NextButton { get; init; }
     public required Button PlayAgainButton { get; init; }
@@ -43,6 +45,8 @@ internal sealed class Screens
         var levelText = UiBuilder.Text("LevelText", pill.Transform, "", 32, Ink);
         var retry = UiBuilder.Button("RetryButton", gameplay.Transform, "重来", new Vector2(110, 56), color: Muted, fontSize: 24);
         retry.GetRectTransform().Place(new Vector2(1f, 1f), new Vector2(-20, -40), new Vector2(110, 56));
+        var clear = UiBuilder.Button("ClearButton", gameplay.Transform, LaunchOptions.Language == "en" ? "Clear" : "全部取下", new Vector2(130, 56), color: Muted, fontSize: 24);
+        clear.GetRectTransform().Place(new Vector2(0f, 1f), new Vector2(20, -40), new Vector2(130, 56));
         var hint = UiBuilder.Image("DragHint", gameplay.Transform, new Color(0.1f, 0.12f, 0.18f, 0.72f), new Vector2(440, 64));
         hint.CornerRadius = 24f;
         hint.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -116), new Vector2(440, 64));
@@ -94,6 +98,7 @@ internal sealed class Screens
             LevelWinText = winText,
             LevelFailedText = loseText,
             RetryButton = retry,
+            ClearButton = clear,
             RunButton = run,
             NextButton = next,
             PlayAgainButton = again,
