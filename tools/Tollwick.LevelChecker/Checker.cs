@@ -58,6 +58,7 @@ public static class Checker
             Careless = careless,
             CarelessResult = trials.FirstOrDefault(t => t.Item1.SequenceEqual(careless)).Item2,
             Trials = trials,
+            PaletteProblems = PaletteCheck.Problems(spec),
         };
     }
 

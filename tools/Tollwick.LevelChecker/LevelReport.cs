@@ -17,6 +17,9 @@ public sealed record LevelReport
     public TrialResult? CarelessResult { get; init; }
     public IReadOnlyList<(int[] Pinning, TrialResult Result)> Trials { get; init; } = [];
 
+    /// <summary>Colour pairs a player could mix up (see <see cref="PaletteCheck"/>); empty when the palette is sound.</summary>
+    public IReadOnlyList<string> PaletteProblems { get; init; } = [];
+
     public int[]? WinningPinning => Trials.FirstOrDefault(t => t.Result.Won).Pinning;
     public bool Winnable => WinningPinning is not null;
     public int Losing => Trials.Count(t => t.Result.Outcome == TrialOutcome.Lost);
@@ -24,7 +27,7 @@ public sealed record LevelReport
     public bool CarelessLoses => CarelessResult?.Outcome == TrialOutcome.Lost;
 
     /// <summary>Sound: winnable by its authored solution, and lost by the careless pinning.</summary>
-    public bool Passes => Error is null && SolutionResult?.Won == true && CarelessLoses;
+    public bool Passes => Error is null && PaletteProblems.Count == 0 && SolutionResult?.Won == true && CarelessLoses;
 
     public override string ToString()
     {
@@ -40,7 +43,8 @@ public sealed record LevelReport
         int failed = Trials.Count(t => t.Result.Outcome == TrialOutcome.Failed);
         if (failed > 0) sb.Append($", {failed} failed");
         sb.AppendLine();
-        sb.Append($"  careless {Pinning.Format(Careless)} {CarelessResult}{(CarelessLoses ? "" : "  <-- should lose")}");
+        sb.Append($"  careless {Pinning.Format(Careless)} {CarelessResult}{(CarelessLoses ? "" : "  <-- should lose")}").AppendLine();
+        sb.Append(PaletteProblems.Count == 0 ? "  palette: ok" : "  palette: REFUSED, " + string.Join("; ", PaletteProblems));
         return sb.ToString();
     }
 }
