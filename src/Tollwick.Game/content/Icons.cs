@@ -18,12 +18,12 @@ internal static class Icons
     // Pictures are pure data, drawn once on first use and shared by every run.
     private static readonly Lazy<Texture>[] Marks =
     [
-        .. Enum.GetValues<RopeMark>().Select(m => new Lazy<Texture>(() => Draw("Mark " + m, 64, MarkDistance(m), MarkInk, Color.White, 6f))),
+        .. Enum.GetValues<RopeMark>().Select(m => new Lazy<Texture>(() => Badge("Mark " + m, MarkDistance(m)))),
     ];
 
     private static readonly Lazy<Texture> RingPicture = new(() => Draw("Ring", 128, p => MathF.Abs((p - new Vector2(64, 64)).Length() - 50f) - 7f, Color.White, MarkInk, 5f));
 
-    /// <summary>A rope's shape mark: a dark shape with a white rim, so it reads on the rope's colour and in grey.</summary>
+    /// <summary>A rope's shape mark: a dark shape on a white badge with a dark rim, so it reads on any colour and in grey.</summary>
     public static Texture Mark(RopeMark mark) => Marks[(int)mark].Value;
 
     /// <summary>A white ring with dark rims and a clear middle: the keyboard's focus and the drop target's halo.</summary>
@@ -31,14 +31,16 @@ internal static class Icons
 
     private static Func<Vector2, float> MarkDistance(RopeMark mark)
     {
+        // Shapes of about equal weight inside the badge's 64-pixel picture.
         var c = new Vector2(32, 32);
         return mark switch
         {
-            RopeMark.Circle => p => (p - c).Length() - 21f,
-            RopeMark.Square => p => RoundBox(p - c, new Vector2(18, 18), 3f),
-            RopeMark.Triangle => p => Polygon(p - c - new Vector2(0, 4), 3, _ => 27f),
-            RopeMark.Diamond => p => (MathF.Abs(p.X - c.X) + MathF.Abs(p.Y - c.Y) - 25f) * 0.7071f,
-            _ => p => Star(p - c, 5, 26f, 0.45f),
+            // A ring rather than a dot, which on a white badge reads as an eye.
+            RopeMark.Circle => p => MathF.Abs((p - c).Length() - 12f) - 4.5f,
+            RopeMark.Square => p => RoundBox(p - c, new Vector2(12, 12), 2f),
+            RopeMark.Triangle => p => Polygon(p - c - new Vector2(0, 3), 3, _ => 18f),
+            RopeMark.Diamond => p => (MathF.Abs(p.X - c.X) + MathF.Abs(p.Y - c.Y) - 17f) * 0.7071f,
+            _ => p => Star(p - c, 5, 19f, 0.45f),
         };
     }
 
@@ -77,6 +79,30 @@ internal static class Icons
         float thumb = Capsule(p, new Vector2(46, 96), new Vector2(56, 108), 9f);
         float palm = RoundBox(p - new Vector2(80, 108), new Vector2(24, 14), 10f);
         return MathF.Min(MathF.Min(MathF.Min(finger, middle), MathF.Min(ring, thumb)), palm);
+    }
+
+    /// <summary>A white disc with a dark rim and a dark shape in its middle, on a clear ground.</summary>
+    private static Texture Badge(string name, Func<Vector2, float> shape)
+    {
+        const int size = 64;
+        var centre = new Vector2(size / 2f);
+        var rgba = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                float disc = (p - centre).Length() - 30f;
+                float white = Math.Clamp(0.5f - (disc + 4f), 0f, 1f) * Math.Clamp(0.5f + shape(p), 0f, 1f);
+                var c = Color.Lerp(MarkInk, Color.White, white);
+                int i = (y * size + x) * 4;
+                rgba[i] = (byte)(c.R * 255);
+                rgba[i + 1] = (byte)(c.G * 255);
+                rgba[i + 2] = (byte)(c.B * 255);
+                rgba[i + 3] = (byte)(Math.Clamp(0.5f - disc, 0f, 1f) * 255);
+            }
+        }
+        return new Texture(name, size, size, rgba);
     }
 
     private static Texture Draw(string name, int size, Func<Vector2, float> distance, Color fill, Color outline, float outlineWidth)

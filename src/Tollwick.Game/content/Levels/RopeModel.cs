@@ -16,9 +16,12 @@ internal static class RopeModel
     public const float PinCatchLength = 2.4f;
 
     /// <summary>Marks, rings and halos float this far in front of what they mark, toward the camera, so nothing hides them.</summary>
-    public const float Lift = 0.22f;
+    public const float Lift = 0.45f;
 
-    public const float MarkSize = 0.2f;
+    public const float MarkSize = 0.26f;
+
+    /// <summary>A mark sits as a badge at the upper right of what it marks, leaving the colour in view.</summary>
+    private static readonly Vector3 BadgeOffset = new(0.17f, 0.15f, 0f);
 
     /// <summary>Toward the camera, in truck space (the camera looks forward and down by the view pitch).</summary>
     private static readonly Vector3 TowardCamera = new(0f, MathF.Sin(BedGeometry.ViewPitch * MathF.PI / 180f), -MathF.Cos(BedGeometry.ViewPitch * MathF.PI / 180f));
@@ -43,9 +46,9 @@ internal static class RopeModel
             var pin = so.AddComponent<StaticAnchor>();
             pin.knob = knob;
             // The pin leans along the line of sight, so its own -z points at the camera.
-            pin.highlight = Picture(so.Transform, "DropHalo", new Vector3(0, 0, -Lift), Icons.Ring, 0.56f, DropHalo).SceneObject;
+            pin.highlight = Picture(so.Transform, "DropHalo", new Vector3(0, 0, -Lift), Icons.Ring, 0.74f, DropHalo).SceneObject;
             pin.highlight.SetActive(false);
-            pin.mark = Picture(so.Transform, "Mark", new Vector3(0, 0, -Lift - 0.02f), null, MarkSize, Color.White);
+            pin.mark = Picture(so.Transform, "Mark", BadgeOffset + new Vector3(0, 0, -Lift - 0.05f), null, MarkSize, Color.White);
             pin.mark.SceneObject.SetActive(false);
             pins.Add(pin);
         }
@@ -65,7 +68,7 @@ internal static class RopeModel
             var colour = palette.Get(r.Color);
             MeshParts.Mesh(so.Transform, "Mount", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.2f, 0.2f, 0.2f), colour);
             var shape = (RopeMark)(i % Enum.GetValues<RopeMark>().Length);
-            Picture(so.Transform, "Mark", TowardCamera * Lift, Icons.Mark(shape), MarkSize * 0.9f, Color.White);
+            Picture(so.Transform, "Mark", BadgeOffset + TowardCamera * Lift, Icons.Mark(shape), MarkSize * 0.9f, Color.White);
 
             var handleObj = MeshParts.Node(so.Transform, "Handle", r.HandleStart - originPos);
             handleObj.Layer = PuzzleLayers.Cable;
@@ -74,8 +77,8 @@ internal static class RopeModel
             pick.IsTrigger = true;
             var ball = MeshParts.Mesh(handleObj.Transform, "Grip", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.34f), colour);
             MeshParts.Mesh(handleObj.Transform, "Ring", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.36f, 0.05f, 0.36f), handleTrim, new Vector3(90, 0, 0));
-            var handleMark = Picture(handleObj.Transform, "Mark", TowardCamera * Lift, Icons.Mark(shape), MarkSize, Color.White);
-            var focus = Picture(handleObj.Transform, "FocusRing", TowardCamera * (Lift - 0.02f), Icons.Ring, 0.66f, Color.White).SceneObject;
+            var handleMark = Picture(handleObj.Transform, "Mark", BadgeOffset + TowardCamera * (Lift + 0.05f), Icons.Mark(shape), MarkSize, Color.White);
+            var focus = Picture(handleObj.Transform, "FocusRing", TowardCamera * Lift, Icons.Ring, 0.58f, Color.White).SceneObject;
             focus.SetActive(false);
 
             var rope = so.AddComponent<Rope>();
