@@ -112,10 +112,10 @@ public sealed class KeyboardPlayTests : PuzzleTestBase
         Tap(Key.G);
         Assert.Equal(Level.GameState.Play, Level.State);
 
-        using var lines = Log.StartCapture();
+        var before = Level;
         Tap(Key.R);
         Host.Step(2);
-        Assert.Equal(1, lines.Count("Play moment: BeforeReload"));
+        Assert.NotSame(before, Level);
         Assert.Null(Level.anchors[0].StaticAnchor);
 
         PinAll(1, 0);
