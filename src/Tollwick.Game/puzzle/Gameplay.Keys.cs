@@ -23,6 +23,8 @@ public sealed partial class Gameplay
     /// <summary>Where the chosen handle rested before the arrows lifted it, to go back to if the choice is dropped.</summary>
     private StaticAnchor? keyFrom;
 
+    private StaticAnchor? litPin;
+
     private IReadOnlyList<StaticAnchor> pinsOf = [];
     private Level? pinsFor;
 
@@ -214,14 +216,22 @@ public sealed partial class Gameplay
         Log.Info("ClearPins");
     }
 
-    /// <summary>Lights the one pin a drop would land on now: under the held handle, or the keyboard's choice.</summary>
+    /// <summary>
+    /// Lights the one pin a drop would land on now: under the held handle, or the keyboard's choice. Only a change
+    /// is applied, so the halo is this step's alone and costs nothing while nothing moves.
+    /// </summary>
     private void ShowDropTarget()
     {
         if (level is null) return;
         StaticAnchor? target = null;
         if (level.IsPlaying && dragAnchor is not null && dragAnchor.Held) target = PinUnder(dragAnchor.Transform.Position);
         else if (level.IsPlaying) target = keyTarget;
-        foreach (var pin in LevelPins) pin.SetHighlighted(pin == target);
+        if (target != litPin)
+        {
+            litPin?.SetHighlighted(false);
+            litPin = target;
+            litPin?.SetHighlighted(true);
+        }
         if (!level.IsPlaying) Focus(null);
     }
 }
