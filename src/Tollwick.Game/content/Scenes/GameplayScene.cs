@@ -88,6 +88,7 @@ public static class GameplayScene
         screens.PlayAgainButton.OnClick.AddListener(gameplay.PlayAgain);
         screens.ReloadButton.OnClick.AddListener(gameplay.Reload);
         screens.RetryButton.OnClick.AddListener(gameplay.Reload);
+        screens.ClearButton.OnClick.AddListener(gameplay.ClearPins);
         screens.SkipButton.OnClick.AddListener(gameplay.Skip);
         screens.RunUI.SetActive(false);
 
