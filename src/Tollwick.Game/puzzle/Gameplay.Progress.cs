@@ -9,7 +9,7 @@ public sealed partial class Gameplay
     /// <summary>Levels that share a backdrop in a row: a chapter of the level map.</summary>
     public const int LevelsPerChapter = 8;
 
-    public int LevelCount => levels.Length;
+    public int LevelCount => levels.Count;
 
     /// <summary>The file behind the level in play (its authored solution feeds the hints), or none for a level built in code.</summary>
     public LevelSpec? PlayedSpec { get; private set; }

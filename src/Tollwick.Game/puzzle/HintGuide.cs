@@ -9,13 +9,13 @@ namespace Tollwick.Game.Puzzle;
 /// <summary>
 /// The hint button and the marks it shows. After <see cref="LevelProgress.LossesBeforeHint"/> losses on a level
 /// the button appears in play; each tap shows one more rope of the authored solution, in rope order: its handle
-/// and its pin each get a ring in the rope's colour and a numbered badge. Hints shown are kept with the level, so
-/// a replay shows them again. The marks follow the handles and pins on screen each frame.
+/// and its pin each get a ring in the rope's colour, and the pin takes the rope's shape mark and colour (the
+/// handle carries its mark already), so the hint does not rest on colour alone. Hints shown are kept with the
+/// level, so a replay shows them again. The rings follow the handles and pins on screen each frame.
 /// </summary>
 public sealed class HintGuide : Behaviour
 {
     public const float RingSize = 58f;
-    public const float BadgeSize = 26f;
 
     public Button? hintButton;
 
@@ -86,7 +86,11 @@ public sealed class HintGuide : Behaviour
         int wanted = Math.Min(LevelProgress.Current.Of(n).Hints, ropes);
         if (hintButton is not null)
             hintButton.SceneObject.SetActive(playing && ropes > 0 && LevelProgress.Current.HintAvailable(n) && wanted < ropes);
-        while (marks.Count < wanted && TrySolution(marks.Count, out _, out _, out var color)) marks.Add(MakeMark(marks.Count, color));
+        while (marks.Count < wanted && TrySolution(marks.Count, out var handle, out var pin, out var color))
+        {
+            pin.ShowMark(handle);
+            marks.Add(MakeMark(marks.Count, color));
+        }
         var camera = Camera.Main;
         for (int i = 0; i < marks.Count; i++)
         {
@@ -107,24 +111,22 @@ public sealed class HintGuide : Behaviour
     {
         var layer = marksLayer ?? throw new InvalidOperationException("the hint marks need a layer");
         string number = (rope + 1).ToString(CultureInfo.InvariantCulture);
-        return (Ring(layer, "HintHandle" + number, number, color), Ring(layer, "HintPin" + number, number, color));
+        return (Ring(layer, "HintHandle" + number, color), Ring(layer, "HintPin" + number, color));
     }
 
-    /// <summary>A ring in the rope's colour with a white-edged badge carrying the rope's place in the hint order.</summary>
-    private static RectTransform Ring(RectTransform layer, string name, string number, Color color)
+    /// <summary>A ring in the rope's colour with a white edge inside, so it reads on the rope's own colour too.</summary>
+    private static RectTransform Ring(RectTransform layer, string name, Color color)
     {
         var ring = UiBuilder.Image(name, layer, Color.Clear, new Vector2(RingSize, RingSize));
         ring.CornerRadius = RingSize / 2f;
         ring.OutlineWidth = 6f;
         ring.OutlineColor = color;
         ring.RaycastTarget = false;
-        var badge = UiBuilder.Image("Badge", ring.Transform, color, new Vector2(BadgeSize, BadgeSize), new Vector2(RingSize / 2f, RingSize / 2f));
-        badge.CornerRadius = BadgeSize / 2f;
-        badge.OutlineWidth = 2f;
-        badge.OutlineColor = Color.White;
-        badge.RaycastTarget = false;
-        var label = UiBuilder.Text("Number", badge.Transform, number, 18, Color.White);
-        label.RaycastTarget = false;
+        var inner = UiBuilder.Image("Edge", ring.Transform, Color.Clear, new Vector2(RingSize - 12f, RingSize - 12f));
+        inner.CornerRadius = (RingSize - 12f) / 2f;
+        inner.OutlineWidth = 2f;
+        inner.OutlineColor = Color.White;
+        inner.RaycastTarget = false;
         return ring.GetRectTransform();
     }
 }

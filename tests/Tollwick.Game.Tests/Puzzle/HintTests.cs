@@ -7,7 +7,7 @@ namespace Tollwick.Game.Tests.Puzzle;
 
 /// <summary>
 /// The hint button in the real scene: it comes after the second loss on a level, and each tap marks one more rope
-/// of the authored solution in order, its handle and its pin, in the rope's colour.
+/// of the authored solution in order, its handle and its pin, in the rope's colour and with its shape mark.
 /// </summary>
 public sealed class HintTests() : PuzzleTestBase(levelCount: 3, levelJson: TestLevels.TwoRopes.Replace("\"solution\": [0, 1]", "\"solution\": [2, 0]", StringComparison.Ordinal))
 {
@@ -62,6 +62,9 @@ public sealed class HintTests() : PuzzleTestBase(levelCount: 3, levelJson: TestL
         AssertOver(Guide.Marks[0].Handle, Level.anchors[0].Transform.Position);
         AssertOver(Guide.Marks[0].Pin, Pins[2].Transform.Position);
         Assert.Equal(Color.FromBytes(0xE5, 0x39, 0x35), Guide.Marks[0].Pin.SceneObject.GetComponent<Image>()!.OutlineColor);
+        // The pin takes the rope's shape mark as well as its colour; the others stay plain.
+        Assert.Same(Level.anchors[0], Pins[2].MarkedFor);
+        Assert.Null(Pins[0].MarkedFor);
         // The tap was the button's: no handle moved.
         Assert.All(Level.anchors, a => Assert.Null(a.StaticAnchor));
 
@@ -69,6 +72,7 @@ public sealed class HintTests() : PuzzleTestBase(levelCount: 3, levelJson: TestL
         Assert.Equal(2, Guide.Shown);
         AssertOver(Guide.Marks[1].Handle, Level.anchors[1].Transform.Position);
         AssertOver(Guide.Marks[1].Pin, Pins[0].Transform.Position);
+        Assert.Same(Level.anchors[1], Pins[0].MarkedFor);
         Assert.False(ButtonShown);
 
         // A marked handle carried somewhere keeps its mark on it.

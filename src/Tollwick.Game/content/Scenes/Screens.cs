@@ -26,6 +26,7 @@ internal sealed class Screens
     public required Text LevelWinText { get; init; }
     public required Text LevelFailedText { get; init; }
     public required Button RetryButton { get; init; }
+    public required Button ClearButton { get; init; }
     public required Button RunButton { get; init; }
     public required Button NextButton { get; init; }
     public required Button PlayAgainButton { get; init; }
@@ -46,6 +47,8 @@ internal sealed class Screens
         var levelText = UiBuilder.Text("LevelText", pill.Transform, "", 28, Ink);
         var retry = Localized.Button("RetryButton", gameplay.Transform, "game.retry", new Vector2(130, 56), color: Muted, fontSize: 24);
         retry.GetRectTransform().Place(new Vector2(1f, 1f), new Vector2(-20, -40), new Vector2(130, 56));
+        var clear = Localized.Button("ClearButton", gameplay.Transform, "game.clear", new Vector2(130, 56), color: Muted, fontSize: 24);
+        clear.GetRectTransform().Place(new Vector2(0f, 1f), new Vector2(20, -40), new Vector2(130, 56));
         // Low on the left: clear of the top row, of the run button that comes up when every rope is pinned, and of
         // the banner advert's strip along the bottom edge.
         var hintButton = Localized.Button("HintButton", gameplay.Transform, "game.hintButton", new Vector2(100, 56), color: Warm, fontSize: 24);
@@ -112,6 +115,7 @@ internal sealed class Screens
             LevelWinText = winText,
             LevelFailedText = loseText,
             RetryButton = retry,
+            ClearButton = clear,
             RunButton = run,
             NextButton = next,
             PlayAgainButton = again,
