@@ -1,2 +1,2 @@
-// The engine is one per process (static facades), so test classes run one after another.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test class runs its own engines on its own thread, so classes run in parallel.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -28,7 +28,6 @@ public static class LevelTrial
     /// </summary>
     public static TrialResult Play(string assetsRoot, int level, IReadOnlyList<int> pinning, float frameSeconds = DefaultFrameSeconds, float jitter = 0f)
     {
-        GameStatics.ResetForTests();
         var quiet = Log.ConsoleEnabled;
         Log.ConsoleEnabled = false;
         try
@@ -39,14 +38,12 @@ public static class LevelTrial
         finally
         {
             Log.ConsoleEnabled = quiet;
-            GameStatics.ResetForTests();
         }
     }
 
     /// <summary>Where each handle and pin of a level shows on a 540 x 960 screen once the level is built.</summary>
     public static (List<Vector2> Handles, List<Vector2> Pins) ScreenPoints(string assetsRoot, int levelNumber)
     {
-        GameStatics.ResetForTests();
         var quiet = Log.ConsoleEnabled;
         Log.ConsoleEnabled = false;
         try
@@ -68,7 +65,6 @@ public static class LevelTrial
         finally
         {
             Log.ConsoleEnabled = quiet;
-            GameStatics.ResetForTests();
         }
     }
 

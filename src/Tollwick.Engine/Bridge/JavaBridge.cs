@@ -3,7 +3,8 @@ namespace Tollwick.Engine.Bridge;
 /// <summary>
 /// The registry behind class names. On a phone the names reach real classes; on the desktop each name reaches
 /// the stand-in registered for it (the native host registers the player activity class, the toast, the date
-/// picker and the utility library). Safe to use from any thread.
+/// picker and the utility library). The registry belongs to the current engine's run, so engines side by side
+/// each reach their own host. Safe to use from any thread.
 /// </summary>
 public static class JavaBridge
 {
@@ -12,38 +13,52 @@ public static class JavaBridge
 
     public const string CurrentActivityField = "currentActivity";
 
-    private static readonly object Gate = new();
-    private static readonly Dictionary<string, IJavaClassProvider> Classes = new(StringComparer.Ordinal);
+    private sealed class RunState
+    {
+        public readonly Dictionary<string, IJavaClassProvider> Classes = new(StringComparer.Ordinal);
+    }
+
+    private static Dictionary<string, IJavaClassProvider> Classes => RunScope.Current.Get<RunState>().Classes;
+
+    // With no engine on this thread there is no run, so no class is reachable.
+    private static Dictionary<string, IJavaClassProvider>? ClassesIfRunning =>
+        EngineRuntime.IsRunning ? RunScope.Current.Get<RunState>().Classes : null;
 
     /// <summary>Registers or replaces the provider of a class name.</summary>
     public static void Register(string className, IJavaClassProvider provider)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(className);
         ArgumentNullException.ThrowIfNull(provider);
-        lock (Gate) Classes[className] = provider;
+        var classes = Classes;
+        lock (classes) classes[className] = provider;
     }
 
     /// <summary>Removes a class name, but only while it still maps to this provider (a newer registration stays).</summary>
     public static bool Unregister(string className, IJavaClassProvider provider)
     {
-        lock (Gate)
+        var classes = ClassesIfRunning;
+        if (classes is null) return false;
+        lock (classes)
         {
-            if (!Classes.TryGetValue(className, out var current) || !ReferenceEquals(current, provider)) return false;
-            return Classes.Remove(className);
+            if (!classes.TryGetValue(className, out var current) || !ReferenceEquals(current, provider)) return false;
+            return classes.Remove(className);
         }
     }
 
     public static bool IsRegistered(string className)
     {
-        lock (Gate) return Classes.ContainsKey(className);
+        var classes = ClassesIfRunning;
+        if (classes is null) return false;
+        lock (classes) return classes.ContainsKey(className);
     }
 
     /// <summary>The provider of a class name; an unknown name is a <see cref="JavaException"/> (a missing class).</summary>
     public static IJavaClassProvider Resolve(string className)
     {
-        lock (Gate)
+        var classes = ClassesIfRunning ?? throw new JavaException($"class not found: {className} (no engine is running)");
+        lock (classes)
         {
-            return Classes.TryGetValue(className, out var p) ? p : throw new JavaException($"class not found: {className}");
+            return classes.TryGetValue(className, out var p) ? p : throw new JavaException($"class not found: {className}");
         }
     }
 

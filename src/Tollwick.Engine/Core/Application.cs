@@ -43,6 +43,9 @@ public static class Application
 
     public static string Platform => EngineRuntime.Current.Backend.PlatformName;
 
+    /// <summary>The local date and time by the engine's wall clock.</summary>
+    public static DateTime LocalNow => EngineRuntime.Current.WallClock().LocalDateTime;
+
     /// <summary>Opens web and mail links only; anything else is refused and logged.</summary>
     public static void OpenUrl(string url)
     {

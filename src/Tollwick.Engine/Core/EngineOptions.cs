@@ -10,6 +10,9 @@ public sealed class EngineOptions
 
     public IUrlOpener UrlOpener { get; init; } = new DesktopUrlOpener();
 
+    /// <summary>The wall clock (date and time of day); the system's unless a host or test pins it.</summary>
+    public Func<DateTimeOffset> WallClock { get; init; } = SystemWallClock.Now;
+
     /// <summary>Most fixed steps run in one frame; a longer stall slows the simulation instead of spiralling.</summary>
     public int MaxFixedStepsPerFrame { get; init; } = 8;
 }

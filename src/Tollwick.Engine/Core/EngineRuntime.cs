@@ -19,16 +19,20 @@ public sealed class EngineRuntime : IDisposable
 
     public EngineRuntime(EngineOptions options, IPlatformBackend backend)
     {
-        if (CurrentInFlow.Value is not null) throw new InvalidOperationException("an engine is already running on this thread");
+        // A thread started by an engine's thread inherits that engine through its flow (so it can queue work for
+        // it), but may still start an engine of its own; only the creating thread is refused a second one.
+        if (CurrentInFlow.Value is { } running && running.Dispatcher.IsMainThread)
+            throw new InvalidOperationException("an engine is already running on this thread");
         CurrentInFlow.Value = this;
         try
         {
             Backend = backend;
             Data = options.Data;
             UrlOpener = options.UrlOpener;
+            WallClock = options.WallClock;
             maxFixedSteps = Math.Max(1, options.MaxFixedStepsPerFrame);
             Random = new System.Random(options.Seed);
-            Directory.CreateDirectory(Data.PersistentDataPath);
+            DataFiles.CreateFolder(Data.PersistentDataPath);
             Settings = new SettingsStore(Data.SettingsPath);
             Resources = new ResourceStore(options.AssetsRoot);
             Resources.Register([".wav"], f => new AudioClip(f.Path, f.ReadBytes()));
@@ -80,6 +84,9 @@ public sealed class EngineRuntime : IDisposable
     public FogSettings Fog { get; } = new();
 
     public IUrlOpener UrlOpener { get; set; }
+
+    /// <summary>Date and time of day for the run (advert timing, time stamps); never used for frame timing.</summary>
+    public Func<DateTimeOffset> WallClock { get; set; }
 
     public System.Random Random { get; set; }
 

@@ -11,12 +11,13 @@ public readonly record struct LogEntry(LogLevel Level, string Message);
 
 /// <summary>
 /// The engine log: information, warning and error lines to the console and a log file, and to any open
-/// captures (tests read those). Safe to call from any thread.
+/// captures (tests read those). A capture sees the lines of the thread (and async flow) that opened it, so
+/// engines running side by side do not read each other's lines. Safe to call from any thread.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
-    private static readonly List<LogCapture> Captures = [];
+    private static readonly AsyncLocal<LogCapture[]?> CapturesInFlow = new();
     private static StreamWriter? file;
 
     /// <summary>Lines below this level are not written to the console (captures and the file see everything).</summary>
@@ -37,7 +38,10 @@ public static class Log
     {
         lock (Gate)
         {
-            foreach (var c in Captures) c.Add(new LogEntry(level, message));
+            if (CapturesInFlow.Value is { } captures)
+            {
+                foreach (var c in captures) c.Add(new LogEntry(level, message));
+            }
             string line = $"[{Tag(level)}] {message}";
             if (ConsoleEnabled && level >= ConsoleLevel)
             {
@@ -79,13 +83,17 @@ public static class Log
     public static LogCapture StartCapture()
     {
         var capture = new LogCapture();
-        lock (Gate) Captures.Add(capture);
+        CapturesInFlow.Value = [.. CapturesInFlow.Value ?? [], capture];
         return capture;
     }
 
     internal static void EndCapture(LogCapture capture)
     {
-        lock (Gate) Captures.Remove(capture);
+        // Disposed from another flow (a finaliser, a fixture) it simply stops collecting.
+        capture.Ended = true;
+        var captures = CapturesInFlow.Value;
+        if (captures is null || !captures.Contains(capture)) return;
+        CapturesInFlow.Value = captures.Length == 1 ? null : [.. captures.Where(c => !ReferenceEquals(c, capture))];
     }
 
     private static string Tag(LogLevel level) => level switch
@@ -117,8 +125,11 @@ public sealed class LogCapture : IDisposable
         lock (entries) entries.Clear();
     }
 
+    internal bool Ended { get; set; }
+
     internal void Add(LogEntry e)
     {
+        if (Ended) return;
         lock (entries) entries.Add(e);
     }
 

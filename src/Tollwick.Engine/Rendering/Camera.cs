@@ -8,7 +8,10 @@ namespace Tollwick.Engine;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    private static Camera? main;
+    private sealed class RunState
+    {
+        public Camera? Main;
+    }
 
     public float FieldOfView = 60f;
 
@@ -31,11 +34,12 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            // The cache is static, so it must not hand out a camera of an engine that has ended.
-            if (main is not null && ReferenceEquals(main.SceneObject.Engine, EngineRuntime.Current) && main.IsActiveAndEnabled && main.CompareTag("MainCamera")) return main;
+            var state = RunScope.Current.Get<RunState>();
+            var main = state.Main;
+            if (main is not null && main.IsActiveAndEnabled && main.CompareTag("MainCamera")) return main;
             var all = EngineObject.FindObjectsByType<Camera>();
-            main = all.FirstOrDefault(c => c.Enabled && c.CompareTag("MainCamera")) ?? all.FirstOrDefault(c => c.Enabled);
-            return main;
+            state.Main = all.FirstOrDefault(c => c.Enabled && c.CompareTag("MainCamera")) ?? all.FirstOrDefault(c => c.Enabled);
+            return state.Main;
         }
     }
 
@@ -97,6 +101,8 @@ public sealed class Camera : Behaviour
 
     protected internal override void OnDisabled()
     {
-        if (ReferenceEquals(main, this)) main = null;
+        if (!EngineRuntime.IsRunning) return;
+        var state = RunScope.Current.Get<RunState>();
+        if (ReferenceEquals(state.Main, this)) state.Main = null;
     }
 }

@@ -17,6 +17,9 @@ public static class DataFiles
 
     public static bool Exists(string name) => File.Exists(PathOf(name));
 
+    /// <summary>Creates a folder (and its parents) if it is missing; for hosts setting up a data folder.</summary>
+    public static void CreateFolder(string path) => Directory.CreateDirectory(path);
+
     public static string ReadAllText(string name) => File.ReadAllText(PathOf(name));
 
     /// <summary>Creates or replaces the whole file atomically.</summary>

@@ -11,7 +11,17 @@ namespace Tollwick.Game.Puzzle;
 public sealed partial class Gameplay : Behaviour, IClientEventListener
 {
     /// <summary>The controller of the loaded scene, or none between scenes.</summary>
-    public static Gameplay? Instance { get; private set; }
+    private sealed class RunState
+    {
+        public Gameplay? Instance;
+    }
+
+    /// <summary>The gameplay scene's controller while one lives in this run.</summary>
+    public static Gameplay? Instance
+    {
+        get => RunScope.Current.Get<RunState>().Instance;
+        private set => RunScope.Current.Get<RunState>().Instance = value;
+    }
 
     /// <summary>Cloned once per pinned rope when the level runs.</summary>
     public BoxCollider? box;

@@ -2,10 +2,16 @@ using Tollwick.Engine;
 
 namespace Tollwick.Engine.Tests.Core;
 
-/// <summary>Writes every hook it receives into a shared journal, tagged with its object's name.</summary>
+/// <summary>Writes every hook it receives into the run's journal, tagged with its object's name.</summary>
 public sealed class HookRecorder : Behaviour
 {
-    public static readonly List<string> Journal = [];
+    private sealed class RunJournal
+    {
+        public readonly List<string> Lines = [];
+    }
+
+    /// <summary>The journal of the current engine's run, so test classes running side by side keep theirs apart.</summary>
+    public static List<string> Journal => RunScope.Current.Get<RunJournal>().Lines;
 
     public HookRecorder? Partner;
     public SceneObject? Outside;

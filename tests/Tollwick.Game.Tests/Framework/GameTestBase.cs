@@ -14,7 +14,6 @@ public abstract class GameTestBase : IDisposable
     protected GameTestBase(bool ownAssets = false)
     {
         if (ownAssets) Assets = new TestAssets();
-        GameStatics.ResetForTests();
         Host = new HeadlessHost(dataRoot, Assets?.Root);
     }
 
@@ -29,14 +28,12 @@ public abstract class GameTestBase : IDisposable
     protected void Restart()
     {
         Host.Dispose();
-        GameStatics.ResetForTests();
         Host = new HeadlessHost(dataRoot, Assets?.Root);
     }
 
     public void Dispose()
     {
         Host.Dispose();
-        GameStatics.ResetForTests();
         Assets?.Dispose();
         try { Directory.Delete(dataRoot, true); }
         catch (DirectoryNotFoundException) { }

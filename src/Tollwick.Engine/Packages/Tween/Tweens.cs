@@ -2,11 +2,20 @@ using System.Numerics;
 
 namespace Tollwick.Engine;
 
-/// <summary>Creates tweens on the current engine and holds the package-wide settings.</summary>
+/// <summary>Creates tweens on the current engine and holds the package's settings for the run.</summary>
 public static class Tweens
 {
+    private sealed class RunState
+    {
+        public Ease DefaultEase = Ease.OutQuad;
+    }
+
     /// <summary>The ease of every tween that does not set one; read when a tween is created.</summary>
-    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+    public static Ease DefaultEase
+    {
+        get => RunScope.Current.Get<RunState>().DefaultEase;
+        set => RunScope.Current.Get<RunState>().DefaultEase = value;
+    }
 
     /// <summary>Tweens a float from the getter's value (read when the tween starts) to <paramref name="end"/>.</summary>
     public static ValueTween<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>

@@ -1,4 +1,4 @@
-using Tollwick.Game;
+using Tollwick.Engine;
 
 namespace ZelSDK;
 
@@ -8,22 +8,26 @@ namespace ZelSDK;
 /// </summary>
 public abstract class GlobalObject<T> : IGlobalObject where T : GlobalObject<T>, new()
 {
-    private static T? _instance;
+    private sealed class RunState
+    {
+        public T? Instance;
+    }
 
-    static GlobalObject() => GameStatics.RegisterReset(static () => _instance = null);
+    private static RunState State => RunScope.Current.Get<RunState>();
 
     /// <summary>The T, built (with <see cref="Init"/> and a retain) the first time it is asked for.</summary>
     public static T Instance
     {
         get
         {
-            if (_instance is null)
+            var state = State;
+            if (state.Instance is null)
             {
-                _instance = new T();
-                _instance.Init();
-                GlobalObjectManager.Retain(_instance);
+                state.Instance = new T();
+                state.Instance.Init();
+                GlobalObjectManager.Retain(state.Instance);
             }
-            return _instance;
+            return state.Instance;
         }
     }
 
@@ -37,5 +41,5 @@ public abstract class GlobalObject<T> : IGlobalObject where T : GlobalObject<T>,
     }
 
     /// <summary>Forgets the T, so the next use of <see cref="Instance"/> builds a fresh one.</summary>
-    public virtual void Release() => _instance = null;
+    public virtual void Release() => State.Instance = null;
 }

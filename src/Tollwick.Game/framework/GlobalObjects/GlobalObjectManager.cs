@@ -8,51 +8,41 @@ namespace ZelSDK;
 /// </summary>
 public static class GlobalObjectManager
 {
-    private static List<IGlobalObject>? _globalObjects;
-    private static List<SceneObject>? _sceneObjects;
-
-    internal static IReadOnlyList<IGlobalObject> GlobalObjects => _globalObjects ?? [];
-
-    internal static IReadOnlyList<SceneObject> SceneObjects => _sceneObjects ?? [];
-
-    public static void Retain(IGlobalObject go)
+    /// <summary>What the run has retained so far.</summary>
+    private sealed class RunState
     {
-        _globalObjects ??= [];
-        _globalObjects.Add(go);
+        public readonly List<IGlobalObject> GlobalObjects = [];
+        public readonly List<SceneObject> SceneObjects = [];
     }
+
+    private static RunState State => RunScope.Current.Get<RunState>();
+
+    internal static IReadOnlyList<IGlobalObject> GlobalObjects => State.GlobalObjects;
+
+    internal static IReadOnlyList<SceneObject> SceneObjects => State.SceneObjects;
+
+    public static void Retain(IGlobalObject go) => State.GlobalObjects.Add(go);
 
     /// <summary>Keeps the scene object across scene loads until <see cref="Release"/>.</summary>
     public static void Retain(SceneObject go)
     {
         EngineObject.DontDestroyOnLoad(go);
-        _sceneObjects ??= [];
-        _sceneObjects.Add(go);
+        State.SceneObjects.Add(go);
     }
 
     /// <summary>Releases every global object and destroys every scene object, in retain order, then unloads unused resources.</summary>
     public static void Release()
     {
         // Walk copies: a release may retain something new, which the next tear-down then handles.
-        if (_globalObjects is not null)
-        {
-            var globals = _globalObjects.ToArray();
-            _globalObjects.Clear();
-            foreach (var go in globals) go.Release();
-        }
-        if (_sceneObjects is not null)
-        {
-            var objects = _sceneObjects.ToArray();
-            _sceneObjects.Clear();
-            foreach (var so in objects) EngineObject.Destroy(so);
-        }
+        var state = State;
+        var globals = state.GlobalObjects.ToArray();
+        state.GlobalObjects.Clear();
+        foreach (var go in globals) go.Release();
+        var objects = state.SceneObjects.ToArray();
+        state.SceneObjects.Clear();
+        foreach (var so in objects) EngineObject.Destroy(so);
         ResourcesCleanUp();
     }
 
     public static void ResourcesCleanUp() => Resources.UnloadUnusedAssets();
-
-    internal static void ResetForTests()
-    {
-        _globalObjects = null;
-        _sceneObjects = null;
-    }
 }

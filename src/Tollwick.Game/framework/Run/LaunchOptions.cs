@@ -1,3 +1,5 @@
+using Tollwick.Engine;
+
 namespace Tollwick.Game.Framework;
 
 /// <summary>
@@ -6,18 +8,20 @@ namespace Tollwick.Game.Framework;
 /// </summary>
 public static class LaunchOptions
 {
-    static LaunchOptions() => GameStatics.RegisterReset(static () =>
+    private sealed class RunState
     {
-        Channel = GameSetting.ChannelType.Android;
-        Language = "zh";
-        StartLevel = null;
-    });
+        public GameSetting.ChannelType Channel = GameSetting.ChannelType.Android;
+        public string Language = "zh";
+        public int? StartLevel;
+    }
 
-    public static GameSetting.ChannelType Channel { get; set; } = GameSetting.ChannelType.Android;
+    private static RunState State => RunScope.Current.Get<RunState>();
+
+    public static GameSetting.ChannelType Channel { get => State.Channel; set => State.Channel = value; }
 
     /// <summary>"zh" or "en".</summary>
-    public static string Language { get; set; } = "zh";
+    public static string Language { get => State.Language; set => State.Language = value; }
 
     /// <summary>When set, the saved level number is replaced by this one at boot.</summary>
-    public static int? StartLevel { get; set; }
+    public static int? StartLevel { get => State.StartLevel; set => State.StartLevel = value; }
 }

@@ -9,15 +9,15 @@ namespace Tollwick.Game.Framework;
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Component
 {
-    private static bool m_ShuttingDown;
-    private static readonly object m_Lock = new();
-    private static T? m_Instance;
-
-    static Singleton() => GameStatics.RegisterReset(static () =>
+    /// <summary>The run's instance of T and its shutting-down mark; a new run starts with neither.</summary>
+    private sealed class RunState
     {
-        m_ShuttingDown = false;
-        m_Instance = null;
-    });
+        public readonly object Lock = new();
+        public bool ShuttingDown;
+        public T? Instance;
+    }
+
+    private static RunState State => RunScope.Current.Get<RunState>();
 
     /// <summary>The one T, or null once the run is shutting down.</summary>
     public static T? Instance
@@ -25,29 +25,30 @@ public abstract class Singleton<T> : Behaviour where T : Component
         get
         {
             // Checked before the lock: at quit time every caller gets its answer without contending.
-            if (m_ShuttingDown)
+            var state = State;
+            if (state.ShuttingDown)
             {
                 Log.Warning("[Singleton] Instance '" + typeof(T).Name + "' already destroyed. Returning null.");
                 return null;
             }
-            lock (m_Lock)
+            lock (state.Lock)
             {
-                if (m_Instance == null) m_Instance = EngineObject.FindFirstObjectByType<T>();
-                if (m_Instance == null)
+                if (state.Instance == null) state.Instance = EngineObject.FindFirstObjectByType<T>();
+                if (state.Instance == null)
                 {
                     var holder = new SceneObject(typeof(T).Name + " (Singleton)");
                     // The creation hook of T runs inside AddComponent; a nested Instance there finds this very T.
-                    m_Instance = (T)holder.AddComponent(typeof(T));
+                    state.Instance = (T)holder.AddComponent(typeof(T));
                     EngineObject.DontDestroyOnLoad(holder);
                 }
-                return m_Instance;
+                return state.Instance;
             }
         }
     }
 
     /// <summary>Marks the run as shutting down for T. A derived class that saves on quit replaces this step.</summary>
-    protected override void OnApplicationQuit() => m_ShuttingDown = true;
+    protected override void OnApplicationQuit() => State.ShuttingDown = true;
 
     /// <summary>Derived classes that override this must call the base, or Instance would hand out a dead T.</summary>
-    protected override void OnDestroyed() => m_ShuttingDown = true;
+    protected override void OnDestroyed() => State.ShuttingDown = true;
 }

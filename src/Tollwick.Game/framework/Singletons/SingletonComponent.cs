@@ -8,23 +8,27 @@ namespace Tollwick.Game.Framework;
 /// </summary>
 public abstract class SingletonComponent<T> : Behaviour where T : Component
 {
-    private static T? instance;
+    private sealed class RunState
+    {
+        public T? Instance;
+    }
 
-    static SingletonComponent() => GameStatics.RegisterReset(static () => instance = null);
+    private static RunState State => RunScope.Current.Get<RunState>();
 
     /// <summary>The scene's T; created (and not kept across scene loads) when the scene has none.</summary>
     public static T Instance
     {
         get
         {
-            if (instance == null) instance = EngineObject.FindFirstObjectByType<T>();
-            if (instance == null)
+            var state = State;
+            if (state.Instance == null) state.Instance = EngineObject.FindFirstObjectByType<T>();
+            if (state.Instance == null)
             {
                 Log.Error(typeof(T).Name + "is nothing");
                 var holder = new SceneObject(typeof(T).Name);
-                instance = (T)holder.AddComponent(typeof(T));
+                state.Instance = (T)holder.AddComponent(typeof(T));
             }
-            return instance;
+            return state.Instance;
         }
     }
 

@@ -8,8 +8,21 @@ public sealed class Test : Behaviour
 {
     public const string DatePickerClass = "android.app.DatePickerDialog";
 
-    /// <summary>The local date and time when the class was first used.</summary>
-    public static DateTime selectDate = DateTime.Now;
+    private sealed class RunState
+    {
+        public DateTime? SelectDate;
+    }
+
+    /// <summary>The local date and time when the class was first used in this run.</summary>
+    public static DateTime selectDate
+    {
+        get
+        {
+            var state = RunScope.Current.Get<RunState>();
+            return state.SelectDate ??= Application.LocalNow;
+        }
+        set => RunScope.Current.Get<RunState>().SelectDate = value;
+    }
 
     protected override void OnStart()
     {

@@ -19,16 +19,18 @@ public static class Utils
     /// <summary>The Chinese numerals 1 to 10.</summary>
     public static readonly string[] numbers = ["一", "二", "三", "四", "五", "六", "七", "八", "九", "十"];
 
-    public static bool PluginReady;
-
-    /// <summary>The Android utility object once <see cref="InitPlugin"/> created it.</summary>
-    public static JavaObject? plugin;
-
-    static Utils() => GameStatics.RegisterReset(static () =>
+    private sealed class RunState
     {
-        PluginReady = false;
-        plugin = null;
-    });
+        public bool PluginReady;
+        public JavaObject? Plugin;
+    }
+
+    private static RunState State => RunScope.Current.Get<RunState>();
+
+    public static bool PluginReady { get => State.PluginReady; set => State.PluginReady = value; }
+
+    /// <summary>The Android utility object once <see cref="InitPlugin"/> created it (once per run).</summary>
+    public static JavaObject? plugin { get => State.Plugin; set => State.Plugin = value; }
 
     public static bool AndroidPlatform => true;
 

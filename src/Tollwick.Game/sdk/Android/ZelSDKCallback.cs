@@ -11,21 +11,25 @@ public sealed partial class ZelSDKCallback : Behaviour
 {
     public const string ObjectName = "ZelReceive";
 
-    private static ZelSDKCallback? _instance;
+    private sealed class RunState
+    {
+        public ZelSDKCallback? Instance;
+    }
+
+    private static RunState State => RunScope.Current.Get<RunState>();
 
     /// <summary>Creates the receiver once for the run; later calls return the same one.</summary>
     public static ZelSDKCallback InitCallback()
     {
-        if (_instance == null)
+        var state = State;
+        if (state.Instance == null)
         {
             var so = new SceneObject(ObjectName);
-            _instance = so.AddComponent<ZelSDKCallback>();
+            state.Instance = so.AddComponent<ZelSDKCallback>();
             DontDestroyOnLoad(so);
         }
-        return _instance;
+        return state.Instance;
     }
-
-    static ZelSDKCallback() => Tollwick.Game.GameStatics.RegisterReset(static () => _instance = null);
 
     /// <summary>The engine delivers each host message here, between frames.</summary>
     public void recieveMessageFromAndroid(string data)

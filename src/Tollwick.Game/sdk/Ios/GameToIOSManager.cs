@@ -8,9 +8,17 @@ namespace ZelSDK;
 /// </summary>
 public sealed class GameToIOSManager : Behaviour
 {
-    public static GameToIOSManager? mInstance;
+    private sealed class RunState
+    {
+        public GameToIOSManager? Instance;
+        public long LastTime;
+    }
 
-    public static long lastTime;
+    private static RunState State => RunScope.Current.Get<RunState>();
+
+    public static GameToIOSManager? mInstance { get => State.Instance; set => State.Instance = value; }
+
+    public static long lastTime { get => State.LastTime; set => State.LastTime = value; }
 
     public int PushIndex;
 
@@ -19,12 +27,6 @@ public sealed class GameToIOSManager : Behaviour
     public List<string> ContentList = [];
 
     private static readonly DateTime WallEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
-
-    static GameToIOSManager() => Tollwick.Game.GameStatics.RegisterReset(static () =>
-    {
-        mInstance = null;
-        lastTime = 0;
-    });
 
     protected override void OnCreate()
     {

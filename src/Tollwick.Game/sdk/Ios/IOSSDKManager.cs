@@ -7,24 +7,28 @@ namespace ZelSDK;
 /// </summary>
 public sealed class IOSSDKManager : Tollwick.Engine.Behaviour
 {
-    private static IOSSDKManager? _instance;
+    private sealed class RunState
+    {
+        public IOSSDKManager? Instance;
+    }
+
+    private static RunState State => Tollwick.Engine.RunScope.Current.Get<RunState>();
 
     public static IOSSDKManager Instance
     {
         get
         {
-            if (_instance == null)
+            var state = State;
+            if (state.Instance == null)
             {
                 var so = new Tollwick.Engine.SceneObject("IOSSDKManager");
-                _instance = so.AddComponent<IOSSDKManager>();
+                state.Instance = so.AddComponent<IOSSDKManager>();
                 IosGameCallBack.InitCallback();
                 DontDestroyOnLoad(so);
             }
-            return _instance;
+            return state.Instance;
         }
     }
-
-    static IOSSDKManager() => Tollwick.Game.GameStatics.RegisterReset(static () => _instance = null);
 
     public void ZelSDKInit() { }
 

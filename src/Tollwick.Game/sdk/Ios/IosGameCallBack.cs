@@ -14,7 +14,12 @@ public sealed class IosGameCallBack : Behaviour
     /// <summary>Stored setting written on iOS login (100) and logout (0).</summary>
     public const string LogoKey = "Logo";
 
-    private static IosGameCallBack? _instance;
+    private sealed class RunState
+    {
+        public IosGameCallBack? Instance;
+    }
+
+    private static RunState State => RunScope.Current.Get<RunState>();
 
     // Part of the receiver's shape for native callers that serialise on it; nothing in the game takes it.
     private static readonly object _lock = new();
@@ -23,16 +28,15 @@ public sealed class IosGameCallBack : Behaviour
 
     public static IosGameCallBack InitCallback()
     {
-        if (_instance == null)
+        var state = State;
+        if (state.Instance == null)
         {
             var so = new SceneObject(ObjectName);
-            _instance = so.AddComponent<IosGameCallBack>();
+            state.Instance = so.AddComponent<IosGameCallBack>();
             DontDestroyOnLoad(so);
         }
-        return _instance;
+        return state.Instance;
     }
-
-    static IosGameCallBack() => Tollwick.Game.GameStatics.RegisterReset(static () => _instance = null);
 
     internal static object Lock => _lock;
 

@@ -9,9 +9,17 @@ internal static class SdkInterfaceSelection
     /// <summary>The mini-game channel's implementation is looked up by this name; a build for that channel supplies it.</summary>
     internal const string DefaultMiniGameTypeName = "TiTokInterfaceMini";
 
-    internal static string MiniGameTypeName { get; set; } = DefaultMiniGameTypeName;
+    private sealed class RunState
+    {
+        public string MiniGameTypeName = DefaultMiniGameTypeName;
+    }
 
-    static SdkInterfaceSelection() => Tollwick.Game.GameStatics.RegisterReset(static () => MiniGameTypeName = DefaultMiniGameTypeName);
+    /// <summary>The mini-game implementation's type name; tests point it at a probe for their run.</summary>
+    internal static string MiniGameTypeName
+    {
+        get => Tollwick.Engine.RunScope.Current.Get<RunState>().MiniGameTypeName;
+        set => Tollwick.Engine.RunScope.Current.Get<RunState>().MiniGameTypeName = value;
+    }
 
     public static ZelSDKInterface Create()
     {

@@ -8,8 +8,15 @@ namespace ZelSDK;
 /// </summary>
 public sealed partial class ZelSDKManager : Behaviour
 {
-    private static ZelSDKManager? _instance;
-    private static ZelSDKInterface? _interface;
+    /// <summary>The run's manager and interface: a new engine starts without either.</summary>
+    private sealed class RunState
+    {
+        public ZelSDKManager? Instance;
+        public ZelSDKInterface? Interface;
+        public bool ForceLogging;
+    }
+
+    private static RunState State => RunScope.Current.Get<RunState>();
 
     /// <summary>The player is logged in. Written by the login and logout results only.</summary>
     public bool IsLogin;
@@ -18,20 +25,21 @@ public sealed partial class ZelSDKManager : Behaviour
     /// Desktop runs that want no native host (the <c>--sdk logging</c> option) set this before the first SDK use: the
     /// accessor then creates the logging implementation whatever the channel.
     /// </summary>
-    public static bool ForceLoggingImplementation { get; set; }
+    public static bool ForceLoggingImplementation { get => State.ForceLogging; set => State.ForceLogging = value; }
 
     public static ZelSDKManager Instance
     {
         get
         {
-            if (_instance == null)
+            var state = State;
+            if (state.Instance == null)
             {
                 var so = new SceneObject("ZelSDKManager");
-                _instance = so.AddComponent<ZelSDKManager>();
+                state.Instance = so.AddComponent<ZelSDKManager>();
                 ZelSDKCallback.InitCallback();
                 DontDestroyOnLoad(so);
             }
-            return _instance;
+            return state.Instance;
         }
     }
 
@@ -39,20 +47,13 @@ public sealed partial class ZelSDKManager : Behaviour
     /// The live interface, created on first use by channel. If it cannot be created the error reaches the caller and
     /// the next use tries again.
     /// </summary>
-    public static ZelSDKInterface _zelSDKInterface => _interface ??= SdkInterfaceSelection.Create();
+    public static ZelSDKInterface _zelSDKInterface => State.Interface ??= SdkInterfaceSelection.Create();
 
     /// <summary>True once the interface exists (for diagnostics and test panels that must not create it).</summary>
-    public static bool HasInterface => _interface is not null;
+    public static bool HasInterface => State.Interface is not null;
 
     /// <summary>Puts a given implementation in place of the selection; tests only.</summary>
-    internal static void InstallInterfaceForTests(ZelSDKInterface sdk) => _interface = sdk;
-
-    static ZelSDKManager() => Tollwick.Game.GameStatics.RegisterReset(static () =>
-    {
-        _instance = null;
-        _interface = null;
-        ForceLoggingImplementation = false;
-    });
+    internal static void InstallInterfaceForTests(ZelSDKInterface sdk) => State.Interface = sdk;
 
     protected override void OnFrame()
     {

@@ -1,3 +1,5 @@
+using Tollwick.Engine;
+
 namespace ZelSDK;
 
 /// <summary>
@@ -9,14 +11,8 @@ public static class SdkTimeStamp
 {
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
-    /// <summary>The local wall clock; tests replace it to pin the time.</summary>
-    internal static Func<DateTime> LocalNow { get; set; } = WallClock;
-
-    static SdkTimeStamp() => Tollwick.Game.GameStatics.RegisterReset(static () => LocalNow = WallClock);
-
-    private static DateTime WallClock() => DateTime.Now;
-
-    public static long Now() => FromLocal(LocalNow());
+    /// <summary>Now, by the engine's wall clock (tests pin that clock).</summary>
+    public static long Now() => FromLocal(Application.LocalNow);
 
     /// <summary>Milliseconds from the epoch to a local date and time, truncated toward zero.</summary>
     public static long FromLocal(DateTime local)

@@ -10,7 +10,6 @@ public sealed class ValueTweenTests : IDisposable
 
     public void Dispose()
     {
-        Tweens.DefaultEase = Ease.OutQuad;
         host.Dispose();
     }
 

@@ -6,7 +6,7 @@ public sealed class TimerToolTests : GameTestBase
 {
     private DateTime now = new(2025, 3, 1, 12, 0, 0, DateTimeKind.Local);
 
-    public TimerToolTests() => TimerTool.Clock = () => now;
+    public TimerToolTests() => Host.Engine.WallClock = () => now;
 
     [Fact]
     public void GetSpawn_IsZeroOnTheFirstCall_AndTruncatesElapsedSeconds()

@@ -8,7 +8,7 @@ public class BuilderTests : SdkTestBase
     private static readonly DateTime Moment = new(2024, 5, 1, 20, 30, 15, 500, DateTimeKind.Local);
     private static readonly long MomentStamp = SdkTimeStamp.FromLocal(Moment);
 
-    public BuilderTests() => SdkTimeStamp.LocalNow = () => Moment;
+    public BuilderTests() => Host.Engine.WallClock = () => Moment;
 
     [Fact]
     public void PayBuilder_WithNothingSet_FillsTheDefaults()
@@ -40,7 +40,7 @@ public class BuilderTests : SdkTestBase
     {
         var b = new ZELPayParamsBuilder();
         var first = b.builder();
-        SdkTimeStamp.LocalNow = () => Moment.AddSeconds(5);
+        Host.Engine.WallClock = () => Moment.AddSeconds(5);
         var second = b.builder();
 
         Assert.NotSame(first, second);
@@ -70,7 +70,7 @@ public class BuilderTests : SdkTestBase
     [Fact]
     public void TimeStamp_IsTheLocalWallClock_NotTrueEpochTime()
     {
-        SdkTimeStamp.LocalNow = () => new DateTime(1970, 1, 1, 8, 0, 0, DateTimeKind.Local);
+        Host.Engine.WallClock = () => new DateTime(1970, 1, 1, 8, 0, 0, DateTimeKind.Local);
         Assert.Equal(8 * 3600 * 1000L, new ZELUserExtraDataBuilder().builder().roleCreateTime);
     }
 }

@@ -9,7 +9,6 @@ public abstract class SdkTestBase : IDisposable
 {
     protected SdkTestBase()
     {
-        GameStatics.ResetForTests();
         Host = new HeadlessHost();
         Lines = Log.StartCapture();
     }
@@ -59,7 +58,6 @@ public abstract class SdkTestBase : IDisposable
         for (int i = cleanups.Count - 1; i >= 0; i--) cleanups[i].Dispose();
         Lines.Dispose();
         Host.Dispose();
-        GameStatics.ResetForTests();
         GC.SuppressFinalize(this);
     }
 }
