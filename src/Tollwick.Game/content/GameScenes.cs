@@ -16,5 +16,6 @@ public static class GameScenes
         SceneObjectLoaders.Register(engine);
         if (LaunchOptions.StartLevel is { } start && Profile.Instance is { } profile) profile.Level = start;
         engine.Scenes.Register(GameplayScene.Name, scene => GameplayScene.Build(scene, options));
+        Scenes.Kits.KitScenes.Register(engine);
     }
 }
