@@ -40,3 +40,24 @@ public sealed class MaterialInstanceTests : PhysicsFixture
         Assert.True(crate.Velocity.X > 3.5f, $"slid at {crate.Velocity.X}");
     }
 }
+
+public sealed class SlidingContactTests : PhysicsFixture
+{
+    [Fact]
+    public void BoxPushedAlongTheGround_StaysInTouch_WithoutLeavingAndComingBack()
+    {
+        Ground();
+        var crate = DynamicBox(new Vector3(0, 0.5f, 0));
+        var recorder = crate.SceneObject.AddComponent<PhysicsHookRecorder>();
+        StepPhysics(20);
+        for (int i = 0; i < 100; i++)
+        {
+            crate.AddForce(new Vector3(12f, 0, 0), ForceMode.Acceleration);
+            StepPhysics(1);
+        }
+
+        Assert.Equal(1, recorder.Count("enter"));
+        Assert.Equal(0, recorder.Count("exit"));
+        Assert.True(crate.Velocity.X > 5f, $"slid at {crate.Velocity.X}");
+    }
+}

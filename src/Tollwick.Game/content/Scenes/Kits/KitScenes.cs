@@ -9,11 +9,13 @@ public static class KitScenes
     public static readonly IReadOnlyList<(string Name, string Title)> All =
     [
         (TrafficScene.Name, "车流：路口排队"),
+        (StuntScene.Name, "特技赛道"),
     ];
 
     public static void Register(EngineRuntime engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(TrafficScene.Name, TrafficScene.Build);
+        engine.Scenes.Register(StuntScene.Name, StuntScene.Build);
     }
 }
