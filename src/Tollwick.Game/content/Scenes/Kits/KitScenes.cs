@@ -10,6 +10,7 @@ public static class KitScenes
     [
         (TrafficScene.Name, "车流：路口排队"),
         (StuntScene.Name, "特技赛道"),
+        (RunnerScene.Name, "三道跑酷"),
     ];
 
     public static void Register(EngineRuntime engine)
@@ -17,5 +18,6 @@ public static class KitScenes
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(TrafficScene.Name, TrafficScene.Build);
         engine.Scenes.Register(StuntScene.Name, StuntScene.Build);
+        engine.Scenes.Register(RunnerScene.Name, RunnerScene.Build);
     }
 }
