@@ -12,7 +12,7 @@ internal static class CommandLine
         var headless = new Option<bool>("--headless") { Description = "Run without a window (for scripted checks)" };
         var frames = new Option<int?>("--frames") { Description = "Stop after this many frames" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved data and settings (default: the user's data folder)" };
-        var scene = new Option<string?>("--scene") { Description = "First scene to open (showcase, axes, empty)" };
+        var scene = new Option<string?>("--scene") { Description = "First scene to open: " + SceneCatalog.Describe() };
         var seed = new Option<int?>("--seed") { Description = "Seed of the random generator" };
         var window = new Option<string?>("--window") { Description = "Window size WxH in pixels (default 540x960)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame (see --frames, default 30) to this PNG file and exit" };

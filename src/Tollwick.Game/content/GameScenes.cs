@@ -16,6 +16,7 @@ public static class GameScenes
         SceneObjectLoaders.Register(engine);
         if (LaunchOptions.StartLevel is { } start && Profile.Instance is { } profile) profile.Level = start;
         engine.Scenes.Register(GameplayScene.Name, scene => GameplayScene.Build(scene, options));
-        Scenes.Kits.KitScenes.Register(engine);
+        engine.Scenes.Register(ModeMenuScene.Name, ModeMenuScene.Build);
+        foreach (var demo in DemoScenes.All) engine.Scenes.Register(demo.Name, demo.Build);
     }
 }

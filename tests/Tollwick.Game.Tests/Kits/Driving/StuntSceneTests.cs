@@ -11,7 +11,7 @@ public sealed class StuntSceneTests : GameTestBase
 {
     private TouchHoldAccelerate LoadCourse()
     {
-        KitScenes.Register(Host.Engine);
+        Host.Engine.Scenes.Register(StuntScene.Name, StuntScene.Build);
         Host.Engine.Scenes.LoadScene(StuntScene.Name);
         Host.Step(2);
         return SceneObject.Find("DummyCar")!.GetComponent<TouchHoldAccelerate>()!;

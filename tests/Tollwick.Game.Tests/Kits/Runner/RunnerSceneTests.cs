@@ -11,25 +11,41 @@ public sealed class RunnerSceneTests : GameTestBase
 {
     private SimpleRunner Load()
     {
-        KitScenes.Register(Host.Engine);
+        Host.Engine.Scenes.Register(RunnerScene.Name, RunnerScene.Build);
         Host.Engine.Scenes.LoadScene(RunnerScene.Name);
         Host.Step(2);
         return SceneObject.Find("Runner")!.GetComponent<SimpleRunner>()!;
     }
 
-    [Fact]
-    public void Debug()
+    [Theory]
+    [InlineData(20)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void DragsAndArrowKeys_ChangeLane_AndStopAtTheEdge(int fps)
     {
-        var r = Load();
-        var sb = new System.Text.StringBuilder();
-        r.SceneObject.AddComponent<TriggerSpy>().Sb = sb;
-        Host.Step(60);
-        Assert.Fail(sb.ToString() + " panel " + r.endGamePannel!.ActiveSelf + " pos " + r.Transform.Position + " pool " + r.tracksPool!.Transform.Position);
-    }
-}
+        var runner = Load();
+        float frame = 1f / fps;
+        Host.Drag(new Vector2(270, 600), new Vector2(120, 605), frames: 6);
+        Host.StepSeconds(0.5f, frame);
+        Assert.Equal(-1, runner.posState);
+        Assert.True(MathF.Abs(runner.Transform.Position.X + RunnerScene.LaneGap) < 0.05f, $"at {runner.Transform.Position}");
 
-public sealed class TriggerSpy : Behaviour
-{
-    public System.Text.StringBuilder? Sb;
-    protected override void OnTriggerEnter(Collider other) => Sb?.Append($"[{other.SceneObject.Name}<{other.Transform.Parent?.SceneObject.Name} at {other.Transform.Position}]");
+        using var log = Log.StartCapture();
+        foreach (var _ in Enumerable.Range(0, 3)) { Host.KeyDown(Key.Right); Host.Step(1, frame); Host.KeyUp(Key.Right); Host.Step(1, frame); }
+        Assert.Equal(1, runner.posState);
+        Assert.Contains(log.Entries, e => e.Message == "out of range2");
+    }
+
+    [Fact]
+    public void TrackScrolls_AndIsRecycledPieceByPiece_KeepingItsLength()
+    {
+        var runner = Load();
+        var second = runner.trackPieces[1];
+        Host.StepSeconds(RunnerScene.TileLength / runner.scrollSpeed + 0.1f);
+
+        Assert.Equal(RunnerScene.Pieces, runner.trackPieces.Count);
+        Assert.Same(second, runner.trackPieces[0]);
+        for (int i = 0; i < runner.trackPieces.Count; i++)
+            Assert.Equal(RunnerScene.TileLength * i, runner.trackPieces[i].Transform.LocalPosition.Z, 3);
+    }
 }

@@ -45,6 +45,10 @@ internal static class KitScenery
         return so;
     }
 
+    /// <summary>The demo's canvas, with the shared title strip and its way back to the mode menu.</summary>
+    public static Canvas Chrome(string demoName) =>
+        Demos.DemoChrome.Build(DemoScenes.Find(demoName) ?? throw new InvalidOperationException($"no demo named '{demoName}'"));
+
     /// <summary>A rounded caption card anchored to an edge of the canvas.</summary>
     public static Text Caption(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, int fontSize = 24, Color? card = null, Color? ink = null)
     {

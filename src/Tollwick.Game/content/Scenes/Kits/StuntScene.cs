@@ -122,9 +122,8 @@ public static class StuntScene
         MeshParts.Mesh(flag.Transform, "Pole", PrimitiveShape.Cylinder, new Vector3(0f, 2.5f, 0f), new Vector3(0.2f, 2.5f, 0.2f), steel);
         MeshParts.Mesh(flag.Transform, "Cloth", PrimitiveShape.Cube, new Vector3(0.9f, 4.4f, 0f), new Vector3(1.6f, 1f, 0.05f), danger);
 
-        var canvas = UiBuilder.Canvas("StuntCanvas", sortOrder: 10);
-        KitScenery.Caption(canvas.Transform, "Title", "特技赛道", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(220f, 56f), 28);
-        KitScenery.Caption(canvas.Transform, "Hint", "按住鼠标加速，空中按住可后翻", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(440f, 56f), 24, KitScenery.Shade, Color.White);
+        var canvas = KitScenery.Chrome(Name);
+        KitScenery.Caption(canvas.Transform, "Hint", Demos.DemoText.Pick("按住鼠标加速，空中按住可后翻", "Hold the mouse button to drive; hold in the air to flip"), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(480f, 56f), 22, KitScenery.Shade, Color.White);
     }
 
     private static SceneObject Car(Palette palette)

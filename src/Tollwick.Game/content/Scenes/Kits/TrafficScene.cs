@@ -46,8 +46,8 @@ public static class TrafficScene
         Buildings(town, palette);
         Vehicles(palette);
 
-        var canvas = UiBuilder.Canvas("TrafficCanvas", sortOrder: 10);
-        KitScenery.Caption(canvas.Transform, "Title", "车流：路口排队", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(300f, 56f), 28);
+        var canvas = KitScenery.Chrome(Name);
+        KitScenery.Caption(canvas.Transform, "Hint", Demos.DemoText.Pick("车辆在路口随机转弯，前车慢时后车排队", "Cars turn at random; the one behind queues"), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(480f, 56f), 22, KitScenery.Shade, Color.White);
     }
 
     /// <summary>The kind of junction at a grid point and the way its closed arm faces (its back), or null for a crossing.</summary>

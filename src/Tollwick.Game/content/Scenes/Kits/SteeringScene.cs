@@ -1,0 +1,162 @@
+using System.Numerics;
+using Tollwick.Engine;
+using Tollwick.Game.Kits;
+
+namespace Tollwick.Game.Content.Scenes.Kits;
+
+/// <summary>
+/// The steering course: a car that drives itself forward, steered with the arrow keys round a hooked road marked by
+/// cones to a goal gate, with a kicker ramp on the way for the wheelie-and-jump key.
+/// </summary>
+public static class SteeringScene
+{
+    public const string Name = "steering";
+
+    public static readonly Vector3 Start = new(-40f, 0.8f, -30f);
+
+    public static readonly Vector3 GoalAt = new(-30f, 0f, 30f);
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        var palette = new Palette();
+        var sky = Color.FromBytes(0xA8, 0xD8, 0xF0);
+        var camera = KitScenery.Camera(Start + new Vector3(-9f, 5f, 0f), new Vector3(20f, 90f, 0f), sky, fov: 62f);
+        KitScenery.Sun(new Vector3(55f, -40f, 0f), shadowDistance: 60f);
+
+        var grass = palette.Get(Color.FromBytes(0x8B, 0xC3, 0x4A));
+        var field = KitScenery.Block("Field", new Vector3(0f, -0.5f, 0f), new Vector3(160f, 1f, 140f), grass);
+        _ = field;
+        var asphalt = palette.Get(Color.FromBytes(0x55, 0x5A, 0x66));
+        // East along the bottom, a wide turn north, then west to the goal.
+        RoadStrip(asphalt, new Vector3(-5f, 0.01f, -30f), new Vector3(80f, 0.02f, 12f));
+        RoadStrip(asphalt, new Vector3(35f, 0.01f, 0f), new Vector3(12f, 0.02f, 72f));
+        RoadStrip(asphalt, new Vector3(2.5f, 0.01f, 30f), new Vector3(77f, 0.02f, 12f));
+        var cone = palette.Get(Color.FromBytes(0xFF, 0x7A, 0x1C));
+        for (float x = -44f; x <= 26f; x += 7f) { Cone(cone, new Vector3(x, 0f, -37f)); Cone(cone, new Vector3(x, 0f, -23f)); }
+        for (float z = -16f; z <= 16f; z += 8f) { Cone(cone, new Vector3(28f, 0f, z)); Cone(cone, new Vector3(42f, 0f, z)); }
+        for (float x = -30f; x <= 26f; x += 7f) { Cone(cone, new Vector3(x, 0f, 23f)); Cone(cone, new Vector3(x, 0f, 37f)); }
+        var ramp = KitScenery.Block("Kicker", new Vector3(-5f, 0.1f, -30f), new Vector3(3f, 0.5f, 8f), palette.Get(Palette.Wood), new Vector3(0f, 0f, 12f));
+        _ = ramp;
+
+        var canvas = KitScenery.Chrome(Name);
+        var speedometer = KitScenery.Caption(canvas.Transform, "Speedometer", "000.00", new Vector2(0f, 1f), new Vector2(110f, -130f), new Vector2(180f, 56f), 30);
+        KitScenery.Caption(canvas.Transform, "Hint", Demos.DemoText.Pick("←/→ 转向，按住空格翘头，松开起跳", "←/→ steer; hold space to wheelie, let go to jump"), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(480f, 56f), 22, KitScenery.Shade, Color.White);
+        var goalScreen = GoalScreen(canvas.Transform);
+
+        Goal(palette);
+        var car = Car(palette, speedometer, goalScreen);
+        var chase = camera.SceneObject.AddComponent<ChaseCamera>();
+        chase.Target = car.Transform;
+        chase.Offset = new Vector3(0f, 4.5f, -9f);
+        chase.LookOffset = new Vector3(0f, 1f, 0f);
+        chase.Sharpness = 4f;
+    }
+
+    private static SimpleSteering Car(Palette palette, Text speedometer, SceneObject goalScreen)
+    {
+        var car = new SceneObject("Car") { Tag = StuntTrap.PlayerTag };
+        car.Transform.Position = Start;
+        car.Transform.EulerAngles = SimpleSteering.RespawnEuler;
+        var flip = MeshParts.Node(car.Transform, "FlipDetector", new Vector3(0f, 0.95f, -0.2f));
+        flip.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 0.2f, 1.4f);
+        var chassis = car.AddComponent<BoxCollider>();
+        chassis.Size = new Vector3(1.7f, 0.8f, 3f);
+        chassis.Center = new Vector3(0f, 0.1f, 0f);
+        chassis.Material = new PhysicsMaterial("CarTyres") { Friction = 0.3f };
+        var rb = car.AddComponent<RigidBody>();
+        rb.AngularDrag = 2f;
+        rb.Drag = 0.3f;
+        var body = MeshParts.Node(car.Transform, "TiltBody", Vector3.Zero);
+        StuntScene.CarLook(body.Transform, palette, Color.FromBytes(0x2F, 0x9B, 0xFF));
+        var front = MeshParts.Node(car.Transform, "FrontSkid", new Vector3(-0.88f, -0.28f, 1f));
+        var rear = MeshParts.Node(car.Transform, "RearSkid", new Vector3(-0.88f, -0.28f, -1f));
+
+        var skid = SceneObject.CreateTemplate("SkidMark");
+        var tube = skid.AddComponent<TubeRenderer>();
+        tube.Radius = 0.13f;
+        tube.Sides = 4;
+        tube.CastShadows = false;
+        tube.Material = palette.Get(Color.FromBytes(0x2B, 0x2D, 0x33));
+        var trail = skid.AddComponent<Trail>();
+        trail.MinVertexDistance = 0.3f;
+        trail.PointOffset = new Vector3(0f, 0.02f, 0f);
+
+        var steering = car.AddComponent<SimpleSteering>();
+        steering.steeringAngle = 30f;
+        steering.steeringSpeed = 2f;
+        steering.driftAngle = 25f;
+        steering.power = 13f;
+        steering.jumpPower = 0.45f;
+        steering.SetMaxVelocity(13f);
+        steering.bodyTilt = true;
+        steering.tiltBody = body.Transform;
+        steering.flipDetector = flip;
+        steering.skidTrail = skid;
+        steering.frontSkidPos = front.Transform;
+        steering.rearSkidPos = rear.Transform;
+        steering.speedometer = speedometer;
+        steering.goalPanel = goalScreen;
+        return steering;
+    }
+
+    private static void Goal(Palette palette)
+    {
+        var gate = new SceneObject("GoalGate");
+        gate.Transform.Position = GoalAt;
+        var white = palette.Get(Color.FromBytes(0xF5, 0xF5, 0xF0));
+        var red = palette.Get(Color.FromBytes(0xE5, 0x39, 0x35));
+        foreach (float side in new[] { -1f, 1f })
+            MeshParts.Mesh(gate.Transform, "Post", PrimitiveShape.Cube, new Vector3(0f, 2.5f, side * 6.5f), new Vector3(0.6f, 5f, 0.6f), white);
+        MeshParts.Mesh(gate.Transform, "Banner", PrimitiveShape.Cube, new Vector3(0f, 5.2f, 0f), new Vector3(0.4f, 1.2f, 13.6f), red);
+        for (int i = 0; i < 8; i++)
+            MeshParts.Mesh(gate.Transform, "Check", PrimitiveShape.Cube, new Vector3(0f, 0.03f, -5.25f + 1.5f * i), new Vector3(1.5f, 0.02f, 1.5f), i % 2 == 0 ? white : palette.Get(Palette.Tyre));
+
+        var goal = new SceneObject(SimpleSteering.GoalName, gate.Transform);
+        goal.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        var trigger = goal.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(1.5f, 3f, 12f);
+        // The burst played when the car arrives: the goal's first child.
+        var confetti = new SceneObject("Confetti", goal.Transform);
+        confetti.Transform.LocalPosition = new Vector3(0f, 3.5f, 0f);
+        var ps = confetti.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.Looping = false;
+        ps.Duration = 0.4f;
+        ps.EmissionRate = 300f;
+        ps.StartLifetime = 1.6f;
+        ps.StartSpeed = 8f;
+        ps.StartSize = 0.3f;
+        ps.SpreadAngle = 70f;
+        ps.GravityModifier = 0.8f;
+        ps.StartColor = Color.FromBytes(0xFF, 0xC1, 0x07);
+        ps.EndColor = Color.FromBytes(0xE5, 0x39, 0x35);
+        ps.Variation = 0.5f;
+        confetti.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+    }
+
+    private static SceneObject GoalScreen(Transform canvas)
+    {
+        var screen = UiBuilder.Group("GoalScreen", canvas).SceneObject;
+        var card = UiBuilder.Image("Card", screen.Transform, KitScenery.Card, new Vector2(420f, 300f));
+        card.CornerRadius = 28f;
+        UiBuilder.Text("Title", card.Transform, Demos.DemoText.Pick("到达终点！", "Goal!"), 52, Color.FromBytes(0x34, 0xC7, 0x59), TextAnchor.MiddleCenter, new Vector2(380f, 80f), new Vector2(0f, 70f));
+        var again = UiBuilder.Button("AgainButton", card.Transform, Demos.DemoText.Pick("再开一次", "Drive again"), new Vector2(300f, 84f), new Vector2(0f, -60f), color: Color.FromBytes(0x2F, 0x9B, 0xFF), fontSize: 34);
+        again.OnClick.AddListener(() => Tollwick.Engine.Scenes.Load(Name));
+        screen.SetActive(false);
+        return screen;
+    }
+
+    private static void RoadStrip(Material material, Vector3 centre, Vector3 size) =>
+        MeshParts.Mesh(new SceneObject("Road").Transform, "Asphalt", PrimitiveShape.Cube, centre, size, material);
+
+    private static void Cone(Material material, Vector3 at)
+    {
+        var so = new SceneObject("Cone");
+        so.Transform.Position = at + new Vector3(0f, 0.45f, 0f);
+        so.Transform.LocalScale = new Vector3(0.5f, 0.45f, 0.5f);
+        so.AddComponent<MeshRenderer>().Shape = PrimitiveShape.Cylinder;
+        so.GetComponent<MeshRenderer>()!.SharedMaterial = material;
+    }
+}
