@@ -1,3 +1,4 @@
+using Tollwick.NativeHost.Adverts;
 using Tollwick.NativeHost.Messaging;
 
 namespace Tollwick.NativeHost;
@@ -17,8 +18,8 @@ internal static class Commands
         .On(CommandCode.ShowSplash, "ShowSplash", _ => h.Adverts.ShowSplash())
         .On(CommandCode.GetResource, "getGameObbRes", h.Resources.Request)
         .On(CommandCode.OpenForum, "OpenMoment", _ => h.Views.Forum())
-        .On(CommandCode.HideBanner, "HideBanner", _ => h.Adverts.Hide("banner"))
-        .On(CommandCode.HideBigNative, "hideBigNative", _ => h.Adverts.Hide("big-native"))
+        .On(CommandCode.HideBanner, "HideBanner", _ => h.Adverts.Hide(AdPlacement.Banner))
+        .On(CommandCode.HideBigNative, "hideBigNative", _ => h.Adverts.Hide(AdPlacement.BigNative))
         .On(CommandCode.OpenMoreGame, "OpenMoreGame", _ => h.Views.MoreGames())
         .On(CommandCode.ShowBigNative, "showBigNative", _ => h.Adverts.ShowBigNative())
         .On(CommandCode.CustomEvent, "UmCustomEvent", h.Analytics.CustomEvent)
@@ -32,12 +33,12 @@ internal static class Commands
         .On(CommandCode.ClearArchive, "ClearGameArchive", h.Archive.Clear)
         .On(CommandCode.ShowHiddenVideo, "showHiddenVideo", _ => h.Adverts.ShowHiddenVideo())
         .On(CommandCode.ShowFloatIcon, "ShowFloatIcon", h.Adverts.ShowFloatIcon)
-        .On(CommandCode.HideFloatIcon, "HideFloatIcon", _ => h.Adverts.Hide("float-icon"))
+        .On(CommandCode.HideFloatIcon, "HideFloatIcon", _ => h.Adverts.Hide(AdPlacement.FloatIcon))
         .On(CommandCode.CrossPromotion, "SelectmutualPush", h.Views.CrossPromotion)
         .On(CommandCode.UserProperty, "setUserProperty", h.Analytics.UserProperty)
         .On(CommandCode.SubmitExtraData, "submitExtraData", h.Analytics.ExtraData)
         .On(CommandCode.ShowProtocol, "showProtocol", _ => h.Views.Protocol())
         .On(CommandCode.ShowUserAgreement, "showUserAgreement", _ => h.Views.UserAgreement())
         .On(CommandCode.ShowNativeLucency, "ShowNativeLucency", h.Adverts.ShowNativeLucency)
-        .On(CommandCode.HideNativeLucency, "HideNativeLucency", _ => h.Adverts.Hide("native-lucency"));
+        .On(CommandCode.HideNativeLucency, "HideNativeLucency", _ => h.Adverts.Hide(AdPlacement.NativeLucency));
 }

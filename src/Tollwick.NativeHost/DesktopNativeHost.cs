@@ -73,30 +73,30 @@ public sealed class DesktopNativeHost : IFrameTicker, IDisposable
 
     public OverlayModel Overlays => context.Overlays;
 
-    public HostActivity Activity { get; }
+    internal HostActivity Activity { get; }
 
     /// <summary>The widgets that draw <see cref="Overlays"/>.</summary>
-    public OverlayPresenter Presenter { get; private set; } = null!;
+    internal OverlayPresenter Presenter { get; private set; } = null!;
 
     public UtilityLibraryClass UtilityLibrary { get; }
 
-    public AccountService Account { get; }
+    internal AccountService Account { get; }
 
-    public PaymentService Payments { get; }
+    internal PaymentService Payments { get; }
 
-    public AdvertService Adverts { get; }
+    internal AdvertService Adverts { get; }
 
-    public GiftService Gifts { get; }
+    internal GiftService Gifts { get; }
 
-    public ArchiveService Archive { get; }
+    internal ArchiveService Archive { get; }
 
-    public BlockedWordsService BlockedWords { get; }
+    internal BlockedWordsService BlockedWords { get; }
 
-    public ResourceService Resources { get; }
+    internal ResourceService Resources { get; }
 
-    public AnalyticsLog Analytics { get; }
+    internal AnalyticsLog Analytics { get; }
 
-    public SystemViews Views { get; }
+    internal SystemViews Views { get; }
 
     internal Func<DateTimeOffset> WallClock => context.WallClock;
 

@@ -5,7 +5,7 @@ using Tollwick.NativeHost.Settings;
 namespace Tollwick.NativeHost;
 
 /// <summary>What every part of the host shares: its settings, its way back to the game, its clocks, its dice and its overlays.</summary>
-public sealed class HostContext
+internal sealed class HostContext
 {
     public HostContext(NativeHostSettings settings, GameChannel channel, ReplyScheduler scheduler, OverlayModel overlays, Func<DateTimeOffset> wallClock)
     {

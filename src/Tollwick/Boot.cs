@@ -1,14 +1,26 @@
 using Tollwick.Engine;
 using Tollwick.Engine.Raylib;
+using Tollwick.Game.Content;
+using Tollwick.Game.Framework;
+using ZelSDK;
 
 namespace Tollwick;
 
 /// <summary>Creates the engine on the chosen host, registers the scenes and runs until the window closes or the frame budget ends.</summary>
 internal static class Boot
 {
-    public static int Start(BootOptions options)
+    public static int Start(BootOptions options, LaunchSettings launch)
     {
-        var data = options.DataDir is null ? DataFolder.Default() : new DataFolder(options.DataDir);
+        DataFolder data;
+        try
+        {
+            data = DataFolderSetup.Open(options.DataDir, "--data-dir", Environment.GetEnvironmentVariable);
+        }
+        catch (DataFolderException ex)
+        {
+            Console.Error.WriteLine($"tollwick: {ex.Message}");
+            return 2;
+        }
         string assets;
         try
         {
@@ -21,21 +33,21 @@ internal static class Boot
         }
         Log.SetFile(data.LogPath);
         var engineOptions = new EngineOptions { Data = data, AssetsRoot = assets, Seed = options.Seed ?? Environment.TickCount };
-        return options.Headless ? RunHeadless(options, engineOptions) : RunWindowed(options, engineOptions);
+        return options.Headless ? RunHeadless(options, launch, engineOptions) : RunWindowed(options, launch, engineOptions);
     }
 
-    private static int RunHeadless(BootOptions options, EngineOptions engineOptions)
+    private static int RunHeadless(BootOptions options, LaunchSettings launch, EngineOptions engineOptions)
     {
         var backend = new HeadlessBackend();
         using var engine = new EngineRuntime(engineOptions, backend);
-        if (!OpenFirstScene(engine, options)) return 2;
+        if (!OpenFirstScene(engine, options, launch)) return 2;
         int frames = options.Frames ?? 120;
         for (int i = 0; i < frames && !engine.IsQuitting; i++) engine.RunFrame(1f / 60f);
         Log.Info($"Headless run finished after {engine.Clock.FrameCount} frames");
         return 0;
     }
 
-    private static int RunWindowed(BootOptions options, EngineOptions engineOptions)
+    private static int RunWindowed(BootOptions options, LaunchSettings launch, EngineOptions engineOptions)
     {
         // Opening a window without a usable display crashes the process, so look first.
         if (DisplayCheck.Problem() is { } problem)
@@ -48,18 +60,24 @@ internal static class Boot
         host.Backend.AddPass(new UiDrawPass());
         host.Backend.AddPass(new ImmediateGuiDrawPass());
         using var engine = new EngineRuntime(engineOptions, host.Backend);
-        if (!OpenFirstScene(engine, options)) return 2;
+        if (!OpenFirstScene(engine, options, launch)) return 2;
         return host.Run(engine, options.Frames, options.Screenshot);
     }
 
-    private static bool OpenFirstScene(EngineRuntime engine, BootOptions options)
+    /// <summary>
+    /// Hands the launch choices to the game's scene registration (which keeps them in the run), starts the native
+    /// host when the run's SDK implementation has a native side, and opens the first scene.
+    /// </summary>
+    internal static bool OpenFirstScene(EngineRuntime engine, BootOptions options, LaunchSettings launch)
     {
-        if (Sdk.SdkBoot.Install(engine, options.Sdk) is { } problem)
+        GameScenes.Register(engine, launch);
+        SceneCatalog.RegisterDesktopScenes(engine);
+        var implementation = SdkInterfaceSelection.Decide(launch.Channel, launch.Sdk);
+        if (Sdk.SdkBoot.Install(engine, implementation, options.Host) is { } problem)
         {
             Console.Error.WriteLine($"tollwick: {problem}");
             return false;
         }
-        SceneCatalog.RegisterAll(engine);
         var first = options.Scene ?? SceneCatalog.Default;
         if (!engine.Scenes.IsRegistered(first))
         {

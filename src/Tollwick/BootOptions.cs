@@ -1,5 +1,6 @@
 namespace Tollwick;
 
+/// <summary>How the executable runs: host, frames, window, data folder. The game's own choices are <see cref="Game.Framework.LaunchSettings"/>.</summary>
 internal sealed class BootOptions
 {
     public bool Headless { get; init; }
@@ -23,6 +24,6 @@ internal sealed class BootOptions
     /// <summary>Frame-rate cap; 0 is uncapped.</summary>
     public int Fps { get; init; } = 60;
 
-    /// <summary>The SDK side: the native host (default) or the logging implementation, and the host's advert settings.</summary>
-    public Sdk.SdkOptions Sdk { get; init; } = new("native", null, null, null, null);
+    /// <summary>The desktop native host's settings, used when the run has a native host.</summary>
+    public Sdk.HostOptions Host { get; init; } = new(null, null, null, null);
 }

@@ -34,9 +34,10 @@ internal static class Cloner
         foreach (var (from, to) in map.ToList())
             if (from is Component fc && to is Component tc && from is not Transform)
                 CopyFields(fc, tc, map);
+        // A transform variant's own fields (a UI object's anchors and size) are copied the same way.
         foreach (var (from, to) in map.ToList())
-            if (from is RectTransform frt && to is RectTransform trt)
-                CopyFields(frt, trt, map);
+            if (from is Transform ft && ft.GetType() != typeof(Transform) && to is Transform tt)
+                CopyFields(ft, tt, map);
 
         if (parent is not null) root.Transform.SetParent(parent, worldPositionStays && position is null);
         if (position is { } p) root.Transform.Position = p;
@@ -51,7 +52,8 @@ internal static class Cloner
 
     private static SceneObject CopyStructure(SceneObject src, Scene scene, Dictionary<object, object> map)
     {
-        var dst = new SceneObject(src.Name, scene, false, src.RectTransform is not null)
+        var variant = src.Transform.GetType() == typeof(Transform) ? null : (Transform)Activator.CreateInstance(src.Transform.GetType(), nonPublic: true)!;
+        var dst = new SceneObject(src.Name, scene, false, variant)
         {
             Tag = src.Tag,
             Layer = src.Layer,

@@ -13,6 +13,9 @@ public sealed class EngineRuntime : IDisposable
 {
     private static readonly AsyncLocal<EngineRuntime?> CurrentInFlow = new();
     private readonly List<IFrameTicker> tickers = [];
+    private readonly Dictionary<Type, object> services = [];
+    private readonly List<object> serviceOrder = [];
+    private readonly List<IFixedStepService> fixedStepServices = [];
     private readonly int maxFixedSteps;
     private double accumulator;
     private bool quitRequested;
@@ -42,7 +45,6 @@ public sealed class EngineRuntime : IDisposable
             Coroutines = new CoroutineRunner(this);
             Scenes = new SceneManager(this);
             Messages = new MessageDelivery(this);
-            Physics = new PhysicsWorld(this);
             Dispatcher.BindToCurrentThread();
         }
         catch
@@ -79,8 +81,6 @@ public sealed class EngineRuntime : IDisposable
 
     public MessageDelivery Messages { get; }
 
-    public PhysicsWorld Physics { get; }
-
     public FogSettings Fog { get; } = new();
 
     public IUrlOpener UrlOpener { get; set; }
@@ -105,14 +105,31 @@ public sealed class EngineRuntime : IDisposable
 
     internal CoroutineRunner Coroutines { get; }
 
-    internal List<GuiCommand> GuiCommands { get; } = [];
-
-    public IReadOnlyList<GuiCommand> ImmediateGuiCommands => GuiCommands;
-
     /// <summary>Adds a per-frame service (tweens, particles) ticked after coroutines.</summary>
     public void AddTicker(IFrameTicker ticker) => tickers.Add(ticker);
 
     public T? GetTicker<T>() where T : class, IFrameTicker => tickers.OfType<T>().FirstOrDefault();
+
+    /// <summary>
+    /// This engine's one T, made on first use. A service that also implements <see cref="IFixedStepService"/> or
+    /// <see cref="IFrameTicker"/> is stepped from then on; one that is <see cref="IDisposable"/> is disposed with the
+    /// engine, the latest first. The subsystems above the object model (physics, the immediate-mode pass) hang off
+    /// the engine this way, so the engine itself names none of them. Main thread only, like the hooks that ask.
+    /// </summary>
+    public T GetService<T>() where T : class, IEngineService<T>
+    {
+        if (services.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var created = T.Create(this);
+        services.Add(typeof(T), created);
+        serviceOrder.Add(created);
+        if (created is IFixedStepService fixedStep) fixedStepServices.Add(fixedStep);
+        if (created is IFrameTicker ticker) tickers.Add(ticker);
+        return created;
+    }
+
+    /// <summary>The T if something has asked for it in this run, otherwise null (nothing is made).</summary>
+    public T? FindService<T>() where T : class, IEngineService<T> =>
+        services.TryGetValue(typeof(T), out var existing) ? (T)existing : null;
 
     /// <summary>Runs one frame of the given real duration.</summary>
     public void RunFrame(float realDelta)
@@ -138,7 +155,6 @@ public sealed class EngineRuntime : IDisposable
 
             ForEachLive(static b => b.OnLateFrame(), "OnLateFrame", startedOnly: true);
 
-            GuiCommands.Clear();
             ForEachLive(static b => b.OnImmediateGui(), "OnImmediateGui", startedOnly: true);
             try
             {
@@ -177,7 +193,19 @@ public sealed class EngineRuntime : IDisposable
     {
         float step = Clock.FixedDeltaTime;
         accumulator += Clock.DeltaTime;
-        Physics.BeginFixedSteps(Clock.FixedTime + accumulator, Clock.DeltaTime);
+        // By index: a fixed-step hook may bring a service (the physics world) into being.
+        double reached = Clock.FixedTime + accumulator;
+        for (int i = 0; i < fixedStepServices.Count; i++)
+        {
+            try
+            {
+                fixedStepServices[i].BeginFixedSteps(reached, Clock.DeltaTime);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"{fixedStepServices[i].GetType().Name} failed to prepare the fixed steps: {ex}");
+            }
+        }
         int steps = 0;
         // The small tolerance keeps a 0.02 s frame from skipping its step on float rounding.
         while (accumulator >= step - 1e-6 && steps < maxFixedSteps)
@@ -186,13 +214,16 @@ public sealed class EngineRuntime : IDisposable
             try
             {
                 ForEachLive(static b => b.OnFixedStep(), "OnFixedStep", startedOnly: true);
-                try
+                for (int i = 0; i < fixedStepServices.Count; i++)
                 {
-                    Physics.Step(step);
-                }
-                catch (Exception ex)
-                {
-                    Log.Error($"The physics step failed: {ex}");
+                    try
+                    {
+                        fixedStepServices[i].Step(step);
+                    }
+                    catch (Exception ex)
+                    {
+                        Log.Error($"{fixedStepServices[i].GetType().Name} failed in the fixed step: {ex}");
+                    }
                 }
             }
             finally
@@ -250,18 +281,20 @@ public sealed class EngineRuntime : IDisposable
         try
         {
             if (!IsQuitting) Quit();
-            foreach (var t in tickers.OfType<IDisposable>())
+            var owned = new List<IDisposable>(tickers.OfType<IDisposable>());
+            for (int i = serviceOrder.Count - 1; i >= 0; i--)
+                if (serviceOrder[i] is IDisposable d && !owned.Contains(d)) owned.Add(d);
+            foreach (var d in owned)
             {
                 try
                 {
-                    t.Dispose();
+                    d.Dispose();
                 }
                 catch (Exception ex)
                 {
-                    Log.Error($"{t.GetType().Name} could not be disposed: {ex}");
+                    Log.Error($"{d.GetType().Name} could not be disposed: {ex}");
                 }
             }
-            Physics.Dispose();
         }
         finally
         {
@@ -270,8 +303,3 @@ public sealed class EngineRuntime : IDisposable
     }
 }
 
-/// <summary>A per-frame engine service.</summary>
-public interface IFrameTicker
-{
-    void Tick(GameClock clock);
-}

@@ -22,12 +22,13 @@ public sealed class SceneObject : EngineObject
         Transform.SetParent(parent, false);
     }
 
-    internal SceneObject(string name, Scene? scene, bool template, bool rectTransform = false)
+    /// <param name="transform">The transform variant, or null for a plain one; a UI object brings its own.</param>
+    internal SceneObject(string name, Scene? scene, bool template, Transform? transform = null)
     {
         Name = name;
         IsTemplate = template;
         Engine = EngineRuntime.Current;
-        Transform = rectTransform ? new RectTransform() : new Transform();
+        Transform = transform ?? new Transform();
         Transform.Attach(this);
         components.Add(Transform);
         Scene = scene;
@@ -38,11 +39,11 @@ public sealed class SceneObject : EngineObject
     /// <summary>An object that belongs to no scene: it never runs hooks and is meant to be cloned.</summary>
     public static SceneObject CreateTemplate(string name) => new(name, null, true);
 
-    /// <summary>Creates a UI object (its transform is a <see cref="RectTransform"/>).</summary>
-    public static SceneObject CreateUi(string name, Transform? parent = null)
+    /// <summary>Creates an active object whose transform is the given variant, under a parent or at the root of the active scene.</summary>
+    internal static SceneObject CreateWith(string name, Transform? parent, Transform transform)
     {
         var scene = parent?.SceneObject.Scene ?? EngineRuntime.Current.Scenes.ActiveScene;
-        var so = new SceneObject(name, scene, parent?.SceneObject.IsTemplate ?? false, true);
+        var so = new SceneObject(name, scene, parent?.SceneObject.IsTemplate ?? false, transform);
         if (parent is not null) so.Transform.SetParent(parent, false);
         return so;
     }
@@ -50,8 +51,6 @@ public sealed class SceneObject : EngineObject
     internal EngineRuntime Engine { get; }
 
     public Transform Transform { get; private set; }
-
-    public RectTransform? RectTransform => Transform as RectTransform;
 
     public Scene? Scene { get; internal set; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tollwick.Engine;
 
@@ -48,15 +49,21 @@ public sealed class HeadlessHost : IDisposable
     public void StepSeconds(float seconds, float frameSeconds = DefaultFrame) =>
         Step((int)MathF.Ceiling(seconds / frameSeconds - 1e-4f), frameSeconds);
 
-    /// <summary>Steps until a condition holds, at most a number of frames; true if it held.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 600, float frameSeconds = DefaultFrame)
+    /// <summary>
+    /// Steps until a condition holds, at most a number of frames. When it never does, throws
+    /// <see cref="StepTimeoutException"/> naming what was awaited (the condition's own text unless a description is
+    /// given), so a wait that runs out fails its test rather than passing on silently.
+    /// </summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 600, float frameSeconds = DefaultFrame,
+        [CallerArgumentExpression(nameof(condition))] string description = "")
     {
         for (int i = 0; i < maxFrames; i++)
         {
-            if (condition()) return true;
+            if (condition()) return;
             Step(1, frameSeconds);
         }
-        return condition();
+        if (condition()) return;
+        throw new StepTimeoutException($"still waiting for {description} after {maxFrames} frames of {frameSeconds:0.####} s");
     }
 
     public void PointerMove(float x, float y) => Input.SetPointer(new Vector2(x, y));
@@ -121,6 +128,9 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 }
+
+/// <summary>A headless wait ran out of frames before its condition held.</summary>
+public sealed class StepTimeoutException(string message) : Exception(message);
 
 /// <summary>Remembers opened URLs instead of starting a program.</summary>
 public sealed class RecordingUrlOpener : IUrlOpener

@@ -2,7 +2,8 @@ namespace Tollwick.Engine;
 
 /// <summary>
 /// The application's per-user writable folder (XDG data home on Linux), where stored settings and the persistent
-/// data folder live. Overridable by option or the TOLLWICK_DATA_DIR environment variable.
+/// data folder live. Overridable by option or the TOLLWICK_DATA_DIR environment variable; found and checked by
+/// <see cref="DataFolderSetup"/>.
 /// </summary>
 public sealed class DataFolder
 {
@@ -21,15 +22,4 @@ public sealed class DataFolder
     public string SettingsPath => Path.Combine(Root, "settings.json");
 
     public string LogPath => Path.Combine(Root, "logs", "tollwick.log");
-
-    public static DataFolder Default(string appName = "tollwick")
-    {
-        var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
-        if (!string.IsNullOrWhiteSpace(env)) return new DataFolder(env);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var baseDir = !string.IsNullOrWhiteSpace(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return new DataFolder(Path.Combine(baseDir, appName));
-    }
 }

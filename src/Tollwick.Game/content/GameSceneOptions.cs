@@ -2,7 +2,7 @@ using Tollwick.Game.Puzzle;
 
 namespace Tollwick.Game.Content;
 
-/// <summary>Authored values of the game's scenes that a host may replace (the channel comes from <c>LaunchOptions</c>).</summary>
+/// <summary>Authored values of the game's scenes that a host may replace (the launch choices are <see cref="Framework.LaunchSettings"/>).</summary>
 public sealed record GameSceneOptions
 {
     public string PolicyUrl { get; init; } = "https://tollwick.example/privacy";

@@ -4,17 +4,26 @@ using Tollwick.Game.Framework;
 
 namespace Tollwick.Game.Content;
 
-/// <summary>The game's entry point for a host: registers the scenes built in code and the template loaders.</summary>
+/// <summary>
+/// The game's entry point for a host: stores the launch choices in the run, then registers the scenes built in
+/// code and the template loaders.
+/// </summary>
 public static class GameScenes
 {
-    public static void Register(EngineRuntime engine) => Register(engine, new GameSceneOptions());
+    public static void Register(EngineRuntime engine) => Register(engine, new LaunchSettings(), new GameSceneOptions());
 
-    public static void Register(EngineRuntime engine, GameSceneOptions options)
+    public static void Register(EngineRuntime engine, LaunchSettings launch) => Register(engine, launch, new GameSceneOptions());
+
+    public static void Register(EngineRuntime engine, GameSceneOptions options) => Register(engine, new LaunchSettings(), options);
+
+    public static void Register(EngineRuntime engine, LaunchSettings launch, GameSceneOptions options)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(launch);
         ArgumentNullException.ThrowIfNull(options);
+        LaunchOptions.Store(engine.Run, launch);
         SceneObjectLoaders.Register(engine);
-        if (LaunchOptions.StartLevel is { } start && Profile.Instance is { } profile) profile.Level = start;
+        if (launch.StartLevel is { } start && Profile.Instance is { } profile) profile.Level = start;
         engine.Scenes.Register(GameplayScene.Name, scene => GameplayScene.Build(scene, options));
         engine.Scenes.Register(ModeMenuScene.Name, ModeMenuScene.Build);
         foreach (var demo in DemoScenes.All) engine.Scenes.Register(demo.Name, demo.Build);

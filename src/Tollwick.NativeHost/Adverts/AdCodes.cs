@@ -1,7 +1,7 @@
 namespace Tollwick.NativeHost.Adverts;
 
 /// <summary>Advert kinds as the game numbers them ("adType").</summary>
-public enum AdKind
+internal enum AdKind
 {
     Splash = 1,
     Banner = 2,
@@ -13,7 +13,7 @@ public enum AdKind
 }
 
 /// <summary>Advert events ("adStatus"). There is no 503.</summary>
-public static class AdStatus
+internal static class AdStatus
 {
     public const int LoadSucceeded = 501;
     public const int LoadFailed = 502;

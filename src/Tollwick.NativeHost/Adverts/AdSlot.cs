@@ -4,23 +4,21 @@ using Tollwick.NativeHost.Settings;
 namespace Tollwick.NativeHost.Adverts;
 
 /// <summary>
-/// One advert placement of the host (the rewarded and the hidden-reward video share a kind but not a
-/// placement): its kind, whether it has stock, and what it is doing now.
+/// One advert placement of the host: its kind, whether it has stock, and what it is doing now.
 /// </summary>
-public sealed class AdSlot
+internal sealed class AdSlot
 {
-    private readonly Func<AdReadiness, bool> stocked;
-
-    public AdSlot(string name, AdKind kind, bool fullScreen, bool rewarded, Func<AdReadiness, bool> stocked)
+    public AdSlot(AdPlacement placement, AdKind kind, bool fullScreen, bool rewarded)
     {
-        Name = name;
+        Placement = placement;
         Kind = kind;
         FullScreen = fullScreen;
         Rewarded = rewarded;
-        this.stocked = stocked;
     }
 
-    public string Name { get; }
+    public AdPlacement Placement { get; }
+
+    public string Name => Placement.Name();
 
     public AdKind Kind { get; }
 
@@ -41,19 +39,19 @@ public sealed class AdSlot
     /// <summary>Real time before which a shown full-screen advert is still reloading.</summary>
     public double ReloadedAt { get; internal set; }
 
-    public bool HasStock(AdReadiness ready) => stocked(ready);
+    public bool HasStock(AdReadiness ready) => ready.Has(Placement);
 
     public bool IsShowing => Showing is { IsOpen: true };
 
     public static IReadOnlyList<AdSlot> All() =>
     [
-        new("splash", AdKind.Splash, true, false, r => r.Splash),
-        new("banner", AdKind.Banner, false, false, r => r.Banner),
-        new("interstitial", AdKind.Interstitial, true, false, r => r.Interstitial),
-        new("video", AdKind.Video, true, true, r => r.RewardedVideo),
-        new("hidden-video", AdKind.Video, true, true, r => r.HiddenVideo),
-        new("big-native", AdKind.BigNative, false, false, r => r.BigNative),
-        new("float-icon", AdKind.FloatIcon, false, false, r => r.FloatIcon),
-        new("native-lucency", AdKind.NativeLucency, false, false, r => r.NativeLucency),
+        new(AdPlacement.Splash, AdKind.Splash, true, false),
+        new(AdPlacement.Banner, AdKind.Banner, false, false),
+        new(AdPlacement.Interstitial, AdKind.Interstitial, true, false),
+        new(AdPlacement.Video, AdKind.Video, true, true),
+        new(AdPlacement.HiddenVideo, AdKind.Video, true, true),
+        new(AdPlacement.BigNative, AdKind.BigNative, false, false),
+        new(AdPlacement.FloatIcon, AdKind.FloatIcon, false, false),
+        new(AdPlacement.NativeLucency, AdKind.NativeLucency, false, false),
     ];
 }

@@ -13,81 +13,81 @@ namespace Tollwick.NativeHost.Adverts;
 /// verdict ("1" when watched to the end, "0" otherwise, failures included) so a paused game always resumes.
 /// The game's hide requests take an advert away without a close event.
 /// </summary>
-public sealed class AdvertService
+internal sealed class AdvertService
 {
     /// <summary>Seconds between an advert's load event and its appearance on screen.</summary>
     public const double ShowAfterLoad = 0.1;
 
     private readonly HostContext host;
-    private readonly Dictionary<string, AdSlot> slots;
+    private readonly Dictionary<AdPlacement, AdSlot> slots;
 
     public AdvertService(HostContext host)
     {
         this.host = host;
-        slots = AdSlot.All().ToDictionary(s => s.Name, StringComparer.Ordinal);
+        slots = AdSlot.All().ToDictionary(s => s.Placement);
     }
 
     public IReadOnlyCollection<AdSlot> Slots => slots.Values;
 
-    public AdSlot Slot(string name) => slots[name];
+    public AdSlot Slot(AdPlacement placement) => slots[placement];
 
     /// <summary>What the readiness queries answer: in stock, not on screen or loading, not reloading.</summary>
-    public bool IsReady(string name)
+    public bool IsReady(AdPlacement placement)
     {
-        var slot = slots[name];
+        var slot = slots[placement];
         if (!slot.HasStock(host.Settings.Ready)) return false;
         if (host.Scheduler.Now < slot.ReloadedAt) return false;
         return !slot.FullScreen || (slot.Loading is null && !slot.IsShowing);
     }
 
-    public void ShowSplash() => Show("splash", () => new SplashOverlay(host.Settings.SplashLength));
+    public void ShowSplash() => Show(AdPlacement.Splash, () => new SplashOverlay(host.Settings.SplashLength));
 
     public void ShowBanner(string msg)
     {
         if (msg.Length > 0 && msg != "0") Log.Info($"Native host: banner request '{msg}' (the strip always sits at the bottom)");
-        Show("banner", () => new BannerOverlay());
+        Show(AdPlacement.Banner, () => new BannerOverlay());
     }
 
-    public void ShowInterstitial() => Show("interstitial", () => new InterstitialOverlay(host.Settings.InterstitialCountdown));
+    public void ShowInterstitial() => Show(AdPlacement.Interstitial, () => new InterstitialOverlay(host.Settings.InterstitialCountdown));
 
-    public void ShowVideo() => Show("video", () => new RewardedVideoOverlay(host.Settings.VideoLength));
+    public void ShowVideo() => Show(AdPlacement.Video, () => new RewardedVideoOverlay(host.Settings.VideoLength));
 
-    public void ShowHiddenVideo() => Show("hidden-video", () => new RewardedVideoOverlay(host.Settings.VideoLength, hiddenReward: true));
+    public void ShowHiddenVideo() => Show(AdPlacement.HiddenVideo, () => new RewardedVideoOverlay(host.Settings.VideoLength, hiddenReward: true));
 
-    public void ShowBigNative() => Show("big-native", () => new BigNativeOverlay());
+    public void ShowBigNative() => Show(AdPlacement.BigNative, () => new BigNativeOverlay());
 
     /// <summary>Payload: {"PosX": fraction, "PosY": fraction}.</summary>
     public void ShowFloatIcon(string payload)
     {
         var (x, y) = ReadPosition(payload);
-        Show("float-icon", () => new FloatIconOverlay(x, y));
+        Show(AdPlacement.FloatIcon, () => new FloatIconOverlay(x, y));
     }
 
     public void ShowNativeLucency(string payload)
     {
         var (x, y) = ReadPosition(payload);
-        Show("native-lucency", () => new NativeLucencyOverlay(x, y));
+        Show(AdPlacement.NativeLucency, () => new NativeLucencyOverlay(x, y));
     }
 
     /// <summary>Takes a placement's advert away (or stops its loading), with no event.</summary>
-    public void Hide(string name)
+    public void Hide(AdPlacement placement)
     {
-        var slot = slots[name];
+        var slot = slots[placement];
         slot.Loading = null;
         if (slot.Showing is { } shown)
         {
             shown.Hide();
             slot.Showing = null;
-            Log.Info($"Native host: {name} advert hidden");
+            Log.Info($"Native host: {slot.Name} advert hidden");
         }
     }
 
-    private void Show(string name, Func<AdvertOverlay> create)
+    private void Show(AdPlacement placement, Func<AdvertOverlay> create)
     {
-        var slot = slots[name];
+        var slot = slots[placement];
         if (slot.Loading is not null)
         {
-            Log.Info($"Native host: {name} advert is already loading; request merged");
+            Log.Info($"Native host: {slot.Name} advert is already loading; request merged");
             return;
         }
         if (slot.IsShowing && !slot.FullScreen)
@@ -103,7 +103,7 @@ public sealed class AdvertService
             Fail(slot, AdStatus.ShowFailed, $"{blocker.Name} advert is on screen", host.Settings.ReplyDelay);
             return;
         }
-        bool stocked = IsReady(name);
+        bool stocked = IsReady(placement);
         var token = new object();
         slot.Loading = token;
         host.Scheduler.After(host.Settings.AdLoadDelay, () =>

@@ -1,7 +1,7 @@
 namespace Tollwick.NativeHost.Messaging;
 
 /// <summary>The codes of the commands the game sends to the host (first argument of ReciveMessageFromGame).</summary>
-public static class CommandCode
+internal static class CommandCode
 {
     public const int Login = 1;
     public const int Pay = 2;
@@ -40,7 +40,7 @@ public static class CommandCode
 }
 
 /// <summary>The codes of the host's answers ("type" of the envelope).</summary>
-public static class ReplyCode
+internal static class ReplyCode
 {
     public const int InitSucceeded = 0;
     public const int InitFailed = 1;

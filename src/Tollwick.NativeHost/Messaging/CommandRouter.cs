@@ -7,7 +7,7 @@ namespace Tollwick.NativeHost.Messaging;
 /// Command code → handler, as one explicit table. A command the table does not know, or whose payload its
 /// handler cannot read, is logged and ignored: nothing the game sends can stop the host.
 /// </summary>
-public sealed class CommandRouter
+internal sealed class CommandRouter
 {
     private readonly Dictionary<int, (string Name, Action<string> Handler)> table = [];
 

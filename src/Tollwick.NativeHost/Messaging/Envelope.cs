@@ -5,7 +5,7 @@ using System.Text.Json.Nodes;
 namespace Tollwick.NativeHost.Messaging;
 
 /// <summary>The JSON the host sends to the game: {"type": code, "msg": text}, "msg" always a string.</summary>
-public static class Envelope
+internal static class Envelope
 {
     /// <summary>Chinese texts stay readable in logs and files; the output is never embedded in HTML.</summary>
     public static readonly JsonSerializerOptions Json = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };

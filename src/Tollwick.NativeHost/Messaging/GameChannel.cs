@@ -7,7 +7,7 @@ namespace Tollwick.NativeHost.Messaging;
 /// recieveMessageFromAndroid, handed to the engine's message delivery after the given delay, so it arrives
 /// between frames.
 /// </summary>
-public sealed class GameChannel
+internal sealed class GameChannel
 {
     public const string ReceiverObject = "ZelReceive";
     public const string ReceiverMethod = "recieveMessageFromAndroid";

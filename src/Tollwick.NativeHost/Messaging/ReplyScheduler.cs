@@ -7,7 +7,7 @@ namespace Tollwick.NativeHost.Messaging;
 /// from any thread; due work runs on the engine's main thread in due order (ties keep scheduling order), from
 /// the host's per-frame tick.
 /// </summary>
-public sealed class ReplyScheduler
+internal sealed class ReplyScheduler
 {
     private readonly object gate = new();
     private readonly List<(double Due, long Seq, Action Work)> pending = [];

@@ -4,7 +4,7 @@ using Tollwick.Engine;
 namespace Tollwick.NativeHost.Overlays;
 
 /// <summary>The banner: a strip across the bottom of the screen, clickable, with a small close button.</summary>
-public sealed class BannerOverlay : AdvertOverlay
+internal sealed class BannerOverlay : AdvertOverlay
 {
     public override string Id => "advert.banner";
 

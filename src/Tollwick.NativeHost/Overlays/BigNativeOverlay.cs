@@ -4,7 +4,7 @@ using Tollwick.Engine;
 namespace Tollwick.NativeHost.Overlays;
 
 /// <summary>The large native advert: a card in the lower part of the screen, above the banner strip, with a call to action.</summary>
-public sealed class BigNativeOverlay : AdvertOverlay
+internal sealed class BigNativeOverlay : AdvertOverlay
 {
     public override string Id => "advert.big-native";
 

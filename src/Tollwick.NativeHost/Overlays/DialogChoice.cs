@@ -1,4 +1,4 @@
 namespace Tollwick.NativeHost.Overlays;
 
 /// <summary>One button of a host dialog. The primary choice answers Enter; the cancel choice answers Backspace.</summary>
-public sealed record DialogChoice(string Id, string Text, bool Primary = false, bool Cancel = false);
+internal sealed record DialogChoice(string Id, string Text, bool Primary = false, bool Cancel = false);

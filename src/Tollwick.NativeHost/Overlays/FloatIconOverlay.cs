@@ -4,7 +4,7 @@ using Tollwick.Engine;
 namespace Tollwick.NativeHost.Overlays;
 
 /// <summary>The floating icon: a small square app icon at the given fractions, with a tiny close button.</summary>
-public sealed class FloatIconOverlay : AdvertOverlay
+internal sealed class FloatIconOverlay : AdvertOverlay
 {
     public FloatIconOverlay(float fractionX, float fractionY)
     {

@@ -7,7 +7,7 @@ namespace Tollwick.NativeHost.Overlays;
 /// The interstitial: a full-screen advert page over the game. Until its countdown has run out the top-right
 /// corner shows the seconds left; then the close button takes that corner.
 /// </summary>
-public sealed class InterstitialOverlay : AdvertOverlay
+internal sealed class InterstitialOverlay : AdvertOverlay
 {
     private readonly double countdown;
 

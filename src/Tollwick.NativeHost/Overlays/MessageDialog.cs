@@ -7,7 +7,7 @@ namespace Tollwick.NativeHost.Overlays;
 /// A small modal dialog of the host's own (payment confirmation, exit, policy views, forum): a title, a few
 /// lines of text and a row of buttons. Choosing a button closes it and reports the choice once.
 /// </summary>
-public sealed class MessageDialog : Overlay
+internal sealed class MessageDialog : Overlay
 {
     private readonly string id;
     private readonly IReadOnlyList<DialogChoice> choices;

@@ -4,7 +4,7 @@ using Tollwick.Engine;
 namespace Tollwick.NativeHost.Overlays;
 
 /// <summary>The transparent native advert: a see-through card at the given fractions that lets the game show through.</summary>
-public sealed class NativeLucencyOverlay : AdvertOverlay
+internal sealed class NativeLucencyOverlay : AdvertOverlay
 {
     public NativeLucencyOverlay(float fractionX, float fractionY)
     {

@@ -6,7 +6,7 @@ namespace Tollwick.NativeHost.Overlays;
 /// Turns the frame's input into overlay clicks and keys: a primary-button release is a click at the pointer,
 /// Enter confirms and Backspace cancels the top dialog.
 /// </summary>
-public static class OverlayInput
+internal static class OverlayInput
 {
     private static readonly Key[] Keys = [Key.Enter, Key.Backspace];
 

@@ -7,7 +7,7 @@ namespace Tollwick.NativeHost.Overlays;
 /// Placement of the small adverts the game positions itself: x and y are fractions of the screen's width and
 /// height from the top-left corner; the box is kept wholly on screen.
 /// </summary>
-public static class Placement
+internal static class Placement
 {
     public static Rect At(Vector2 screen, float fractionX, float fractionY, float width, float height)
     {

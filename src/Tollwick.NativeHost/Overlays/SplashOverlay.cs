@@ -4,7 +4,7 @@ using Tollwick.Engine;
 namespace Tollwick.NativeHost.Overlays;
 
 /// <summary>The splash advert: full screen with a skip button that counts down; it closes itself at the end.</summary>
-public sealed class SplashOverlay : AdvertOverlay
+internal sealed class SplashOverlay : AdvertOverlay
 {
     private readonly double length;
 

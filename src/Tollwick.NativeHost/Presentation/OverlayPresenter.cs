@@ -10,7 +10,7 @@ namespace Tollwick.NativeHost.Presentation;
 /// pool of widget nodes (a box with a caption each), so nothing is created while the picture stays the same.
 /// Visible boxes are pointer targets, so the game's widgets under an advert or dialog do not get its clicks.
 /// </summary>
-public sealed class OverlayPresenter : Behaviour
+internal sealed class OverlayPresenter : Behaviour
 {
     /// <summary>Above any canvas the game makes.</summary>
     public const int SortOrder = 30000;

@@ -7,7 +7,7 @@ namespace Tollwick.NativeHost.Presentation;
 /// One thing to draw for the overlays: a box (possibly clear), optionally with a text in it. The views of the
 /// model flatten into a list of these in drawing order, which the presenter maps onto widgets one to one.
 /// </summary>
-public readonly record struct OverlayPrimitive(
+internal readonly record struct OverlayPrimitive(
     Rect Rect,
     Color Fill,
     float CornerRadius,

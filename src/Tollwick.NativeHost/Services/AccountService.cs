@@ -7,7 +7,7 @@ namespace Tollwick.NativeHost.Services;
 /// Initialisation and the player's account: the SDK initialises at start-up; a login request succeeds (or,
 /// at the configured rate, fails) after a moment; logout and account switching answer at once.
 /// </summary>
-public sealed class AccountService
+internal sealed class AccountService
 {
     private readonly HostContext host;
     private bool attempted;

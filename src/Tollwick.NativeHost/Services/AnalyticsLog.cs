@@ -10,7 +10,7 @@ namespace Tollwick.NativeHost.Services;
 /// The analytics the game reports (custom events, registration events, user properties, role data), one JSON
 /// object per line appended to a file in the data folder: when, which command, and what it carried.
 /// </summary>
-public sealed class AnalyticsLog
+internal sealed class AnalyticsLog
 {
     private readonly HostContext host;
 

@@ -8,7 +8,7 @@ namespace Tollwick.NativeHost.Services;
 /// The cloud archive, kept in a file of the data folder: one text per version key. Every store, fetch and
 /// clear is answered with {"gameArchive": text}: the text now stored under the key ("" when there is none).
 /// </summary>
-public sealed class ArchiveService
+internal sealed class ArchiveService
 {
     private readonly HostContext host;
 

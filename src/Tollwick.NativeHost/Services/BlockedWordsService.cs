@@ -3,7 +3,7 @@ using Tollwick.NativeHost.Messaging;
 namespace Tollwick.NativeHost.Services;
 
 /// <summary>The blocked-word check: answers "true_" and whether the text holds a word of the settings' list (letter case ignored).</summary>
-public sealed class BlockedWordsService
+internal sealed class BlockedWordsService
 {
     private readonly HostContext host;
 

@@ -9,7 +9,7 @@ namespace Tollwick.NativeHost.Services;
 /// Gift codes from the settings' table. A code is redeemed once per data folder; an unknown or used code is
 /// answered with zero props and a reason.
 /// </summary>
-public sealed class GiftService
+internal sealed class GiftService
 {
     private readonly HostContext host;
     private readonly Dictionary<string, GiftReward> codes;

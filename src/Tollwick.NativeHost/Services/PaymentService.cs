@@ -11,7 +11,7 @@ namespace Tollwick.NativeHost.Services;
 /// Payment: a request opens a confirm/cancel dialog showing the product and price; the choice is answered with
 /// a pay result (0 paid, 1 not paid). Orders that were paid are remembered until the game confirms delivery.
 /// </summary>
-public sealed class PaymentService
+internal sealed class PaymentService
 {
     public const string DialogId = "dialog.pay";
 

@@ -3,7 +3,7 @@ using Tollwick.NativeHost.Messaging;
 namespace Tollwick.NativeHost.Services;
 
 /// <summary>The address of the game's expansion resources for a version, answered as plain text.</summary>
-public sealed class ResourceService
+internal sealed class ResourceService
 {
     private readonly HostContext host;
 

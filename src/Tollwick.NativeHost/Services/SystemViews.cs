@@ -9,7 +9,7 @@ namespace Tollwick.NativeHost.Services;
 /// The platform's own screens the game can open: forum, more games, cross-promotion, the privacy policy and
 /// user agreement, the exit confirmation; and the vibrator. Each screen is a small dialog of the host.
 /// </summary>
-public sealed class SystemViews
+internal sealed class SystemViews
 {
     private static readonly DialogChoice[] CloseOnly = [new("close", "关闭 · Close", Primary: true, Cancel: true)];
 

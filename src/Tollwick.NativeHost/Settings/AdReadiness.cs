@@ -1,3 +1,5 @@
+using Tollwick.NativeHost.Adverts;
+
 namespace Tollwick.NativeHost.Settings;
 
 /// <summary>Which adverts the host has in stock (its fill). A kind that is not ready answers "not ready" and fails to load.</summary>
@@ -28,8 +30,35 @@ public sealed record AdReadiness
     };
 
     /// <summary>The names <see cref="Parse"/> accepts, in order.</summary>
-    public static IReadOnlyList<string> Names { get; } =
-        ["splash", "banner", "interstitial", "video", "hidden-video", "big-native", "float-icon", "native-lucency"];
+    public static IReadOnlyList<string> Names => AdPlacements.Names;
+
+    /// <summary>Whether the placement has stock.</summary>
+    public bool Has(AdPlacement placement) => placement switch
+    {
+        AdPlacement.Splash => Splash,
+        AdPlacement.Banner => Banner,
+        AdPlacement.Interstitial => Interstitial,
+        AdPlacement.Video => RewardedVideo,
+        AdPlacement.HiddenVideo => HiddenVideo,
+        AdPlacement.BigNative => BigNative,
+        AdPlacement.FloatIcon => FloatIcon,
+        AdPlacement.NativeLucency => NativeLucency,
+        _ => throw new ArgumentOutOfRangeException(nameof(placement), placement, null),
+    };
+
+    /// <summary>A copy with one placement's stock set.</summary>
+    public AdReadiness With(AdPlacement placement, bool stocked) => placement switch
+    {
+        AdPlacement.Splash => this with { Splash = stocked },
+        AdPlacement.Banner => this with { Banner = stocked },
+        AdPlacement.Interstitial => this with { Interstitial = stocked },
+        AdPlacement.Video => this with { RewardedVideo = stocked },
+        AdPlacement.HiddenVideo => this with { HiddenVideo = stocked },
+        AdPlacement.BigNative => this with { BigNative = stocked },
+        AdPlacement.FloatIcon => this with { FloatIcon = stocked },
+        AdPlacement.NativeLucency => this with { NativeLucency = stocked },
+        _ => throw new ArgumentOutOfRangeException(nameof(placement), placement, null),
+    };
 
     /// <summary>
     /// Reads a command-line list: "all", "none", or comma-separated names of the adverts that are ready
@@ -43,18 +72,9 @@ public sealed record AdReadiness
         var ready = None;
         foreach (var raw in t.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
-            ready = raw switch
-            {
-                "splash" => ready with { Splash = true },
-                "banner" => ready with { Banner = true },
-                "interstitial" => ready with { Interstitial = true },
-                "video" => ready with { RewardedVideo = true },
-                "hidden-video" => ready with { HiddenVideo = true },
-                "big-native" => ready with { BigNative = true },
-                "float-icon" => ready with { FloatIcon = true },
-                "native-lucency" => ready with { NativeLucency = true },
-                _ => throw new FormatException($"unknown advert '{raw}' (known: all, none, {string.Join(", ", Names)})"),
-            };
+            if (!AdPlacements.TryParse(raw, out var placement))
+                throw new FormatException($"unknown advert '{raw}' (known: all, none, {string.Join(", ", Names)})");
+            ready = ready.With(placement, true);
         }
         return ready;
     }

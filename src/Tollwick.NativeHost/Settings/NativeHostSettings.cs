@@ -83,17 +83,27 @@ public sealed record NativeHostSettings
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     };
 
-    /// <summary>Reads a settings file; members left out keep their defaults. Throws <see cref="NativeHostSettingsException"/>.</summary>
+    /// <summary>The largest settings file read; real ones are a few kilobytes.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>
+    /// Reads a settings file; members left out keep their defaults. Only a regular file of at most
+    /// <see cref="MaxFileBytes"/> is read: devices, pipes and kernel files report no size, so they are refused
+    /// before they are opened (a pipe would block the start, a device would never end).
+    /// Throws <see cref="NativeHostSettingsException"/>.
+    /// </summary>
     public static NativeHostSettings Load(string path)
     {
+        ArgumentNullException.ThrowIfNull(path);
+        if (string.IsNullOrWhiteSpace(path)) throw new NativeHostSettingsException("native host settings: the file name is empty");
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = SettingsFile.ReadText(path, MaxFileBytes);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new NativeHostSettingsException($"cannot read native host settings {path}: {ex.Message}", ex);
+            throw new NativeHostSettingsException($"cannot read native host settings '{path}': {ex.Message}", ex);
         }
         return Parse(text, path);
     }

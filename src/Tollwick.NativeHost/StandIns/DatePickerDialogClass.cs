@@ -8,7 +8,7 @@ namespace Tollwick.NativeHost.StandIns;
 /// "android.app.DatePickerDialog": constructed with (context, listener, year, month 0-based, day); show() opens
 /// the host's date dialog, and a confirmed date calls the listener's onDateSet(view, year, month, day).
 /// </summary>
-public sealed class DatePickerDialogClass : JavaClassStandIn
+internal sealed class DatePickerDialogClass : JavaClassStandIn
 {
     public const string Name = "android.app.DatePickerDialog";
     public const string ListenerInterface = "android.app.DatePickerDialog$OnDateSetListener";

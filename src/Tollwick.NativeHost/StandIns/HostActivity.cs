@@ -1,5 +1,6 @@
 using Tollwick.Engine;
 using Tollwick.Engine.Bridge;
+using Tollwick.NativeHost.Adverts;
 
 namespace Tollwick.NativeHost.StandIns;
 
@@ -7,18 +8,18 @@ namespace Tollwick.NativeHost.StandIns;
 /// The running activity as the game's bridge sees it: the command entry point, the direct queries and the UI
 /// thread. Every name it answers is in the table below.
 /// </summary>
-public sealed class HostActivity : JavaInstanceStandIn
+internal sealed class HostActivity : JavaInstanceStandIn
 {
     public HostActivity(DesktopNativeHost host, MainThreadDispatcher uiThread) : base(JavaBridge.PlayerActivityClass)
     {
         Members
             .VoidMethod("ReciveMessageFromGame", a => host.Receive(a.Expect(2).Int(0), a.String(1)))
-            .Method("getIntersFlag", a => Query(host, a, () => host.Adverts.IsReady("interstitial")))
-            .Method("getVideoFlag", a => Query(host, a, () => host.Adverts.IsReady("video")))
-            .Method("getHiddenVideoFlag", a => Query(host, a, () => host.Adverts.IsReady("hidden-video")))
-            .Method("getBigNativeFlag", a => Query(host, a, () => host.Adverts.IsReady("big-native")))
-            .Method("getFloatIconFlag", a => Query(host, a, () => host.Adverts.IsReady("float-icon")))
-            .Method("getNativeLucencyFlag", a => Query(host, a, () => host.Adverts.IsReady("native-lucency")))
+            .Method("getIntersFlag", a => Query(host, a, () => host.Adverts.IsReady(AdPlacement.Interstitial)))
+            .Method("getVideoFlag", a => Query(host, a, () => host.Adverts.IsReady(AdPlacement.Video)))
+            .Method("getHiddenVideoFlag", a => Query(host, a, () => host.Adverts.IsReady(AdPlacement.HiddenVideo)))
+            .Method("getBigNativeFlag", a => Query(host, a, () => host.Adverts.IsReady(AdPlacement.BigNative)))
+            .Method("getFloatIconFlag", a => Query(host, a, () => host.Adverts.IsReady(AdPlacement.FloatIcon)))
+            .Method("getNativeLucencyFlag", a => Query(host, a, () => host.Adverts.IsReady(AdPlacement.NativeLucency)))
             .Method("isSupportExit", a => Query(host, a, () => host.Settings.SupportExit))
             .Method("isSingleGame", a => Query(host, a, () => host.Settings.SingleGame))
             .Method("getCustomSwitch", a => Query(host, a, () => host.Settings.CustomSwitch))

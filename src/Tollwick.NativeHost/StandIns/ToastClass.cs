@@ -7,7 +7,7 @@ namespace Tollwick.NativeHost.StandIns;
 /// "android.widget.Toast": makeText(context, text, duration) gives a toast whose show() puts a system-style
 /// toast on screen (a newer toast replaces the one showing). LENGTH_SHORT is 0, LENGTH_LONG 1.
 /// </summary>
-public sealed class ToastClass : JavaClassStandIn
+internal sealed class ToastClass : JavaClassStandIn
 {
     public const string Name = "android.widget.Toast";
     public const int LengthShort = 0, LengthLong = 1;

@@ -96,7 +96,7 @@ public sealed class ContactTests : PhysicsFixture
         var groundRecorder = Ground().AddComponent<PhysicsHookRecorder>();
         var crate = DynamicBox(new Vector3(0f, 0.5f, 0f));
 
-        Assert.True(Host.StepUntil(() => crate.IsSleeping, 300, Host.Engine.Clock.FixedDeltaTime));
+        Host.StepUntil(() => crate.IsSleeping, 300, Host.Engine.Clock.FixedDeltaTime);
         StepPhysics(20);
 
         Assert.Equal(0, groundRecorder.Count("exit"));
@@ -141,8 +141,50 @@ public sealed class ContactTests : PhysicsFixture
         Assert.True(rough < 1f, $"rough slide {rough}");
     }
 
-    private sealed class ThrowOnContact : Behaviour
+    [Fact]
+    public void Contact_HookThatChangesTheWorld_TakesEffectFromTheNextStep_AndTheStepsOtherHooksStillGoOut()
     {
-        protected internal override void OnContactEnter(Contact contact) => throw new InvalidOperationException("boom");
+        using var log = Log.StartCapture();
+        var groundRecorder = Ground().AddComponent<PhysicsHookRecorder>();
+        var first = DynamicBox(new Vector3(-2f, 0.5f, 0f), name: "first");
+        var second = DynamicBox(new Vector3(2f, 0.5f, 0f), name: "second");
+        var changer = first.SceneObject.AddComponent<ChangeWorldOnContact>();
+        changer.Other = second.SceneObject;
+
+        StepPhysics(1);
+
+        Assert.Equal(["enter:first", "enter:second"], groundRecorder.Events);
+        Assert.NotNull(changer.Spawned);
+        Assert.False(log.Contains("failed", LogLevel.Error));
+
+        StepPhysics(1);
+
+        Assert.Equal(1, groundRecorder.Count("exit:first"));
+        Assert.Equal(1, groundRecorder.Count("exit:second"));
+        StepPhysics(10);
+        Assert.True(changer.Spawned.Transform.Position.Y < 2.9f, "the body added inside the hook is simulated");
+    }
+
+    /// <summary>On its first contact: destroys its own object, deactivates another body and adds a new one.</summary>
+    private sealed class ChangeWorldOnContact : Behaviour, IContactHooks
+    {
+        public SceneObject? Other;
+        public SceneObject? Spawned;
+
+        public void OnContactEnter(Contact contact)
+        {
+            if (Spawned is not null) return;
+            EngineObject.Destroy(SceneObject);
+            Other!.SetActive(false);
+            Spawned = new SceneObject("spawned");
+            Spawned.Transform.Position = new Vector3(0f, 3f, 0f);
+            Spawned.AddComponent<BoxCollider>();
+            Spawned.AddComponent<RigidBody>();
+        }
+    }
+
+    private sealed class ThrowOnContact : Behaviour, IContactHooks
+    {
+        public void OnContactEnter(Contact contact) => throw new InvalidOperationException("boom");
     }
 }

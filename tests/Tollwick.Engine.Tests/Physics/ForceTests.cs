@@ -98,7 +98,7 @@ public sealed class ForceTests : PhysicsFixture
         crate.Drag = drag;
         crate.AngularDrag = angularDrag;
 
-        Assert.True(Host.StepUntil(() => crate.IsSleeping, 250, Host.Engine.Clock.FixedDeltaTime), "the crate should rest and sleep within five seconds");
+        Host.StepUntil(() => crate.IsSleeping, 250, Host.Engine.Clock.FixedDeltaTime, description: "the crate to rest and sleep within five seconds");
         Assert.Equal(0.5f, crate.Transform.Position.Y, 0.02f);
     }
 
@@ -107,7 +107,7 @@ public sealed class ForceTests : PhysicsFixture
     {
         Ground();
         var crate = DynamicBox(new Vector3(0f, 0.5f, 0f));
-        Assert.True(Host.StepUntil(() => crate.IsSleeping, 300));
+        Host.StepUntil(() => crate.IsSleeping, 300);
 
         crate.AddForce(new Vector3(0f, 0f, 200f));
         StepPhysics(10);

@@ -19,7 +19,7 @@ public sealed class KinematicTests : PhysicsFixture
         Ground(-2f);
         var platform = Platform();
         var crate = DynamicBox(new Vector3(0.5f, 1f, -0.5f));
-        Assert.True(Host.StepUntil(() => crate.IsSleeping, 300), "the box settles and sleeps first");
+        Host.StepUntil(() => crate.IsSleeping, 300, description: "the box to settle and sleep first");
         Vector3 offset = crate.Transform.Position - platform.Transform.Position;
 
         // A smooth drive of 6 units along z over 3 seconds (peak acceleration well below what friction holds), set

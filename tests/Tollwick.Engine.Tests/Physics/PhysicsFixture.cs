@@ -45,7 +45,7 @@ public abstract class PhysicsFixture : IDisposable
 }
 
 /// <summary>Writes the contact and trigger hooks it receives into a list, tagged with the other object's name.</summary>
-public sealed class PhysicsHookRecorder : Behaviour
+public sealed class PhysicsHookRecorder : Behaviour, IContactHooks, ITriggerHooks
 {
     public List<string> Events { get; } = [];
 
@@ -53,17 +53,17 @@ public sealed class PhysicsHookRecorder : Behaviour
 
     public int Count(string prefix) => Events.Count(e => e.StartsWith(prefix, StringComparison.Ordinal));
 
-    protected internal override void OnContactEnter(Contact contact) => Record("enter", contact);
+    public void OnContactEnter(Contact contact) => Record("enter", contact);
 
-    protected internal override void OnContactStay(Contact contact) => Record("stay", contact);
+    public void OnContactStay(Contact contact) => Record("stay", contact);
 
-    protected internal override void OnContactExit(Contact contact) => Record("exit", contact);
+    public void OnContactExit(Contact contact) => Record("exit", contact);
 
-    protected internal override void OnTriggerEnter(Collider other) => Events.Add($"trigger-enter:{other.SceneObject.Name}");
+    public void OnTriggerEnter(Collider other) => Events.Add($"trigger-enter:{other.SceneObject.Name}");
 
-    protected internal override void OnTriggerStay(Collider other) => Events.Add($"trigger-stay:{other.SceneObject.Name}");
+    public void OnTriggerStay(Collider other) => Events.Add($"trigger-stay:{other.SceneObject.Name}");
 
-    protected internal override void OnTriggerExit(Collider other) => Events.Add($"trigger-exit:{other.SceneObject.Name}");
+    public void OnTriggerExit(Collider other) => Events.Add($"trigger-exit:{other.SceneObject.Name}");
 
     private void Record(string phase, Contact contact)
     {

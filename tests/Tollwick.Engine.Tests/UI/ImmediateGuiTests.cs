@@ -21,30 +21,43 @@ public sealed class ImmediateGuiTests : IDisposable
     [Fact]
     public void Commands_AreRecordedEachFrame_WithTheirStyle()
     {
-        new SceneObject("dbg").AddComponent<DebugPanel>();
+        var dbg = new SceneObject("dbg");
+        dbg.AddComponent<DebugPanel>();
         host.Step(2);
         var commands = host.Engine.ImmediateGuiCommands;
         Assert.Equal([GuiCommandKind.Box, GuiCommandKind.Label, GuiCommandKind.Button], commands.Select(c => c.Kind));
         var label = commands[1];
         Assert.Equal((18, Color.Yellow, TextAnchor.MiddleRight), (label.Style.FontSize, label.Style.ResolvedTextColor, label.Style.Alignment));
         Assert.Equal(TextAnchor.MiddleCenter, commands[2].Style.Alignment);
+
+        dbg.SetActive(false);
+        host.Step();
+        Assert.Empty(host.Engine.ImmediateGuiCommands);
     }
 
-    [Fact]
-    public void Button_Clicks_OnlyWhenPressAndReleaseAreOverIt()
+    [Theory]
+    [InlineData(20)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void Button_Clicks_OnlyWhenPressAndReleaseAreOverIt(int fps)
     {
+        float dt = 1f / fps;
         var panel = new SceneObject("dbg").AddComponent<DebugPanel>();
-        host.Step();
-        host.Click(100, 60);
+        host.Step(1, dt);
+        host.PointerDown(100, 60);
+        host.Step(3, dt);
+        Assert.True(host.Engine.ImmediateGuiCommands[2].Active);
+        host.PointerUp();
+        host.Step(1, dt);
         Assert.Equal(1, panel.Clicks);
 
         host.PointerDown(100, 300);
-        host.Step();
+        host.Step(1, dt);
         host.PointerMove(100, 60);
-        host.Step();
+        host.Step(2, dt);
         Assert.False(host.Engine.ImmediateGuiCommands[2].Active);
         host.PointerUp();
-        host.Step();
+        host.Step(1, dt);
         Assert.Equal(1, panel.Clicks);
     }
 }

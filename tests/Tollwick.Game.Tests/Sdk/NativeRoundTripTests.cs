@@ -36,15 +36,15 @@ public class NativeRoundTripTests : SdkTestBase
 
         Assert.IsType<ZelSDKInterfaceAndroid>(ZelSDKManager._zelSDKInterface);
         Assert.Equal(0f, Time.TimeScale);
-        Assert.True(Host.StepUntil(() => ran.Contains("shown"), 300));
+        Host.StepUntil(() => ran.Contains("shown"), 300);
         var video = native.Overlays.Find<RewardedVideoOverlay>();
         Assert.NotNull(video);
 
-        Assert.True(Host.StepUntil(() => video.RewardEarned, 60 * 10));
+        Host.StepUntil(() => video.RewardEarned, 60 * 10);
         Assert.Equal(0f, Time.TimeScale);
         ClickButton(video, Look.CloseButtonId);
 
-        Assert.True(Host.StepUntil(() => ran.Contains("success"), 300));
+        Host.StepUntil(() => ran.Contains("success"), 300);
         Assert.Equal(["shown", "closed", "success"], ran);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(video.IsOpen);
@@ -55,11 +55,11 @@ public class NativeRoundTripTests : SdkTestBase
     {
         var ran = new List<string>();
         ZelSDKManager.Instance.ShowReward(() => ran.Add("success"), () => ran.Add("fail"));
-        Assert.True(Host.StepUntil(() => native.Overlays.Find<RewardedVideoOverlay>() is not null, 300));
+        Host.StepUntil(() => native.Overlays.Find<RewardedVideoOverlay>() is not null, 300);
 
         ClickButton(native.Overlays.Find<RewardedVideoOverlay>()!, Look.CloseButtonId);
 
-        Assert.True(Host.StepUntil(() => ran.Count > 0, 300));
+        Host.StepUntil(() => ran.Count > 0, 300);
         Assert.Equal(["fail"], ran);
         Assert.Equal(1f, Time.TimeScale);
     }
@@ -72,7 +72,7 @@ public class NativeRoundTripTests : SdkTestBase
 
         ZelSDKManager.Instance.Login();
 
-        Assert.True(Host.StepUntil(() => ZelSDKManager.Instance.IsLogin, 300));
+        Host.StepUntil(() => ZelSDKManager.Instance.IsLogin, 300);
         Assert.Equal(1, successes);
     }
 
@@ -101,10 +101,10 @@ public class NativeRoundTripTests : SdkTestBase
     {
         string? stored = null, fetched = null;
         ZelSDKManager.Instance.SetGameArchive("save1", "level_3", m => stored = m);
-        Assert.True(Host.StepUntil(() => stored is not null, 300));
+        Host.StepUntil(() => stored is not null, 300);
 
         ZelSDKManager.Instance.GetGameArchive("save1", m => fetched = m);
-        Assert.True(Host.StepUntil(() => fetched is not null, 300));
+        Host.StepUntil(() => fetched is not null, 300);
 
         Assert.Equal("level_3", fetched);
     }

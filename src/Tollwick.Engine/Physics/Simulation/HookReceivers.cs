@@ -1,20 +1,23 @@
 namespace Tollwick.Engine;
 
-/// <summary>Who hears about a collider's contacts and triggers: the live behaviours of its object and of its body's object.</summary>
+/// <summary>
+/// Who hears about a collider's contacts or triggers: the live behaviours of its object and of its body's object
+/// that implement the hooks (T). Objects without such a behaviour cost one pass over their components.
+/// </summary>
 internal static class HookReceivers
 {
-    public static Behaviour[] Of(Collider collider, RigidBody? body)
+    public static T[] Of<T>(Collider collider, RigidBody? body) where T : class
     {
-        List<Behaviour>? list = null;
+        List<T>? list = null;
         Collect(collider.SceneObject, ref list);
         if (body is not null && !ReferenceEquals(body.SceneObject, collider.SceneObject)) Collect(body.SceneObject, ref list);
         return list is null ? [] : [.. list];
     }
 
-    private static void Collect(SceneObject so, ref List<Behaviour>? into)
+    private static void Collect<T>(SceneObject so, ref List<T>? into) where T : class
     {
         if (so.IsDestroyed) return;
         foreach (var c in so.Components)
-            if (c is Behaviour b && b.IsLive && !b.IsDestroyed && b is not Collider and not RigidBody) (into ??= []).Add(b);
+            if (c is T hooks && c is Behaviour { IsLive: true, IsDestroyed: false }) (into ??= []).Add(hooks);
     }
 }

@@ -93,13 +93,13 @@ public sealed partial class PhysicsWorld
     private static void RaiseContact(ContactPair pair, ContactPhase phase)
     {
         // Most pairs (boxes on boxes) have no listener: build a side's view only when someone hears it.
-        var receivers = HookReceivers.Of(pair.A, pair.BodyA);
+        var receivers = HookReceivers.Of<IContactHooks>(pair.A, pair.BodyA);
         if (receivers.Length > 0)
         {
             var forA = pair.Seen(fromA: true, phase == ContactPhase.Exit);
             foreach (var receiver in receivers) Raise(receiver, phase, forA);
         }
-        receivers = HookReceivers.Of(pair.B, pair.BodyB);
+        receivers = HookReceivers.Of<IContactHooks>(pair.B, pair.BodyB);
         if (receivers.Length > 0)
         {
             var forB = pair.Seen(fromA: false, phase == ContactPhase.Exit);
@@ -107,18 +107,19 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static void Raise(Behaviour receiver, ContactPhase phase, Contact contact)
+    private static void Raise(IContactHooks receiver, ContactPhase phase, Contact contact)
     {
+        var behaviour = (Behaviour)receiver;
         switch (phase)
         {
             case ContactPhase.Enter:
-                Lifecycle.Call(receiver, "OnContactEnter", contact, static (b, c) => b.OnContactEnter(c));
+                Lifecycle.Call(behaviour, "OnContactEnter", contact, static (b, c) => ((IContactHooks)b).OnContactEnter(c));
                 break;
             case ContactPhase.Stay:
-                Lifecycle.Call(receiver, "OnContactStay", contact, static (b, c) => b.OnContactStay(c));
+                Lifecycle.Call(behaviour, "OnContactStay", contact, static (b, c) => ((IContactHooks)b).OnContactStay(c));
                 break;
             default:
-                Lifecycle.Call(receiver, "OnContactExit", contact, static (b, c) => b.OnContactExit(c));
+                Lifecycle.Call(behaviour, "OnContactExit", contact, static (b, c) => ((IContactHooks)b).OnContactExit(c));
                 break;
         }
     }

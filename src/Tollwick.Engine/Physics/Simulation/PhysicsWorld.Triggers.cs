@@ -59,22 +59,23 @@ public sealed partial class PhysicsWorld
 
     private static void RaiseTrigger(TriggerPair pair, ContactPhase phase)
     {
-        foreach (var receiver in HookReceivers.Of(pair.A, pair.BodyA)) Raise(receiver, phase, pair.B);
-        foreach (var receiver in HookReceivers.Of(pair.B, pair.BodyB)) Raise(receiver, phase, pair.A);
+        foreach (var receiver in HookReceivers.Of<ITriggerHooks>(pair.A, pair.BodyA)) Raise(receiver, phase, pair.B);
+        foreach (var receiver in HookReceivers.Of<ITriggerHooks>(pair.B, pair.BodyB)) Raise(receiver, phase, pair.A);
     }
 
-    private static void Raise(Behaviour receiver, ContactPhase phase, Collider other)
+    private static void Raise(ITriggerHooks receiver, ContactPhase phase, Collider other)
     {
+        var behaviour = (Behaviour)receiver;
         switch (phase)
         {
             case ContactPhase.Enter:
-                Lifecycle.Call(receiver, "OnTriggerEnter", other, static (b, o) => b.OnTriggerEnter(o));
+                Lifecycle.Call(behaviour, "OnTriggerEnter", other, static (b, o) => ((ITriggerHooks)b).OnTriggerEnter(o));
                 break;
             case ContactPhase.Stay:
-                Lifecycle.Call(receiver, "OnTriggerStay", other, static (b, o) => b.OnTriggerStay(o));
+                Lifecycle.Call(behaviour, "OnTriggerStay", other, static (b, o) => ((ITriggerHooks)b).OnTriggerStay(o));
                 break;
             default:
-                Lifecycle.Call(receiver, "OnTriggerExit", other, static (b, o) => b.OnTriggerExit(o));
+                Lifecycle.Call(behaviour, "OnTriggerExit", other, static (b, o) => ((ITriggerHooks)b).OnTriggerExit(o));
                 break;
         }
     }

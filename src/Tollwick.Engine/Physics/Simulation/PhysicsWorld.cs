@@ -5,12 +5,12 @@ using JWorld = Jitter2.World;
 namespace Tollwick.Engine;
 
 /// <summary>
-/// The physics world of the loaded scenes, owned by the engine and stepped at the fixed step inside the frame's
+/// The physics world of the loaded scenes, one per engine (made when first needed) and stepped at the fixed step inside the frame's
 /// fixed-step section: transforms are read, kinematic bodies driven, forces applied, the simulation stepped
 /// (deterministic solver, single-threaded, <see cref="Substeps"/> substeps), dynamic poses written back, and then the
 /// contact and trigger hooks run on the main thread. Game code reaches it through <see cref="Physics"/>.
 /// </summary>
-public sealed partial class PhysicsWorld : IDisposable
+public sealed partial class PhysicsWorld : IEngineService<PhysicsWorld>, IFixedStepService, IDisposable
 {
     public const int Substeps = 2;
 
@@ -26,7 +26,9 @@ public sealed partial class PhysicsWorld : IDisposable
     private int nextCollisionGroup = 1;
     private bool disposed;
 
-    internal PhysicsWorld(EngineRuntime engine)
+    static PhysicsWorld IEngineService<PhysicsWorld>.Create(EngineRuntime engine) => new(engine);
+
+    private PhysicsWorld(EngineRuntime engine)
     {
         clock = engine.Clock;
         world = new JWorld
@@ -66,7 +68,7 @@ public sealed partial class PhysicsWorld : IDisposable
     public int ColliderCount => colliders.Count;
 
     /// <summary>Advances the simulation by one fixed step and raises contact and trigger hooks.</summary>
-    internal void Step(float dt)
+    void IFixedStepService.Step(float dt)
     {
         if (disposed || !(dt > 0f)) return;
         Sync();
@@ -86,11 +88,11 @@ public sealed partial class PhysicsWorld : IDisposable
     /// Called once per frame before its fixed steps, with the fixed-step clock time that the frame has reached:
     /// kinematic transforms moved by frame code since the last frame are recorded as poses for that time.
     /// </summary>
-    internal void BeginFixedSteps(double now, float frameDelta)
+    void IFixedStepService.BeginFixedSteps(double reachedTime, float frameDelta)
     {
         if (disposed) return;
         foreach (var rb in rigidBodies)
-            if (rb.IsKinematic) ObserveKinematic(rb.Body!, now, now - frameDelta);
+            if (rb.IsKinematic) ObserveKinematic(rb.Body!, reachedTime, reachedTime - frameDelta);
     }
 
     /// <summary>A fresh group number for <see cref="RigidBody.CollisionGroup"/>.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using System.Runtime.CompilerServices;
-
 namespace Tollwick.Engine;
 
 /// <summary>How an immediate-mode label, box or button looks. Sizes are window pixels.</summary>
@@ -32,7 +29,6 @@ public readonly record struct GuiCommand(GuiCommandKind Kind, Rect Rect, string 
 public static class ImmediateGui
 {
     private static readonly GuiStyle ButtonStyle = new(Alignment: TextAnchor.MiddleCenter);
-    private static readonly ConditionalWeakTable<EngineRuntime, PressTracker> Trackers = [];
 
     public static void Label(Rect rect, string text, GuiStyle? style = null)
     {
@@ -52,7 +48,7 @@ public static class ImmediateGui
         FontCodepoints.Add(text);
         var engine = EngineRuntime.Current;
         var pointer = engine.Input.PointerPosition;
-        var pressAt = Trackers.GetValue(engine, static _ => new PressTracker()).PressPosition(engine);
+        var pressAt = engine.GetService<ImmediateGuiFrame>().PressPosition(engine);
         bool inside = rect.Contains(pointer);
         bool pressedHere = pressAt is { } p && rect.Contains(p);
         bool active = pressedHere && inside && engine.Input.GetButton(0);
@@ -60,26 +56,9 @@ public static class ImmediateGui
         return pressedHere && inside && engine.Input.GetButtonUp(0);
     }
 
-    private static void Record(GuiCommand command) => EngineRuntime.Current.GuiCommands.Add(command);
-
-    /// <summary>Where the current press began, seen from the first call in each frame.</summary>
-    private sealed class PressTracker
+    private static void Record(GuiCommand command)
     {
-        private int frame = -1;
-        private Vector2? pressAt;
-        private bool releasedInFrame;
-
-        public Vector2? PressPosition(EngineRuntime engine)
-        {
-            int now = engine.Clock.FrameCount;
-            if (now == frame) return pressAt;
-            var input = engine.Input;
-            if (releasedInFrame) pressAt = null;
-            frame = now;
-            if (input.GetButtonDown(0)) pressAt = input.PointerPosition;
-            else if (!input.GetButton(0) && !input.GetButtonUp(0)) pressAt = null;
-            releasedInFrame = input.GetButtonUp(0);
-            return pressAt;
-        }
+        var engine = EngineRuntime.Current;
+        engine.GetService<ImmediateGuiFrame>().Add(engine.Clock.FrameCount, command);
     }
 }

@@ -2,26 +2,71 @@ using Tollwick.Engine;
 
 namespace Tollwick.Game.Framework;
 
+/// <summary>Where the SDK layer's answers come from in a desktop run.</summary>
+public enum SdkSide
+{
+    /// <summary>The desktop native host, which the Android transport talks to.</summary>
+    Native,
+
+    /// <summary>The logging implementation, which answers inside the game.</summary>
+    Logging,
+}
+
+/// <summary>What was chosen at launch for one run. Built once by the host's command line, then only read.</summary>
+public sealed record LaunchSettings
+{
+    /// <summary>The text languages a run can start in.</summary>
+    public static IReadOnlyList<string> Languages { get; } = ["zh", "en"];
+
+    public GameSetting.ChannelType Channel { get; init; } = GameSetting.ChannelType.Android;
+
+    /// <summary>One of <see cref="Languages"/>.</summary>
+    public string Language { get; init; } = "zh";
+
+    /// <summary>When set, the saved level number is replaced by this one at boot.</summary>
+    public int? StartLevel { get; init; }
+
+    public SdkSide Sdk { get; init; } = SdkSide.Native;
+
+    /// <summary>The first value a run cannot use, or null.</summary>
+    public string? Problem()
+    {
+        if (!Enum.IsDefined(Channel)) return $"channel {(int)Channel} is not a channel";
+        if (!Languages.Contains(Language)) return $"language '{Language}' is not one of {string.Join(", ", Languages)}";
+        if (StartLevel is < 1) return $"start level {StartLevel} is not 1 or more";
+        if (!Enum.IsDefined(Sdk)) return $"SDK side {(int)Sdk} is not a side";
+        return null;
+    }
+}
+
 /// <summary>
-/// What the command line chose for this run, read by the scene builders the way authored fields would be:
-/// the build channel placed on the scene's <see cref="GameSetting"/>, the text language, a level to start at.
+/// The current run's launch choices, read the way authored fields would be: the build channel, the text
+/// language, a level to start at, the SDK side. The scene registration stores them in the run; a run that was
+/// given none reads the defaults.
 /// </summary>
 public static class LaunchOptions
 {
-    private sealed class RunState
-    {
-        public GameSetting.ChannelType Channel = GameSetting.ChannelType.Android;
-        public string Language = "zh";
-        public int? StartLevel;
-    }
-
-    private static RunState State => RunScope.Current.Get<RunState>();
-
-    public static GameSetting.ChannelType Channel { get => State.Channel; set => State.Channel = value; }
+    public static GameSetting.ChannelType Channel => Current.Channel;
 
     /// <summary>"zh" or "en".</summary>
-    public static string Language { get => State.Language; set => State.Language = value; }
+    public static string Language => Current.Language;
 
-    /// <summary>When set, the saved level number is replaced by this one at boot.</summary>
-    public static int? StartLevel { get => State.StartLevel; set => State.StartLevel = value; }
+    public static int? StartLevel => Current.StartLevel;
+
+    public static SdkSide Sdk => Current.Sdk;
+
+    public static LaunchSettings Current => RunScope.Current.Get<Slot>().Settings;
+
+    /// <summary>Makes these the run's launch choices; refuses values a run cannot use.</summary>
+    internal static void Store(RunScope run, LaunchSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        if (settings.Problem() is { } problem) throw new ArgumentException($"launch settings: {problem}", nameof(settings));
+        run.Get<Slot>().Settings = settings;
+    }
+
+    private sealed class Slot
+    {
+        public LaunchSettings Settings = new();
+    }
 }

@@ -8,7 +8,7 @@ namespace Tollwick.Game.Kits;
 /// track scrolls under the runner and is recycled piece by piece; gems count up on screen; an obstacle ends the run
 /// with the crash screen until <see cref="GameRestart"/>.
 /// </summary>
-public sealed class SimpleRunner : Behaviour
+public sealed class SimpleRunner : Behaviour, ITriggerHooks
 {
     public const string TracksPoolName = "TracksPool";
     public const string ObstacleName = "Obstacle";
@@ -144,7 +144,7 @@ public sealed class SimpleRunner : Behaviour
         endGamePannel?.SetActive(false);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.Transform.Parent?.SceneObject.Name == ObstacleName) Crash();
         else hitGem = true;

@@ -8,7 +8,7 @@ namespace Tollwick.Game.Kits;
 /// marks at full lock, a wheelie on the jump key that turns into a jump when it is let go, recovery from a roll-over
 /// and a goal that ends the drive. Keys are read every frame and applied at the next physics step.
 /// </summary>
-public sealed class SimpleSteering : Behaviour
+public sealed class SimpleSteering : Behaviour, IContactHooks, ITriggerHooks
 {
     public const string GoalName = "Goal";
 
@@ -115,7 +115,7 @@ public sealed class SimpleSteering : Behaviour
         return flat * MathF.Cos(pitch) + Vector3.UnitY * MathF.Sin(pitch);
     }
 
-    protected override void OnContactEnter(Contact contact)
+    public void OnContactEnter(Contact contact)
     {
         isGround = true;
         respawn = false;
@@ -132,11 +132,11 @@ public sealed class SimpleSteering : Behaviour
         respawn = true;
     }
 
-    protected override void OnContactStay(Contact contact) => isGround = true;
+    public void OnContactStay(Contact contact) => isGround = true;
 
-    protected override void OnContactExit(Contact contact) => isGround = false;
+    public void OnContactExit(Contact contact) => isGround = false;
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Name != GoalName) return;
         if (other.Transform.ChildCount > 0 && other.Transform.GetChild(0).SceneObject.GetComponent<ParticleSystem>() is { IsPlaying: false } burst) burst.Play();

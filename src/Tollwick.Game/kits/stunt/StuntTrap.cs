@@ -8,7 +8,7 @@ namespace Tollwick.Game.Kits;
 /// it or leaves its trigger), then acts every frame by its <see cref="trapType"/>. Traps that move should carry a
 /// kinematic body so they push the car instead of passing through it.
 /// </summary>
-public sealed class StuntTrap : Behaviour
+public sealed class StuntTrap : Behaviour, IContactHooks, ITriggerHooks
 {
     public const string CarName = "DummyCar";
     public const string PlayerTag = "Player";
@@ -104,7 +104,7 @@ public sealed class StuntTrap : Behaviour
         }
     }
 
-    protected override void OnContactExit(Contact contact)
+    public void OnContactExit(Contact contact)
     {
         trapActivation = true;
         string tag = contact.SceneObject.Tag;
@@ -116,7 +116,7 @@ public sealed class StuntTrap : Behaviour
         if (trapType == TrapType.Domino && SceneObject.GetComponent<RigidBody>() is { IsKinematic: true } body) body.IsKinematic = false;
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         Log.Info("other" + other.SceneObject.Name);
         trapActivation = true;

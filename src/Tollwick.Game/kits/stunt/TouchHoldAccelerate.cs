@@ -8,7 +8,7 @@ namespace Tollwick.Game.Kits;
 /// noses down. Landing on its roof or falling off the course puts it back on the ground behind where it went wrong.
 /// The pointer is read every frame and the forces go on at each physics step.
 /// </summary>
-public sealed class TouchHoldAccelerate : Behaviour
+public sealed class TouchHoldAccelerate : Behaviour, IContactHooks
 {
     public const string FlipDetectorName = "FlipDetector";
 
@@ -64,7 +64,7 @@ public sealed class TouchHoldAccelerate : Behaviour
         }
     }
 
-    protected override void OnContactEnter(Contact contact)
+    public void OnContactEnter(Contact contact)
     {
         isGrounded = true;
         isRespawn = false;
@@ -75,9 +75,9 @@ public sealed class TouchHoldAccelerate : Behaviour
         Respawn();
     }
 
-    protected override void OnContactStay(Contact contact) => isGrounded = true;
+    public void OnContactStay(Contact contact) => isGrounded = true;
 
-    protected override void OnContactExit(Contact contact) => isGrounded = false;
+    public void OnContactExit(Contact contact) => isGrounded = false;
 
     /// <summary>Back onto the first piece of ground (not a trap) found behind the last crash, facing down the course.</summary>
     public void Respawn()

@@ -3,8 +3,27 @@ using Tollwick.Game.Framework;
 
 namespace ZelSDK;
 
-/// <summary>Which implementation the manager's accessor creates: by build channel, or the logging one when forced.</summary>
-internal static class SdkInterfaceSelection
+/// <summary>The SDK implementations a run can have.</summary>
+public enum SdkImplementation
+{
+    /// <summary>The Android transport, answered by the (desktop) native host.</summary>
+    Android,
+
+    /// <summary>The no-advert channel's implementation, which answers everything itself.</summary>
+    NoAdvert,
+
+    /// <summary>The mini-game channel's implementation, looked up by type name.</summary>
+    MiniGame,
+
+    /// <summary>The logging implementation of desktop runs without a native host.</summary>
+    Logging,
+}
+
+/// <summary>
+/// Which implementation a run gets. <see cref="Decide"/> is the one place that turns the launch choices into an
+/// implementation: the boot asks it whether to start a native host, the manager's accessor asks it what to create.
+/// </summary>
+public static class SdkInterfaceSelection
 {
     /// <summary>The mini-game channel's implementation is looked up by this name; a build for that channel supplies it.</summary>
     internal const string DefaultMiniGameTypeName = "TiTokInterfaceMini";
@@ -21,14 +40,32 @@ internal static class SdkInterfaceSelection
         set => Tollwick.Engine.RunScope.Current.Get<RunState>().MiniGameTypeName = value;
     }
 
-    public static ZelSDKInterface Create()
+    /// <summary>
+    /// The implementation for a channel and SDK side. The logging side answers inside the game whatever the
+    /// channel; otherwise the no-advert channel gets its own implementation, the mini-game channel its looked-up
+    /// one, and every other channel the Android transport.
+    /// </summary>
+    public static SdkImplementation Decide(GameSetting.ChannelType channel, SdkSide side) => (side, channel) switch
     {
-        if (ZelSDKManager.ForceLoggingImplementation) return new ZelSDKInterfaceDefault();
-        var setting = GameSetting.Instance;
-        if (setting.IsNoAd()) return new ZelSDKInterfaceNoAd();
-        if (setting.IsTiKTok()) return CreateByName(MiniGameTypeName);
-        return new ZelSDKInterfaceAndroid();
-    }
+        (SdkSide.Logging, _) => SdkImplementation.Logging,
+        (_, GameSetting.ChannelType.NoAd) => SdkImplementation.NoAdvert,
+        (_, GameSetting.ChannelType.TiKTok) => SdkImplementation.MiniGame,
+        _ => SdkImplementation.Android,
+    };
+
+    /// <summary>Only the Android transport has a native side to talk to.</summary>
+    public static bool NeedsNativeHost(SdkImplementation implementation) => implementation == SdkImplementation.Android;
+
+    /// <summary>Creates the implementation the current run's launch choices decide.</summary>
+    internal static ZelSDKInterface Create() => Create(Decide(LaunchOptions.Channel, LaunchOptions.Sdk));
+
+    internal static ZelSDKInterface Create(SdkImplementation implementation) => implementation switch
+    {
+        SdkImplementation.Logging => new ZelSDKInterfaceDefault(),
+        SdkImplementation.NoAdvert => new ZelSDKInterfaceNoAd(),
+        SdkImplementation.MiniGame => CreateByName(MiniGameTypeName),
+        _ => new ZelSDKInterfaceAndroid(),
+    };
 
     internal static ZelSDKInterface CreateByName(string typeName)
     {

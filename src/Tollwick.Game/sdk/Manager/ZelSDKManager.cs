@@ -13,19 +13,12 @@ public sealed partial class ZelSDKManager : Behaviour
     {
         public ZelSDKManager? Instance;
         public ZelSDKInterface? Interface;
-        public bool ForceLogging;
     }
 
     private static RunState State => RunScope.Current.Get<RunState>();
 
     /// <summary>The player is logged in. Written by the login and logout results only.</summary>
     public bool IsLogin;
-
-    /// <summary>
-    /// Desktop runs that want no native host (the <c>--sdk logging</c> option) set this before the first SDK use: the
-    /// accessor then creates the logging implementation whatever the channel.
-    /// </summary>
-    public static bool ForceLoggingImplementation { get => State.ForceLogging; set => State.ForceLogging = value; }
 
     public static ZelSDKManager Instance
     {
@@ -44,8 +37,8 @@ public sealed partial class ZelSDKManager : Behaviour
     }
 
     /// <summary>
-    /// The live interface, created on first use by channel. If it cannot be created the error reaches the caller and
-    /// the next use tries again.
+    /// The live interface, created on first use as the run's launch choices decide. If it cannot be created the
+    /// error reaches the caller and the next use tries again.
     /// </summary>
     public static ZelSDKInterface _zelSDKInterface => State.Interface ??= SdkInterfaceSelection.Create();
 

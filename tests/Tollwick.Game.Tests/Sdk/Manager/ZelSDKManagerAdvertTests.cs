@@ -1,5 +1,5 @@
 using Tollwick.Engine;
-using Tollwick.Game.Kits;
+using Tollwick.Game.Framework;
 using Tollwick.Game.Tests.Sdk.Support;
 using ZelSDK;
 

@@ -28,8 +28,12 @@ public abstract class SdkTestBase : IDisposable
 
     protected IEnumerable<string> InfoLines => Lines.Messages(LogLevel.Info);
 
-    protected static void SetChannel(GameSetting.ChannelType channel) =>
+    /// <summary>Launches the run in this channel, and gives the scene the channel's setting as the game scene does.</summary>
+    protected static void SetChannel(GameSetting.ChannelType channel, SdkSide side = SdkSide.Native)
+    {
+        LaunchOptions.Store(RunScope.Current, LaunchOptions.Current with { Channel = channel, Sdk = side });
         new SceneObject("GameSetting").AddComponent<GameSetting>().appChannelType = channel;
+    }
 
     /// <summary>Installs a recording interface as the manager's current one.</summary>
     protected RecordingSdk InstallRecordingSdk()
