@@ -33,9 +33,10 @@ public sealed partial class PhysicsWorld
         var (a, b) = s1.Collider.PhysicsId < s2.Collider.PhysicsId ? (s1, s2) : (s2, s1);
         var key = (a.Collider.PhysicsId, b.Collider.PhysicsId);
         if (contacts.ContainsKey(key)) return;
-        // A sliding body's points break and are found again a step later; while the pair is still that close it is
-        // still touching, so it stays (without points) instead of leaving and coming back every other step.
-        if ((data.UsageMask & ContactData.MaskContactAll) == 0 && (!previousContacts.ContainsKey(key) || !StillClose(a, b))) return;
+        // A sliding body's points break as it moves and are found again a step later, so after some steps a pair
+        // that is plainly touching has none. While the two shapes' boxes still meet it counts as touching (without
+        // points) instead of leaving and coming back every other step.
+        if ((data.UsageMask & ContactData.MaskContactAll) == 0 && !StillClose(a, b)) return;
         var body1 = arbiter.Body1;
         var body2 = arbiter.Body2;
         bool aIsBody1 = ReferenceEquals(a.RigidBody, body1);

@@ -119,8 +119,8 @@ public sealed class SimpleSteering : Behaviour, IContactHooks, ITriggerHooks
     {
         isGround = true;
         respawn = false;
-        if (flipDetector is null || contact.ContactCount == 0) return;
-        if (contact.GetContact(0).ThisCollider.SceneObject.Name != flipDetector.Name) return;
+        if (flipDetector is null) return;
+        if (contact.ThisCollider.SceneObject.Name != flipDetector.Name) return;
         if (contact.SceneObject.GetComponent<StuntTrap>() is { trapType: TrapType.Domino }) return;
         if (rb is not null)
         {

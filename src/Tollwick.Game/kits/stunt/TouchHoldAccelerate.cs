@@ -68,8 +68,8 @@ public sealed class TouchHoldAccelerate : Behaviour, IContactHooks
     {
         isGrounded = true;
         isRespawn = false;
-        if (flipDecetor is null || contact.ContactCount == 0) return;
-        if (contact.GetContact(0).ThisCollider.SceneObject.Name != flipDecetor.Name) return;
+        if (flipDecetor is null) return;
+        if (contact.ThisCollider.SceneObject.Name != flipDecetor.Name) return;
         if (contact.SceneObject.GetComponent<StuntTrap>() is { trapType: TrapType.Domino }) return;
         endPos = Transform.Position;
         Respawn();

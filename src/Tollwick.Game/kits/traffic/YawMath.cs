@@ -10,7 +10,10 @@ public static class YawMath
     public static Quaternion SnapYaw(Quaternion rotation)
     {
         var euler = EulerMath.ToEuler(rotation);
-        float yaw = MathF.Round(euler.Y / 90f, MidpointRounding.ToEven) * 90f;
+        // Reading a yaw back from a rotation leaves float noise (45 comes back as 45.00001): round that off first,
+        // so a half quarter turn is seen as one and goes to the even side.
+        float quarters = MathF.Round(euler.Y / 90f, 4);
+        float yaw = MathF.Round(quarters, MidpointRounding.ToEven) * 90f;
         return EulerMath.FromEuler(euler.X, yaw, euler.Z);
     }
 

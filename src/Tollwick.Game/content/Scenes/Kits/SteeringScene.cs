@@ -14,7 +14,21 @@ public static class SteeringScene
 
     public static readonly Vector3 Start = new(-40f, 0.8f, -30f);
 
-    public static readonly Vector3 GoalAt = new(-30f, 0f, 30f);
+    public static readonly Vector3 GoalAt = new(-20f, 0f, 50f);
+
+    public const float RoadWidth = 14f;
+
+    /// <summary>Road pieces along a quarter circle of radius 30 about a centre, from one bearing to another (degrees, 0 = +x).</summary>
+    private static void Sweep(List<(Vector3 At, float Yaw)> path, Vector3 centre, float from, float to)
+    {
+        const float radius = 30f;
+        for (float a = from; a < to; a += 4f)
+        {
+            float r = a * MathF.PI / 180f;
+            // Heading along the circle, turning left: the bearing plus a quarter turn, as a yaw (0 = +z, 90 = +x).
+            path.Add((centre + new Vector3(MathF.Cos(r), 0f, MathF.Sin(r)) * radius, 90f - (a + 90f)));
+        }
+    }
 
     public static void Build(Scene scene)
     {
@@ -28,15 +42,27 @@ public static class SteeringScene
         var field = KitScenery.Block("Field", new Vector3(0f, -0.5f, 0f), new Vector3(160f, 1f, 140f), grass);
         _ = field;
         var asphalt = palette.Get(Color.FromBytes(0x55, 0x5A, 0x66));
-        // East along the bottom, a wide turn north, then west to the goal.
-        RoadStrip(asphalt, new Vector3(-5f, 0.01f, -30f), new Vector3(80f, 0.02f, 12f));
-        RoadStrip(asphalt, new Vector3(35f, 0.01f, 0f), new Vector3(12f, 0.02f, 72f));
-        RoadStrip(asphalt, new Vector3(2.5f, 0.01f, 30f), new Vector3(77f, 0.02f, 12f));
         var cone = palette.Get(Color.FromBytes(0xFF, 0x7A, 0x1C));
-        for (float x = -44f; x <= 26f; x += 7f) { Cone(cone, new Vector3(x, 0f, -37f)); Cone(cone, new Vector3(x, 0f, -23f)); }
-        for (float z = -16f; z <= 16f; z += 8f) { Cone(cone, new Vector3(28f, 0f, z)); Cone(cone, new Vector3(42f, 0f, z)); }
-        for (float x = -30f; x <= 26f; x += 7f) { Cone(cone, new Vector3(x, 0f, 23f)); Cone(cone, new Vector3(x, 0f, 37f)); }
-        var ramp = KitScenery.Block("Kicker", new Vector3(-5f, 0.1f, -30f), new Vector3(3f, 0.5f, 8f), palette.Get(Palette.Wood), new Vector3(0f, 0f, 12f));
+        var line = palette.Get(Color.FromBytes(0xF2, 0xF0, 0xE6));
+        // East along the bottom, a wide sweep left and north, another one west, and along the top to the goal.
+        var path = new List<(Vector3 At, float Yaw)>();
+        for (float x = Start.X; x < 10f; x += 2f) path.Add((new Vector3(x, 0f, Start.Z), 90f));
+        Sweep(path, new Vector3(10f, 0f, 0f), -90f, 0f);
+        for (float z = 0f; z < 20f; z += 2f) path.Add((new Vector3(40f, 0f, z), 0f));
+        Sweep(path, new Vector3(10f, 0f, 20f), 0f, 90f);
+        for (float x = 10f; x > GoalAt.X - 12f; x -= 2f) path.Add((new Vector3(x, 0f, 50f), 270f));
+        var road = new SceneObject("Road").Transform;
+        for (int i = 0; i < path.Count; i++)
+        {
+            var (at, yaw) = path[i];
+            var piece = MeshParts.Node(road, "Piece", at + new Vector3(0f, 0.01f, 0f), new Vector3(0f, yaw, 0f));
+            MeshParts.Mesh(piece.Transform, "Asphalt", PrimitiveShape.Cube, Vector3.Zero, new Vector3(RoadWidth, 0.02f, 2.4f), asphalt);
+            if (i % 2 == 0) MeshParts.Mesh(piece.Transform, "Dash", PrimitiveShape.Cube, new Vector3(0f, 0.02f, 0f), new Vector3(0.25f, 0.02f, 1.2f), line);
+            if (i % 4 == 0)
+                foreach (float side in new[] { -1f, 1f })
+                    Cone(cone, piece.Transform.TransformPoint(new Vector3(side * (RoadWidth / 2f + 0.6f), 0f, 0f)) - new Vector3(0f, 0.01f, 0f));
+        }
+        var ramp = KitScenery.Block("Kicker", new Vector3(-12f, 0.1f, Start.Z), new Vector3(3f, 0.5f, 8f), palette.Get(Palette.Wood), new Vector3(0f, 0f, 12f));
         _ = ramp;
 
         var canvas = KitScenery.Chrome(Name);
@@ -107,16 +133,16 @@ public static class SteeringScene
         var white = palette.Get(Color.FromBytes(0xF5, 0xF5, 0xF0));
         var red = palette.Get(Color.FromBytes(0xE5, 0x39, 0x35));
         foreach (float side in new[] { -1f, 1f })
-            MeshParts.Mesh(gate.Transform, "Post", PrimitiveShape.Cube, new Vector3(0f, 2.5f, side * 6.5f), new Vector3(0.6f, 5f, 0.6f), white);
-        MeshParts.Mesh(gate.Transform, "Banner", PrimitiveShape.Cube, new Vector3(0f, 5.2f, 0f), new Vector3(0.4f, 1.2f, 13.6f), red);
-        for (int i = 0; i < 8; i++)
-            MeshParts.Mesh(gate.Transform, "Check", PrimitiveShape.Cube, new Vector3(0f, 0.03f, -5.25f + 1.5f * i), new Vector3(1.5f, 0.02f, 1.5f), i % 2 == 0 ? white : palette.Get(Palette.Tyre));
+            MeshParts.Mesh(gate.Transform, "Post", PrimitiveShape.Cube, new Vector3(0f, 2.5f, side * (RoadWidth / 2f + 0.5f)), new Vector3(0.6f, 5f, 0.6f), white);
+        MeshParts.Mesh(gate.Transform, "Banner", PrimitiveShape.Cube, new Vector3(0f, 5.2f, 0f), new Vector3(0.4f, 1.2f, RoadWidth + 1.6f), red);
+        for (int i = 0; i < 9; i++)
+            MeshParts.Mesh(gate.Transform, "Check", PrimitiveShape.Cube, new Vector3(0f, 0.03f, -6f + 1.5f * i), new Vector3(1.5f, 0.02f, 1.5f), i % 2 == 0 ? white : palette.Get(Palette.Tyre));
 
         var goal = new SceneObject(SimpleSteering.GoalName, gate.Transform);
         goal.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
         var trigger = goal.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector3(1.5f, 3f, 12f);
+        trigger.Size = new Vector3(1.5f, 3f, RoadWidth);
         // The burst played when the car arrives: the goal's first child.
         var confetti = new SceneObject("Confetti", goal.Transform);
         confetti.Transform.LocalPosition = new Vector3(0f, 3.5f, 0f);

@@ -67,10 +67,12 @@ public static class TrafficScene
     {
         float? yaw = ClosedArmYaw(at);
         var so = new SceneObject(yaw is null ? "Crossing" : "Junction", town);
-        so.Transform.Position = at + new Vector3(0f, -0.1f, 0f);
+        so.Transform.Position = at;
         so.Transform.EulerAngles = new Vector3(0f, yaw ?? 0f, 0f);
         var box = so.AddComponent<BoxCollider>();
         box.Size = new Vector3(JunctionSize, 0.2f, JunctionSize);
+        // Its top is the road surface, so its centre, where vehicles aim from, lies on the road.
+        box.Center = new Vector3(0f, -0.1f, 0f);
         box.SharedMaterial = yaw is null ? fourWay : threeWay;
         MeshParts.Mesh(so.Transform, "Square", PrimitiveShape.Cube, new Vector3(0f, 0.06f, 0f), new Vector3(RoadWidth, 0.1f, RoadWidth), asphalt);
         // Stop lines on the open arms.

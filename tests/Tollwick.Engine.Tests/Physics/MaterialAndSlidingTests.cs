@@ -60,4 +60,20 @@ public sealed class SlidingContactTests : PhysicsFixture
         Assert.Equal(0, recorder.Count("exit"));
         Assert.True(crate.Velocity.X > 5f, $"slid at {crate.Velocity.X}");
     }
+
+    [Fact]
+    public void BoxLandingWhileSlidingFast_IsInTouchFromItsLanding_Until_ItStops()
+    {
+        Ground().GetComponent<BoxCollider>()!.Size = new Vector3(200f, 1f, 40f);
+        var crate = DynamicBox(new Vector3(-60f, 1.5f, 0));
+        crate.Velocity = new Vector3(12f, 0, 0);
+        var recorder = crate.SceneObject.AddComponent<PhysicsHookRecorder>();
+
+        StepPhysics(150);
+
+        Assert.Equal(1, recorder.Count("enter"));
+        Assert.Equal(0, recorder.Count("exit"));
+        int firstStay = recorder.Events.FindIndex(e => e.StartsWith("stay", StringComparison.Ordinal));
+        Assert.True(recorder.Events.Skip(firstStay).All(e => e.StartsWith("stay", StringComparison.Ordinal)));
+    }
 }
