@@ -48,4 +48,30 @@ public sealed class RunnerSceneTests : GameTestBase
         for (int i = 0; i < runner.trackPieces.Count; i++)
             Assert.Equal(RunnerScene.TileLength * i, runner.trackPieces[i].Transform.LocalPosition.Z, 3);
     }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void RunningIntoAnObstacle_ShowsTheCrashScreen_AndItsButtonRunsAgain(int fps)
+    {
+        var runner = Load();
+        float frame = 1f / fps;
+        Host.StepUntil(() => runner.endGamePannel!.ActiveSelf, 60 * fps, frame);
+        var box = runner.GetComponent<BoxCollider>()!;
+        Assert.False(box.Enabled);
+        Assert.False(runner.bikeBody!.Enabled);
+        Assert.Equal(0, runner.posState);
+
+        var button = runner.endGamePannel!.GetComponentInChildren<Button>()!;
+        var centre = button.GetRectTransform().ScreenRect.Center;
+        Host.PointerDown(centre.X, centre.Y);
+        Host.Step(1, frame);
+        Host.PointerUp();
+        Host.Step(1, frame);
+
+        Assert.False(runner.endGamePannel.ActiveSelf);
+        Assert.True(box.Enabled);
+        Assert.True(runner.bikeBody.Enabled);
+    }
 }
