@@ -44,7 +44,7 @@ public static class RunnerScene
         runner.tracks = [.. TrackPieces.All(palette)];
         runner.trackPiece = Pieces;
         runner.tileSizeZ = TileLength;
-        runner.scrollSpeed = 11f;
+        runner.scrollSpeed = 9f;
         runner.laneGap = LaneGap;
         runner.jumpHeight = 1.7f;
         runner.speed = 10f;
@@ -60,7 +60,7 @@ public static class RunnerScene
         var screen = UiBuilder.Group("CrashScreen", canvas).SceneObject;
         var dim = UiBuilder.Panel("Dim", screen.Transform, new Color(0f, 0f, 0f, 0.45f));
         _ = dim;
-        var card = UiBuilder.Image("Card", screen.Transform, KitScenery.Card, new Vector2(420f, 320f));
+        var card = UiBuilder.Image("Card", screen.Transform, KitScenery.Card, new Vector2(420f, 320f), new Vector2(0f, 120f));
         card.CornerRadius = 28f;
         UiBuilder.Text("Title", card.Transform, Demos.DemoText.Pick("撞车了！", "Crashed!"), 52, Color.FromBytes(0xE5, 0x39, 0x35), TextAnchor.MiddleCenter, new Vector2(380f, 80f), new Vector2(0f, 80f));
         UiBuilder.Text("Advice", card.Transform, Demos.DemoText.Pick("跳过矮栏，滑过横杆，绕开石块", "Jump fences, slide under bars, dodge rocks"), 24, KitScenery.Ink, TextAnchor.MiddleCenter, new Vector2(380f, 40f), new Vector2(0f, 10f));

@@ -114,7 +114,7 @@ public static class SteeringScene
         steering.driftAngle = 25f;
         steering.power = 13f;
         steering.jumpPower = 0.45f;
-        steering.SetMaxVelocity(13f);
+        steering.SetMaxVelocity(10f);
         steering.bodyTilt = true;
         steering.tiltBody = body.Transform;
         steering.flipDetector = flip;
@@ -133,8 +133,8 @@ public static class SteeringScene
         var white = palette.Get(Color.FromBytes(0xF5, 0xF5, 0xF0));
         var red = palette.Get(Color.FromBytes(0xE5, 0x39, 0x35));
         foreach (float side in new[] { -1f, 1f })
-            MeshParts.Mesh(gate.Transform, "Post", PrimitiveShape.Cube, new Vector3(0f, 2.5f, side * (RoadWidth / 2f + 0.5f)), new Vector3(0.6f, 5f, 0.6f), white);
-        MeshParts.Mesh(gate.Transform, "Banner", PrimitiveShape.Cube, new Vector3(0f, 5.2f, 0f), new Vector3(0.4f, 1.2f, RoadWidth + 1.6f), red);
+            KitScenery.Block("Post", GoalAt + new Vector3(0f, 3.75f, side * (RoadWidth / 2f + 4f)), new Vector3(0.6f, 7.5f, 0.6f), white, parent: gate.Transform);
+        MeshParts.Mesh(gate.Transform, "Banner", PrimitiveShape.Cube, new Vector3(0f, 7.6f, 0f), new Vector3(0.4f, 1.2f, RoadWidth + 8.6f), red);
         for (int i = 0; i < 9; i++)
             MeshParts.Mesh(gate.Transform, "Check", PrimitiveShape.Cube, new Vector3(0f, 0.03f, -6f + 1.5f * i), new Vector3(1.5f, 0.02f, 1.5f), i % 2 == 0 ? white : palette.Get(Palette.Tyre));
 
@@ -142,10 +142,10 @@ public static class SteeringScene
         goal.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
         var trigger = goal.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector3(1.5f, 3f, RoadWidth);
+        trigger.Size = new Vector3(1.5f, 3f, RoadWidth + 8f);
         // The burst played when the car arrives: the goal's first child.
         var confetti = new SceneObject("Confetti", goal.Transform);
-        confetti.Transform.LocalPosition = new Vector3(0f, 3.5f, 0f);
+        confetti.Transform.LocalPosition = new Vector3(0f, 5.5f, 0f);
         var ps = confetti.AddComponent<ParticleSystem>();
         ps.PlayOnAwake = false;
         ps.Looping = false;
@@ -165,7 +165,8 @@ public static class SteeringScene
     private static SceneObject GoalScreen(Transform canvas)
     {
         var screen = UiBuilder.Group("GoalScreen", canvas).SceneObject;
-        var card = UiBuilder.Image("Card", screen.Transform, KitScenery.Card, new Vector2(420f, 300f));
+        // Above the car, so the car and the burst at the gate stay in sight.
+        var card = UiBuilder.Image("Card", screen.Transform, KitScenery.Card, new Vector2(420f, 280f), new Vector2(0f, 120f));
         card.CornerRadius = 28f;
         UiBuilder.Text("Title", card.Transform, Demos.DemoText.Pick("到达终点！", "Goal!"), 52, Color.FromBytes(0x34, 0xC7, 0x59), TextAnchor.MiddleCenter, new Vector2(380f, 80f), new Vector2(0f, 70f));
         var again = UiBuilder.Button("AgainButton", card.Transform, Demos.DemoText.Pick("再开一次", "Drive again"), new Vector2(300f, 84f), new Vector2(0f, -60f), color: Color.FromBytes(0x2F, 0x9B, 0xFF), fontSize: 34);

@@ -32,58 +32,67 @@ public static class StuntScene
         var groundDark = palette.Get(Color.FromBytes(0xD9, 0x96, 0x3C));
         var course = new SceneObject("Course").Transform;
         // Ground pieces: the car respawns over the centre of the piece it lands its ray on.
-        float[] pieces = [0f, 10f, 20f, 45f, 55f, 65f, 75f, 85f, 95f, 105f, 115f, 125f, 170f, 180f, 190f];
+        float[] pieces = [0f, 10f, 20f, 30f, 40f, 50f, 60f, 70f, 80f, 90f, 100f, 110f, 120f, 165f, 175f, 185f];
         for (int i = 0; i < pieces.Length; i++)
             KitScenery.Block("Ground", new Vector3(pieces[i], -0.5f, 0f), new Vector3(10f, 1f, RoadWidth), i % 2 == 0 ? ground : groundDark, parent: course);
-        KitScenery.Block("FinishPad", new Vector3(200f, -0.5f, 0f), new Vector3(10f, 1f, RoadWidth + 2f), palette.Get(Color.FromBytes(0xF5, 0xF5, 0xF0)), parent: course);
+        KitScenery.Block("FinishPad", new Vector3(195f, -0.5f, 0f), new Vector3(10f, 1f, RoadWidth + 2f), palette.Get(Color.FromBytes(0xF5, 0xF5, 0xF0)), parent: course);
         MeshParts.Mesh(course, "Sea", PrimitiveShape.Cube, new Vector3(100f, -14f, 0f), new Vector3(400f, 1f, 200f), palette.Get(Color.FromBytes(0x4F, 0xA8, 0xD8)));
 
         var car = Car(palette);
         var chase = camera.SceneObject.AddComponent<ChaseCamera>();
         chase.Target = car.Transform;
         chase.FollowYaw = false;
-        chase.Offset = new Vector3(-9f, 5f, -8f);
-        chase.LookOffset = new Vector3(4f, 0.5f, 0f);
+        chase.Offset = new Vector3(-11f, 5.5f, -5f);
+        chase.LookOffset = new Vector3(6f, 0.5f, 0f);
         chase.Sharpness = 5f;
 
         var wood = palette.Get(Palette.Wood);
         var steel = palette.Get(Palette.Steel);
         var danger = palette.Get(Color.FromBytes(0xE5, 0x39, 0x35));
 
+        // Switch: a barrier pole at the roadside that swings down across the road once the car has gone through its
+        // gate, closing the way behind it. Turned a quarter so its own z, the axis it swings about, runs down the road.
+        var barrier = Trap("Barrier", TrapType.Switch, new Vector3(30f, 0f, RoadWidth / 2f + 0.6f), new Vector3(0f, 90f, 0f), palette.Get(Color.FromBytes(0xF5, 0xF5, 0xF0)), new Vector3(0.35f, RoadWidth + 1f, 0.35f), centre: new Vector3(0f, (RoadWidth + 1f) / 2f, 0f));
+        barrier.angle = -90f;
+        barrier.speed = 4f;
+        foreach (float h in new[] { 1.2f, 3.2f, 5.2f })
+            MeshParts.Mesh(barrier.Transform, "Stripe", PrimitiveShape.Cube, new Vector3(0f, h, 0f), new Vector3(0.38f, 0.8f, 0.38f), danger);
+        MeshParts.Mesh(course, "BarrierBase", PrimitiveShape.Cube, new Vector3(30f, 0.4f, RoadWidth / 2f + 0.6f), new Vector3(0.8f, 0.8f, 0.8f), steel);
+        var gateSensor = barrier.SceneObject.AddComponent<BoxCollider>();
+        gateSensor.IsTrigger = true;
+        // Clear of the road surface and of the gems, so only the car ever leaves it.
+        gateSensor.Size = new Vector3(RoadWidth, 4f, 3f);
+        gateSensor.Center = new Vector3(RoadWidth / 2f + 0.6f, 2.4f, 0f);
+
         // None: a kicker that only lifts the car.
-        var kicker = Trap("Kicker", TrapType.None, new Vector3(27f, 0.2f, 0f), new Vector3(0f, 0f, 14f), wood, new Vector3(4f, 0.6f, RoadWidth));
+        var kicker = Trap("Kicker", TrapType.None, new Vector3(42f, 0.2f, 0f), new Vector3(0f, 0f, 14f), wood, new Vector3(4f, 0.6f, RoadWidth));
         _ = kicker;
 
-        // Switch: a trapdoor over a gap that swings open once the car has crossed it.
-        var door = Trap("Trapdoor", TrapType.Switch, new Vector3(40f, -0.15f, 0f), Vector3.Zero, steel, new Vector3(10f, 0.3f, RoadWidth), centre: new Vector3(-5f, 0f, 0f));
-        door.angle = 80f;
-        door.speed = 3f;
-        var sensor = door.SceneObject.AddComponent<BoxCollider>();
-        sensor.IsTrigger = true;
-        sensor.Size = new Vector3(10f, 3f, RoadWidth);
-        sensor.Center = new Vector3(-5f, 1.6f, 0f);
-
         // Fan: blades across the road, spinning from the start.
-        var fan = Spinner("Fan", TrapType.Fan, new Vector3(58f, 4.6f, 0f), steel, danger, arms: 2, armLength: 4f);
+        var fan = Spinner("Fan", TrapType.Fan, new Vector3(56f, 4.6f, 0f), steel, danger, arms: 2, armLength: 4f);
         fan.speed = 70f;
         fan.trapActivation = true;
 
         // Revolving: a paddle wheel that turns a quarter, rests, and carries on round.
-        var wheel = Spinner("PaddleWheel", TrapType.Revolving, new Vector3(75f, 3f, 0f), wood, steel, arms: 4, armLength: 2.6f);
+        var wheel = Spinner("PaddleWheel", TrapType.Revolving, new Vector3(72f, 3f, 0f), wood, steel, arms: 4, armLength: 2.6f);
         wheel.angle = 90f;
         wheel.speed = 60f;
         wheel.interval = 1f;
         wheel.trapActivation = true;
 
-        // Domino: slabs that stand firm until the car has touched one, then fall like dominoes.
+        // Domino: a row of slabs the car knocks over; one that falls off the course is gone. They stand free from the
+        // start: held still until a touch ends, a slab the car keeps pushing against would never give way.
         for (int i = 0; i < 3; i++)
         {
-            var slab = Trap($"Domino{i + 1}", TrapType.Domino, new Vector3(88f + 2.2f * i, 1.5f, 0f), Vector3.Zero, palette.Get(Color.FromBytes(0x2F, 0x9B, 0xFF)), new Vector3(0.4f, 3f, RoadWidth - 1f));
-            slab.SceneObject.GetComponent<RigidBody>()!.Mass = 0.4f;
+            var slab = Trap($"Domino{i + 1}", TrapType.Domino, new Vector3(84f + 2.2f * i, 1.5f, 0f), Vector3.Zero, palette.Get(Color.FromBytes(0x2F, 0x9B, 0xFF)), new Vector3(0.4f, 3f, RoadWidth - 1f));
+            var body = slab.SceneObject.GetComponent<RigidBody>()!;
+            body.IsKinematic = false;
+            body.Mass = 0.3f;
+            slab.trapActivation = true;
         }
 
         // Swing: a hammer on a long arm, swinging across the road.
-        var hammer = Trap("Hammer", TrapType.Swing, new Vector3(104f, 8f, 0f), new Vector3(0f, 0f, -55f), steel, new Vector3(0.5f, 6.5f, 0.5f), centre: new Vector3(0f, -3.25f, 0f));
+        var hammer = Trap("Hammer", TrapType.Swing, new Vector3(100f, 8f, 0f), new Vector3(0f, 0f, -55f), steel, new Vector3(0.5f, 6.5f, 0.5f), centre: new Vector3(0f, -3.25f, 0f));
         var head = hammer.SceneObject.AddComponent<BoxCollider>();
         head.Size = new Vector3(2.2f, 1.6f, 2.6f);
         head.Center = new Vector3(0f, -6.8f, 0f);
@@ -92,12 +101,12 @@ public static class StuntScene
         hammer.speed = 2.2f;
         hammer.interval = 0.2f;
         hammer.trapActivation = true;
-        MeshParts.Mesh(course, "HammerFrame", PrimitiveShape.Cube, new Vector3(104f, 8.2f, 0f), new Vector3(0.6f, 0.6f, RoadWidth + 2f), steel);
+        MeshParts.Mesh(course, "HammerFrame", PrimitiveShape.Cube, new Vector3(100f, 8.2f, 0f), new Vector3(0.6f, 0.6f, RoadWidth + 2f), steel);
         foreach (float side in new[] { -1f, 1f })
-            MeshParts.Mesh(course, "HammerPost", PrimitiveShape.Cube, new Vector3(104f, 4f, side * (RoadWidth / 2f + 1f)), new Vector3(0.5f, 8.4f, 0.5f), steel);
+            MeshParts.Mesh(course, "HammerPost", PrimitiveShape.Cube, new Vector3(100f, 4f, side * (RoadWidth / 2f + 1f)), new Vector3(0.5f, 8.4f, 0.5f), steel);
 
         // Slide: a red block sweeping across the road; touching it sends the car back.
-        var slider = Trap("Sweeper", TrapType.Slide, new Vector3(117f, 0.8f, 4.5f), Vector3.Zero, danger, new Vector3(2f, 1.6f, 2.4f));
+        var slider = Trap("Sweeper", TrapType.Slide, new Vector3(114f, 0.8f, 4.5f), Vector3.Zero, danger, new Vector3(2f, 1.6f, 2.4f));
         slider.slideOffset = new Vector3(0f, 0f, -9f);
         slider.speed = 2.2f;
         slider.interval = 0.4f;
@@ -108,17 +117,17 @@ public static class StuntScene
         var sink = new FloatCurve((0f, 0.5f), (0.5f, 3f), (1f, 9f));
         for (int i = 0; i < 4; i++)
         {
-            var platform = Trap($"FallingPlatform{i + 1}", TrapType.Fall, new Vector3(135f + 9f * i, -0.4f, 0f), Vector3.Zero, i % 2 == 0 ? wood : palette.Get(Palette.WoodDark), new Vector3(8f, 0.8f, RoadWidth - 1f));
+            var platform = Trap($"FallingPlatform{i + 1}", TrapType.Fall, new Vector3(129.5f + 9f * i, -0.4f, 0f), Vector3.Zero, i % 2 == 0 ? wood : palette.Get(Palette.WoodDark), new Vector3(8f, 0.8f, RoadWidth - 1f));
             platform.curve = sink;
             platform.curvePlayTime = 1.2f;
         }
 
         var burst = KitScenery.Burst("GemBurst", Color.FromBytes(0x7D, 0xF9, 0xFF), new Color(1f, 1f, 1f, 0f), 40, 5f, 0.25f);
         var gem = palette.Get(Color.FromBytes(0x36, 0xE2, 0xF0));
-        foreach (float x in new[] { 12f, 16f, 33f, 50f, 66f, 82f, 98f, 112f, 128f, 150f, 175f, 185f })
+        foreach (float x in new[] { 12f, 16f, 25f, 47f, 64f, 79f, 93f, 107f, 119f, 142f, 170f, 180f })
             Gem(x, gem, burst);
 
-        var flag = MeshParts.Node(course, "FinishFlag", new Vector3(200f, 0f, RoadWidth / 2f + 0.5f));
+        var flag = MeshParts.Node(course, "FinishFlag", new Vector3(195f, 0f, RoadWidth / 2f + 0.5f));
         MeshParts.Mesh(flag.Transform, "Pole", PrimitiveShape.Cylinder, new Vector3(0f, 2.5f, 0f), new Vector3(0.2f, 2.5f, 0.2f), steel);
         MeshParts.Mesh(flag.Transform, "Cloth", PrimitiveShape.Cube, new Vector3(0.9f, 4.4f, 0f), new Vector3(1.6f, 1f, 0.05f), danger);
 
@@ -141,7 +150,7 @@ public static class StuntScene
         var rb = car.AddComponent<RigidBody>();
         rb.Mass = 1f;
         rb.Drag = 0.55f;
-        rb.AngularDrag = 1.2f;
+        rb.AngularDrag = 2.5f;
         var tha = car.AddComponent<TouchHoldAccelerate>();
         tha.deadHeight = DeadHeight;
         tha.speed = 6f;
