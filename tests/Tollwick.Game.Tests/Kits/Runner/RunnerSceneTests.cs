@@ -24,6 +24,8 @@ public sealed class RunnerSceneTests : GameTestBase
     public void DragsAndArrowKeys_ChangeLane_AndStopAtTheEdge(int fps)
     {
         var runner = Load();
+        // The track stands still, so no obstacle comes along while the lanes are tried.
+        runner.scrollSpeed = 0f;
         float frame = 1f / fps;
         Host.Drag(new Vector2(270, 600), new Vector2(120, 605), frames: 6);
         Host.StepSeconds(0.5f, frame);
