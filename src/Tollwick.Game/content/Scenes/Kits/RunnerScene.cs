@@ -21,7 +21,7 @@ public static class RunnerScene
         _ = scene;
         var palette = new Palette();
         var sky = Color.FromBytes(0xFF, 0xC9, 0x9E);
-        KitScenery.Camera(new Vector3(0f, 3.6f, -6.2f), new Vector3(17f, 0f, 0f), sky, fov: 64f, far: 160f);
+        KitScenery.Camera(new Vector3(0f, 4.6f, -9f), new Vector3(17f, 0f, 0f), sky, fov: 64f, far: 160f);
         KitScenery.Sun(new Vector3(50f, -25f, 0f), shadowDistance: 50f);
         Fog.Settings.Enabled = true;
         Fog.Settings.Color = sky;
@@ -41,10 +41,20 @@ public static class RunnerScene
 
         var runner = Runner(palette);
         runner.tracksPool = pool;
-        runner.tracks = [.. TrackPieces.All(palette)];
+        // Open road is drawn as often as all the obstacle pieces together, so there is room to breathe between them.
+        var pieces = TrackPieces.All(palette).ToList();
+        var open = pieces[0];
+        runner.tracks = [.. pieces, open, open, open];
+        // The run starts on open road: the first pieces are laid here, and the runner tops the track up behind them.
+        for (int i = 0; i < 3; i++)
+        {
+            var piece = EngineObject.Instantiate(open, pool.Transform);
+            piece.Transform.LocalPosition = new Vector3(0f, 0f, TileLength * i);
+            runner.trackPieces.Add(piece);
+        }
         runner.trackPiece = Pieces;
         runner.tileSizeZ = TileLength;
-        runner.scrollSpeed = 9f;
+        runner.scrollSpeed = 8.5f;
         runner.laneGap = LaneGap;
         runner.jumpHeight = 1.7f;
         runner.speed = 10f;

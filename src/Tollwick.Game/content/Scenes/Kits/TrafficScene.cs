@@ -29,7 +29,7 @@ public static class TrafficScene
     {
         _ = scene;
         var palette = new Palette();
-        KitScenery.Camera(new Vector3(0f, 150f, -22f), new Vector3(82f, 0f, 0f), Color.FromBytes(0x8F, 0xC2, 0x6B), fov: 60f, far: 400f);
+        KitScenery.Camera(new Vector3(0f, 118f, -88f), new Vector3(60f, 0f, 0f), Color.FromBytes(0x9A, 0xD1, 0xF5), fov: 50f, far: 400f);
         KitScenery.Sun(new Vector3(60f, -30f, 0f), shadowDistance: 200f);
 
         var grass = MeshParts.Mesh(new SceneObject("Town").Transform, "Grass", PrimitiveShape.Cube, new Vector3(0f, -0.3f, 0f), new Vector3(140f, 0.4f, 200f), palette.Get(Color.FromBytes(0x7C, 0xB3, 0x5B)));
