@@ -1,4 +1,5 @@
 using Tollwick.Engine;
+using Tollwick.Game.Content;
 using Tollwick.Showcase;
 
 namespace Tollwick;
@@ -11,6 +12,7 @@ internal static class SceneCatalog
 
     public static void RegisterDesktopScenes(EngineRuntime engine)
     {
+        // After the game's own, whose build indices are fixed.
         engine.Scenes.Register("empty", _ => { });
         engine.Scenes.Register("showcase", ShowcaseScene.Build);
         engine.Scenes.Register("axes", AxesScene.Build);
@@ -18,7 +20,7 @@ internal static class SceneCatalog
 
     /// <summary>The scene names for the command line's help, the demos with their titles.</summary>
     public static string Describe() =>
-        $"{Default} (default), {Game.Content.Scenes.ModeMenuScene.Name}, "
-        + string.Join(", ", Game.Content.DemoScenes.All.Select(d => $"{d.Name} ({d.TitleEn} / {d.TitleZh})"))
+        $"{Default} (default), sdk-test, home, result, reward-skin, chest-room, settings, {Game.Content.Scenes.ModeMenuScene.Name}, "
+        + string.Join(", ", DemoScenes.All.Select(d => $"{d.Name} ({d.TitleEn} / {d.TitleZh})"))
         + ", showcase, axes, empty";
 }

@@ -25,7 +25,7 @@ public sealed class Contact
     /// <summary>The body of the other collider, or null for a static one.</summary>
     public RigidBody? RigidBody { get; init; }
 
-    /// <summary>Up to four points; empty on exit, and in a step where a sliding pair still touches but its points broke.</summary>
+    /// <summary>Up to four points, empty on exit.</summary>
     public IReadOnlyList<ContactPoint> Points { get; init; } = [];
 
     /// <summary>This body's velocity minus the other's, at their centres of mass.</summary>

@@ -28,15 +28,12 @@ public sealed partial class PhysicsWorld
     private void ReadArbiter(Arbiter arbiter)
     {
         ref var data = ref arbiter.Handle.Data;
+        if ((data.UsageMask & ContactData.MaskContactAll) == 0) return;
         if (!shapesById.TryGetValue(data.Key.Key1, out var s1) || !shapesById.TryGetValue(data.Key.Key2, out var s2)) return;
         // Pairs are keyed and stored with the lower collider id first.
         var (a, b) = s1.Collider.PhysicsId < s2.Collider.PhysicsId ? (s1, s2) : (s2, s1);
         var key = (a.Collider.PhysicsId, b.Collider.PhysicsId);
         if (contacts.ContainsKey(key)) return;
-        // A sliding body's points break as it moves and are found again a step later, so after some steps a pair
-        // that is plainly touching has none. While the two shapes' boxes still meet it counts as touching (without
-        // points) instead of leaving and coming back every other step.
-        if ((data.UsageMask & ContactData.MaskContactAll) == 0 && !StillClose(a, b)) return;
         var body1 = arbiter.Body1;
         var body2 = arbiter.Body2;
         bool aIsBody1 = ReferenceEquals(a.RigidBody, body1);
@@ -47,17 +44,6 @@ public sealed partial class PhysicsWorld
         AddPoint(pair, ref data.Contact2, data.UsageMask & ContactData.MaskContact2, body1, body2, aIsBody1);
         AddPoint(pair, ref data.Contact3, data.UsageMask & ContactData.MaskContact3, body1, body2, aIsBody1);
         contacts[key] = pair;
-    }
-
-    /// <summary>Whether two shapes' boxes still meet, give or take a sliding step's worth.</summary>
-    private static bool StillClose(ColliderShape a, ColliderShape b)
-    {
-        const float slack = 0.05f;
-        var ba = a.WorldBoundingBox;
-        var bb = b.WorldBoundingBox;
-        return ba.Min.X - slack <= bb.Max.X && bb.Min.X - slack <= ba.Max.X
-            && ba.Min.Y - slack <= bb.Max.Y && bb.Min.Y - slack <= ba.Max.Y
-            && ba.Min.Z - slack <= bb.Max.Z && bb.Min.Z - slack <= ba.Max.Z;
     }
 
     /// <summary>The simulation's normal points from body 1 toward body 2; stored as the direction that pushes collider A.</summary>

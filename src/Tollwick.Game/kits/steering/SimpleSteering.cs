@@ -45,6 +45,10 @@ public sealed class SimpleSteering : Behaviour, IContactHooks, ITriggerHooks
 
     public static readonly Vector3 RespawnEuler = new(0f, 90f, 0f);
 
+    /// <summary>How far below its centre the vehicle feels for the ground (a little past the bottom of its body).</summary>
+    public float groundReach = 0.5f;
+
+    [NotCloned] private GroundTouch ground;
     [NotCloned] private float horizontal;
     [NotCloned] private bool wheelieHeld;
     [NotCloned] private bool jumpPending;
@@ -73,6 +77,8 @@ public sealed class SimpleSteering : Behaviour, IContactHooks, ITriggerHooks
     protected override void OnFixedStep()
     {
         float dt = Time.DeltaTime;
+        // A touch reported in the last couple of steps still counts: see GroundTouch.
+        isGround = ground.Step(Transform, groundReach);
         float u = inverseControl ? -horizontal : horizontal;
         if (tiltBody is not null && bodyTilt) tiltBody.LocalEulerAngles = new Vector3(0f, 0f, -u * steeringAngle * 0.5f);
         if (rb is null) return;
@@ -118,6 +124,7 @@ public sealed class SimpleSteering : Behaviour, IContactHooks, ITriggerHooks
     public void OnContactEnter(Contact contact)
     {
         isGround = true;
+        ground.Touch();
         respawn = false;
         if (flipDetector is null) return;
         if (contact.ThisCollider.SceneObject.Name != flipDetector.Name) return;
@@ -132,9 +139,16 @@ public sealed class SimpleSteering : Behaviour, IContactHooks, ITriggerHooks
         respawn = true;
     }
 
-    public void OnContactStay(Contact contact) => isGround = true;
+    public void OnContactStay(Contact contact)
+    {
+        isGround = true;
+        ground.Touch();
+    }
 
-    public void OnContactExit(Contact contact) => isGround = false;
+    /// <summary>The car counts as off the ground once no touch has come for the grace of <see cref="GroundTouch"/>.</summary>
+    public void OnContactExit(Contact contact)
+    {
+    }
 
     public void OnTriggerEnter(Collider other)
     {

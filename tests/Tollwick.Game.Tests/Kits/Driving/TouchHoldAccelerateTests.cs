@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tollwick.Engine;
-using Tollwick.Game.Content.Scenes.Kits;
+using Tollwick.Game.Content.Demos;
 using Tollwick.Game.Kits;
 using Tollwick.Game.Tests.Framework;
 

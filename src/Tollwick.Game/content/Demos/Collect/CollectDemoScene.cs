@@ -12,7 +12,7 @@ public static class CollectDemoScene
     public static readonly Color Silver = Color.FromBytes(0xD5, 0xDB, 0xE4);
     public static readonly Color Gold = Color.FromBytes(0xFF, 0xC8, 0x2E);
 
-    public static void Build(Scene scene)
+    public static void Build(Tollwick.Engine.Scene scene)
     {
         _ = scene;
         var palette = new Palette();
@@ -140,7 +140,7 @@ public static class CollectDemoScene
         var pools = UiBuilder.Text("Pools", info.Transform, "", 20, Color.White, TextAnchor.MiddleCenter, new Vector2(480, 36), new Vector2(0, 44));
         UiBuilder.Text("Odds", info.Transform, DemoText.Pick("铜币 ×1 60%   银币 ×2 30%   金币 ×5 10%", "copper ×1 60%   silver ×2 30%   gold ×5 10%"),
             21, Color.FromBytes(0xFF, 0xE0, 0x8A), TextAnchor.MiddleCenter, new Vector2(480, 36), new Vector2(0, 4));
-        UiBuilder.Text("Hint", info.Transform, DemoText.Pick("点击草地撒一把金币 · 空格键在中间撒", "Tap the grass to burst coins · Space bursts in the middle"),
+        UiBuilder.Text("Hint", info.Transform, DemoText.Pick("点击草地撒一把金币 · 空格键在中间撒", "Tap the grass to burst coins · Space: in the middle"),
             21, new Color(0.85f, 0.88f, 0.95f), TextAnchor.MiddleCenter, new Vector2(480, 36), new Vector2(0, -40));
         return (counter, pools);
     }
