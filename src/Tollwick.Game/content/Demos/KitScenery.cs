@@ -77,16 +77,7 @@ internal static class KitScenery
         ps.SpreadAngle = 180f;
         ps.GravityModifier = 0.6f;
         ps.Variation = 0.4f;
-        template.AddComponent<DestroyWhenSpent>();
+        template.AddComponent<Tollwick.Game.Kits.ParticlesAutoDestroy>();
         return template;
-    }
-}
-
-/// <summary>Removes a one-shot effect once its particle system has nothing left to show.</summary>
-internal sealed class DestroyWhenSpent : Behaviour
-{
-    protected override void OnFrame()
-    {
-        if (SceneObject.GetComponent<ParticleSystem>() is { } ps && !ps.IsAlive()) Destroy(SceneObject);
     }
 }

@@ -126,7 +126,7 @@ public sealed class TouchHoldAccelerateTests : GameTestBase
     }
 }
 
-/// <summary>The demo scenes' one-shot burst, for a test that needs a pickup effect.</summary>
+/// <summary>A one-shot particle effect template, for a test that needs a pickup effect.</summary>
 internal static class KitSceneryProbe
 {
     public static SceneObject Burst()
