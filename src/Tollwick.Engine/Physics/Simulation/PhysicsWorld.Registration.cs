@@ -187,6 +187,9 @@ public sealed partial class PhysicsWorld
             return;
         }
         pb.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        // A trigger has no mass and touches nothing: moving one (a handle dragged about) must not wake its body,
+        // or what rests on the body would be disturbed by every move.
+        if (shape.IsTrigger) return;
         pb.MassDirty = true;
         pb.Body.SetActivationState(true);
     }

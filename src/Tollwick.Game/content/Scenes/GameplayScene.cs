@@ -63,9 +63,7 @@ public static class GameplayScene
         var gameplay = controllerObject.AddComponent<Gameplay>();
         gameplay.box = BarTemplate();
         gameplay.cameraController = follow;
-        gameplay.levels = [.. LevelLoader.LoadAll(n => AssetManager.Instance?.GetLevel(n))
-            .Select(t => t.GetComponent<Level>())
-            .OfType<Level>()];
+        gameplay.levels = LevelCatalogue.Open();
         gameplay.environmentHolder = environment;
         gameplay.cableLayerMask = LayerMask.GetMask(PuzzleLayers.Cable);
         gameplay.anchorLayerMask = LayerMask.GetMask(PuzzleLayers.Anchor);
@@ -79,6 +77,7 @@ public static class GameplayScene
         gameplay.levelText = screens.LevelText;
         gameplay.levelWinText = screens.LevelWinText;
         gameplay.levelFailedText = screens.LevelFailedText;
+        gameplay.noticeText = Notice(screens.LevelText);
         gameplay.policyURL = options.PolicyUrl;
         gameplay.agreementURL = options.AgreementUrl;
         gameplay.contactEmail = options.ContactEmail;
@@ -89,6 +88,7 @@ public static class GameplayScene
         screens.PlayAgainButton.OnClick.AddListener(gameplay.PlayAgain);
         screens.ReloadButton.OnClick.AddListener(gameplay.Reload);
         screens.RetryButton.OnClick.AddListener(gameplay.Reload);
+        screens.ClearButton.OnClick.AddListener(gameplay.ClearPins);
         screens.SkipButton.OnClick.AddListener(gameplay.Skip);
         screens.RunUI.SetActive(false);
 
@@ -101,6 +101,15 @@ public static class GameplayScene
         var debug = new SceneObject("GameDebug");
         var readout = debug.AddComponent<Kits.GameDebug>();
         debug.AddComponent<Kits.GameDebugSwitch>().Target = readout;
+    }
+
+    /// <summary>A line under the level caption for news about the level set (a level skipped); empty until then.</summary>
+    private static Text Notice(Text levelText)
+    {
+        var bar = levelText.Transform.Parent?.Parent ?? levelText.Transform;
+        var notice = UiBuilder.Text("NoticeText", bar, "", 22, new Color(0.75f, 0.15f, 0.1f), size: new Vector2(520, 40));
+        notice.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(520, 40));
+        return notice;
     }
 
     private static BoxCollider BarTemplate()

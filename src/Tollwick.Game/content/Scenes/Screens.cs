@@ -26,6 +26,7 @@ internal sealed class Screens
     public required Text LevelWinText { get; init; }
     public required Text LevelFailedText { get; init; }
     public required Button RetryButton { get; init; }
+    public required Button ClearButton { get; init; }
     public required Button RunButton { get; init; }
     public required Button NextButton { get; init; }
     public required Button PlayAgainButton { get; init; }
@@ -44,6 +45,8 @@ internal sealed class Screens
         var levelText = UiBuilder.Text("LevelText", pill.Transform, "", 32, Ink);
         var retry = Localized.Button("RetryButton", gameplay.Transform, "game.retry", new Vector2(130, 56), color: Muted, fontSize: 24);
         retry.GetRectTransform().Place(new Vector2(1f, 1f), new Vector2(-20, -40), new Vector2(130, 56));
+        var clear = Localized.Button("ClearButton", gameplay.Transform, "game.clear", new Vector2(130, 56), color: Muted, fontSize: 24);
+        clear.GetRectTransform().Place(new Vector2(0f, 1f), new Vector2(20, -40), new Vector2(130, 56));
         var hint = UiBuilder.Image("DragHint", gameplay.Transform, new Color(0.1f, 0.12f, 0.18f, 0.72f), new Vector2(440, 64));
         hint.CornerRadius = 24f;
         hint.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -116), new Vector2(440, 64));
@@ -101,6 +104,7 @@ internal sealed class Screens
             LevelWinText = winText,
             LevelFailedText = loseText,
             RetryButton = retry,
+            ClearButton = clear,
             RunButton = run,
             NextButton = next,
             PlayAgainButton = again,

@@ -55,6 +55,7 @@ internal static class StartScreen
         var modes = ModesButton.Add(panel);
         modes.GetRectTransform().Place(new Vector2(0f, 1f), new Vector2(197f, -32f), new Vector2(96, 52));
         Links(panel);
+        canvas.SceneObject.AddComponent<StartKey>();
         return canvas.SceneObject.AddComponent<LoginCanvas>();
     }
 
