@@ -11,7 +11,8 @@ namespace Tollwick.Game.Puzzle;
 /// the button appears in play; each tap shows one more rope of the authored solution, in rope order: its handle
 /// and its pin each get a ring in the rope's colour, and the pin takes the rope's shape mark and colour (the
 /// handle carries its mark already), so the hint does not rest on colour alone. Hints shown are kept with the
-/// level, so a replay shows them again. The rings follow the handles and pins on screen each frame.
+/// level, so a replay shows them again. The rings follow the handles and pins on screen each frame. H is the
+/// button's key, for keyboard play.
 /// </summary>
 public sealed class HintGuide : Behaviour
 {
@@ -72,6 +73,13 @@ public sealed class HintGuide : Behaviour
         int shown = LevelProgress.Current.ShowNextHint(LevelNumber, RopeCount);
         Log.Info("提示 " + shown.ToString(CultureInfo.InvariantCulture) + "/" + RopeCount.ToString(CultureInfo.InvariantCulture));
         Refresh();
+    }
+
+    protected override void OnFrame()
+    {
+        // A modal dialog keeps the keys; the button must be up, as for a tap.
+        if (Time.IsHeld || !Input.GetKeyDown(Key.H)) return;
+        if (hintButton is not null && hintButton.SceneObject.ActiveInHierarchy) ShowNext();
     }
 
     protected override void OnLateFrame() => Refresh();

@@ -83,6 +83,24 @@ public sealed class HintTests() : PuzzleTestBase(levelCount: 3, levelJson: TestL
     }
 
     [Fact]
+    public void TheHKey_IsTheHintButtonsKey_OnlyWhileTheButtonShows()
+    {
+        LoadGameplay(2);
+        TapStart();
+        Host.TapKey(Key.H);
+        Host.Step();
+        Assert.Equal(0, Guide.Shown);
+        Assert.Equal(0, LevelProgress.Current.Of(2).Hints);
+
+        LoseAndRetry();
+        LoseAndRetry();
+        Host.TapKey(Key.H);
+        Host.Step();
+        Assert.Equal(1, Guide.Shown);
+        Assert.Same(Level.anchors[0], Pins[2].MarkedFor);
+    }
+
+    [Fact]
     public void HintsShown_ComeBackWithTheLevel_AfterARelaunch_AndStayWithThatLevelOnly()
     {
         LoadGameplay(2);
