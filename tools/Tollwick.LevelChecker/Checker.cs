@@ -153,6 +153,7 @@ public static class Checker
                 ByRate = byRate,
                 Divergence = divergence,
                 FalseWins = falseWins,
+                PaletteProblems = PaletteCheck.Problems(Spec),
             };
         }
 

@@ -32,6 +32,9 @@ public sealed record LevelReport
     public TrialResult? SolutionResult => ByRate.Count > 0 ? ByRate[0].Solution : null;
     public TrialResult? CarelessResult => ByRate.Count > 0 ? ByRate[0].Careless : null;
 
+    /// <summary>Colour pairs a player could mix up (see <see cref="PaletteCheck"/>); empty when the palette is sound.</summary>
+    public IReadOnlyList<string> PaletteProblems { get; init; } = [];
+
     public int[]? WinningPinning => Trials.FirstOrDefault(t => t.Result.Won).Pinning;
     public bool Winnable => WinningPinning is not null;
     public int Losing => Trials.Count(t => t.Result.Outcome == TrialOutcome.Lost);
@@ -57,9 +60,9 @@ public sealed record LevelReport
 
     /// <summary>
     /// Sound: the file is valid, the solution wins and the careless pinning loses at every rate, no win is false,
-    /// no trial failed, and the final positions agree across rates within <see cref="Checker.MaxDivergence"/>.
+    /// no trial failed, the palette is sound (see <see cref="PaletteCheck"/>), and the final positions agree across rates within <see cref="Checker.MaxDivergence"/>.
     /// </summary>
-    public bool Passes => Error is null && SolutionAlwaysWins && CarelessAlwaysLoses && FalseWins.Count == 0 && Failed == 0 && Unpinnable == 0 && Divergence < Checker.MaxDivergence;
+    public bool Passes => Error is null && PaletteProblems.Count == 0 && SolutionAlwaysWins && CarelessAlwaysLoses && FalseWins.Count == 0 && Failed == 0 && Unpinnable == 0 && Divergence < Checker.MaxDivergence;
 
     public override string ToString()
     {
@@ -78,6 +81,7 @@ public sealed record LevelReport
         sb.Append($"  careless {Pinning.Format(Careless)} {Summary(ByRate.Select(r => (r.Rate, r.Careless)), won: false)}").AppendLine();
         sb.Append($"  divergence across {ByRate.Count} rates: {Divergence * 1000:0.000} mm{(Divergence < Checker.MaxDivergence ? "" : "  <-- over 1 mm")}");
         foreach (var f in FalseWins) sb.AppendLine().Append($"  FALSE WIN {f}");
+        sb.AppendLine().Append(PaletteProblems.Count == 0 ? "  palette: ok" : "  palette: REFUSED, " + string.Join("; ", PaletteProblems));
         return sb.ToString();
     }
 

@@ -57,13 +57,14 @@ public sealed partial class Gameplay
     private float zCoord;
     private Ray ray;
     private RaycastHit hitInfo;
+    private bool heldLastFrame;
 
     protected override void OnStart() => Init();
 
-    /// <summary>Builds the level for the player's number, picks the backdrop and captions, and starts play.</summary>
+    /// <summary>Builds the level to play (the saved number, or a replayed one), picks the backdrop and captions, and starts play.</summary>
     public void Init()
     {
-        int n = BuildLevel(Profile.Instance?.Level ?? 1);
+        int n = BuildLevel(PlayedLevel.Number);
         PickBackdrop(n);
         gameplayUI?.SetActive(false);
         homeUI?.SetActive(false);
@@ -72,7 +73,8 @@ public sealed partial class Gameplay
         loseUI?.SetActive(false);
         // The captions ("第{0}关", "胜利过关" or on the last level "全部通关！", "过关失败" in Chinese) come from the
         // text table in the run's language.
-        UiTexts.Apply(levelText, "game.level", n);
+        if (n <= LevelCount) UiTexts.Apply(levelText, "game.levelOf", n, LevelCount);
+        else UiTexts.Apply(levelText, "game.level", n);
         UiTexts.Apply(levelWinText, IsLastLevel ? "win.all" : "win.title");
         UiTexts.Apply(levelFailedText, "lose.title");
         Play();
@@ -83,6 +85,7 @@ public sealed partial class Gameplay
     {
         if (level is not null)
         {
+            NoteSpec(level.SceneObject);
             level = Instantiate(level, Transform);
             return n;
         }
@@ -112,14 +115,16 @@ public sealed partial class Gameplay
             SkippedLevels.AddRange(skippedNow.Where(k => !SkippedLevels.Contains(k)));
             UiTexts.Apply(noticeText, "game.skipped", string.Join(", ", skippedNow));
             // Within the set the player moves on to the level actually played, so a win leads past it.
-            if (n <= levels.Count && Profile.Instance is { } profile)
+            // A replay plays it too but leaves the saved number alone.
+            if (n <= levels.Count)
             {
-                profile.Level = found;
+                if (!PlayedLevel.IsReplay && Profile.Instance is { } profile) profile.Level = found;
                 n = found;
             }
         }
         var position = new Vector3(0f, 0f, Mod(n - 1, 8) * 10f);
         var template = levels.Get(found)!;
+        NoteSpec(template.SceneObject);
         int run = template.GetComponent<LevelInfo>()?.run ?? 1;
         int previous = found - 1;
         while (previous >= 1 && levels.Get(previous) is null) previous--;
@@ -135,26 +140,45 @@ public sealed partial class Gameplay
         var holder = environmentHolder.Transform;
         int count = holder.ChildCount;
         if (count == 0) return;
-        int chosen = Mod((n - 1) / 8, count);
+        int chosen = ChapterOf(n, count);
         for (int i = 0; i < count; i++) holder.GetChild(i).SceneObject.SetActive(i == chosen);
     }
 
-    /// <summary>The drag step, once per frame.</summary>
+    /// <summary>The drag step and the keys, once per frame.</summary>
     protected override void OnFrame()
     {
-        if (level is null || !level.IsPlaying || !RunFlags.IsGameStart) return;
+        if (level is null) return;
         if (Time.IsHeld)
         {
-            // A modal dialog stands over the scene: the pointer is the dialog's. A held handle stays put, and a
-            // release (typically on the dialog's button) drops it where it stands.
-            if (Input.GetPointerUp(0)) Drop(followPointer: false);
+            // A modal dialog stands over the scene: the pointer and the keys are the dialog's. A held handle stays
+            // put, and a release (typically on the dialog's button) drops it where it stands.
+            heldLastFrame = true;
+            if (level.IsPlaying && RunFlags.IsGameStart && Input.GetPointerUp(0)) Drop(followPointer: false);
             return;
         }
+        // The key that closed the dialog was the dialog's, whichever of us saw it first.
+        bool keys = !heldLastFrame;
+        heldLastFrame = false;
+        if (level.IsPlaying && RunFlags.IsGameStart)
+        {
+            PointerStep();
+            if (keys) PlayKeys();
+        }
+        else if (keys)
+        {
+            EndKeys();
+        }
+        ShowDropTarget();
+    }
+
+    private void PointerStep()
+    {
         if (Input.GetPointerDown(0))
         {
             // A press that begins on a button is the button's, so tapping the run button never lifts a rope.
             if (OnButton(Input.PointerPosition)) return;
             pressed = true;
+            CancelKeyChoice();
             Log.Info("按下鼠标左键");
         }
         if (Input.GetPointerUp(0))
@@ -202,23 +226,31 @@ public sealed partial class Gameplay
         {
             if (followPointer && pressed && Camera.Main is not null) dragAnchor.Transform.Position = GetMouseWorldPosition() + clickOffset;
             dragAnchor.Release();
-            var found = Physics.OverlapSphere(dragAnchor.Transform.Position, DropRadius, anchorLayerMask);
-            var pin = found.Length > 0 ? found[0].SceneObject.GetComponent<StaticAnchor>() : null;
-            if (pin is not null && pin.DragAnchor is null)
-            {
-                dragAnchor.SetTarget(pin.Transform.Position);
-                pin.DragAnchor = dragAnchor;
-                dragAnchor.StaticAnchor = pin;
-                SoundManager.Instance?.PlaySFX("hit-08", 0.3f);
-                HideTutorial();
-            }
-            else
-            {
-                ReturnCable();
-            }
+            var pin = PinUnder(dragAnchor.Transform.Position);
+            if (pin is not null) PinOnto(dragAnchor, pin);
+            else ReturnCable();
         }
         pressed = false;
         dragAnchor = null;
+    }
+
+    /// <summary>The free pin a handle dropped at this place lands on, or none.</summary>
+    private StaticAnchor? PinUnder(Vector3 position)
+    {
+        var found = Physics.OverlapSphere(position, DropRadius, anchorLayerMask);
+        var pin = found.Length > 0 ? found[0].SceneObject.GetComponent<StaticAnchor>() : null;
+        return pin is not null && pin.DragAnchor is null ? pin : null;
+    }
+
+    /// <summary>Links a handle and a free pin and sends the handle gliding onto it.</summary>
+    private void PinOnto(DragAnchor handle, StaticAnchor pin, bool quiet = false)
+    {
+        handle.SetTarget(pin.Transform.Position);
+        pin.DragAnchor = handle;
+        handle.StaticAnchor = pin;
+        if (quiet) return;
+        SoundManager.Instance?.PlaySFX("hit-08", 0.3f);
+        HideTutorial();
     }
 
     private static bool OnButton(Vector2 screen) =>

@@ -41,8 +41,6 @@ public sealed class Level : Behaviour, IClientEventListener
 
     public GameState State { get; private set; }
 
-    /// <summary>The cargo piece or passenger whose fall lost the level (the first <see cref="CheckFail"/> found); none before.</summary>
-    public Behaviour? Fallen { get; private set; }
 
     public bool IsPlaying => State == GameState.Play;
 
@@ -143,7 +141,7 @@ public sealed class Level : Behaviour, IClientEventListener
         {
             if (item is null || !HasFallen(item.Transform.Position)) continue;
             item.Transform.SetParent(root, true);
-            Fallen ??= item;
+            FallenItem = item;
             return true;
         }
         foreach (var figure in ragdolls)
@@ -151,11 +149,17 @@ public sealed class Level : Behaviour, IClientEventListener
             var hips = figure is null ? null : figure.Hips;
             if (hips is null || !HasFallen(hips.Transform.Position)) continue;
             figure!.Transform.SetParent(root, true);
-            Fallen ??= figure;
+            FallenPassenger = figure;
             return true;
         }
         return false;
     }
+
+    /// <summary>The cargo piece that ended the level, once one has fallen.</summary>
+    public Item? FallenItem { get; private set; }
+
+    /// <summary>The passenger that ended the level, once one has fallen.</summary>
+    public RagdollCharacter? FallenPassenger { get; private set; }
 
     private bool HasFallen(Vector3 position) => position.Y < FallHeight || !OverBed(position);
 
@@ -230,10 +234,11 @@ public sealed class Level : Behaviour, IClientEventListener
         State = GameState.Win;
         Gameplay.Instance?.ShowWin();
         var profile = Profile.Instance;
-        int n = profile?.Level ?? 0;
+        int n = PlayedLevel.IsReplay ? PlayedLevel.Number : profile?.Level ?? 0;
         Log.Info("当前关卡：" + n.ToString(CultureInfo.InvariantCulture));
         PlayMoments.WinFirst(n);
-        if (profile is not null) profile.Level = n + 1;
+        // A replayed level is cleared already: its win leaves the saved number where it is.
+        if (profile is not null && !PlayedLevel.IsReplay) profile.Level = n + 1;
         SoundManager.Instance?.PlaySFX("win", 1f);
         PlayMoments.WinSecond();
         Log.Info("成功");
@@ -246,7 +251,9 @@ public sealed class Level : Behaviour, IClientEventListener
         Gameplay.Instance?.ShowLose();
         State = GameState.Lose;
         SoundManager.Instance?.PlaySFX("lose", 1f);
-        PlayMoments.Lose(Profile.Instance?.Level ?? 0);
+        int n = PlayedLevel.IsReplay ? PlayedLevel.Number : Profile.Instance?.Level ?? 0;
+        LevelProgress.Current.RecordLoss(n);
+        PlayMoments.Lose(n);
     }
 
     private static void RaiseChangeState(string what) =>

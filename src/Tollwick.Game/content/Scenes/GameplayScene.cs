@@ -56,7 +56,7 @@ public static class GameplayScene
 
         var environment = Backdrops.Build(palette);
         var screens = Screens.Build();
-        StartScreen.Build();
+        var start = StartScreen.Build();
         PanelScreens.Build(options.ContactEmail, static () => Gameplay.Instance?.OnContactClicked());
 
         var controllerObject = new SceneObject("Gameplay");
@@ -82,16 +82,27 @@ public static class GameplayScene
         gameplay.agreementURL = options.AgreementUrl;
         gameplay.contactEmail = options.ContactEmail;
         if (options.Level is { } levelOverride) gameplay.level = levelOverride;
+        LevelSelect(start, () => gameplay.LevelCount);
 
         screens.RunButton.OnClick.AddListener(gameplay.StartRun);
         screens.NextButton.OnClick.AddListener(gameplay.GoNextLevel);
         screens.PlayAgainButton.OnClick.AddListener(gameplay.PlayAgain);
         screens.ReloadButton.OnClick.AddListener(gameplay.Reload);
         screens.RetryButton.OnClick.AddListener(gameplay.Reload);
+        screens.ClearButton.OnClick.AddListener(gameplay.ClearPins);
         screens.SkipButton.OnClick.AddListener(gameplay.Skip);
         screens.RunUI.SetActive(false);
 
         DebugReadout();
+    }
+
+    /// <summary>The level map, opened by the start screen's levels button; the progress line counts the same levels.</summary>
+    private static void LevelSelect(LoginCanvas start, Func<int> levelCount)
+    {
+        var map = LevelMapScreen.Build(levelCount);
+        start.Transform.Find(StartScreen.LevelsButtonPath)?.SceneObject.GetComponent<Button>()?.OnClick.AddListener(map.Open);
+        var progress = start.GetComponentInChildren<ProgressCaption>(includeInactive: true);
+        if (progress is not null) progress.levelCount = levelCount;
     }
 
     /// <summary>The frame-time readout and level buttons, hidden unless the run asked for them (F10 toggles).</summary>

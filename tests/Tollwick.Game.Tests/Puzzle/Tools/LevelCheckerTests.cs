@@ -40,6 +40,45 @@ public sealed class LevelCheckerTests
     }
 
     [Fact]
+    public void ShippedLevels_PassThePaletteCheck()
+    {
+        foreach (int n in Checker.LevelNumbers(Assets))
+        {
+            var spec = LevelParser.Parse(File.ReadAllText(Checker.LevelFile(Assets, n)), $"Level{n}.json");
+            var problems = PaletteCheck.Problems(spec);
+            Assert.True(problems.Count == 0, $"level {n}: " + string.Join("; ", problems));
+        }
+    }
+
+    /// <summary>Small levels with a crate: the ropes, the truck's colour, and the refusal expected (none: accepted).</summary>
+    public static TheoryData<string, string, string?> Palettes => new()
+    {
+        // A red rope beside a green one: far apart to most eyes, close to a deuteranope's.
+        { """ "ropes": [ { "color": "#E53935", "origin": [-1.2, 0.4], "handle": [-2.2, 0.4] }, { "color": "#43A047", "origin": [1.2, 0.9], "handle": [2.2, 0.9] } ] """, "#8D6E63", "ropes[0].color and ropes[1].color: ΔE 14.8 under deuteranopia" },
+        { """ "ropes": [ { "color": "#E53935", "origin": [-1.2, 0.4], "handle": [-2.2, 0.4] }, { "color": "#1E88E5", "origin": [1.2, 0.9], "handle": [2.2, 0.9] } ] """, "#8D6E63", null },
+        // A yellow rope on a yellow-green truck.
+        { """ "ropes": [ { "color": "#FDD835", "origin": [-1.2, 0.4], "handle": [-2.2, 0.4] } ] """, "#C0CA33", "ropes[0].color and truck.color" },
+        // The crate (amber) on an orange truck.
+        { """ "ropes": [ { "color": "#1E88E5", "origin": [-1.2, 0.4], "handle": [-2.2, 0.4] } ] """, "#FB8C00", "cargo[0].color and truck.color" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Palettes))]
+    public void PaletteCheck_RefusesColoursAPlayerCouldMixUp(string ropes, string truck, string? refusal)
+    {
+        string solution = ropes.Split("origin").Length > 2 ? "0, 1" : "0";
+        var json = $$"""
+            { "format": "tollwick-level", "version": 1, "truck": { "color": "{{truck}}" },
+              "cargo": [ { "shape": "box", "size": [0.8, 0.8, 0.8], "at": [0, 0, -0.9], "color": "#F2B134" } ],
+              {{ropes}}, "pins": [ [1.2, 0.4], [-1.2, 0.9] ], "solution": [{{solution}}] }
+            """;
+        var problems = PaletteCheck.Problems(LevelParser.Parse(json, "test.json"));
+
+        if (refusal is null) Assert.Empty(problems);
+        else Assert.Contains(problems, p => p.StartsWith(refusal, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Careless_TakesTheNearestFreePin_InRopeOrder()
     {
         var spec = LevelParser.Parse(File.ReadAllText(Checker.LevelFile(Assets, 1)), "Level1.json");
