@@ -14,6 +14,21 @@ internal static class HookReceivers
         return list is null ? [] : [.. list];
     }
 
+    /// <summary>
+    /// Whether anything on the collider's objects could hear about it, live or not (a disabled listener enabled
+    /// mid-touch hears a stay, as it would have), without building the list.
+    /// </summary>
+    public static bool Listened<T>(Collider collider, RigidBody? body) where T : class =>
+        Has<T>(collider.SceneObject) || (body is not null && !ReferenceEquals(body.SceneObject, collider.SceneObject) && Has<T>(body.SceneObject));
+
+    private static bool Has<T>(SceneObject so) where T : class
+    {
+        if (so.IsDestroyed) return false;
+        foreach (var c in so.Components)
+            if (c is T) return true;
+        return false;
+    }
+
     private static void Collect<T>(SceneObject so, ref List<T>? into) where T : class
     {
         if (so.IsDestroyed) return;

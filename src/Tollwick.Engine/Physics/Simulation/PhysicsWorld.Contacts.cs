@@ -34,10 +34,14 @@ public sealed partial class PhysicsWorld
         var (a, b) = s1.Collider.PhysicsId < s2.Collider.PhysicsId ? (s1, s2) : (s2, s1);
         var key = (a.Collider.PhysicsId, b.Collider.PhysicsId);
         if (contacts.ContainsKey(key)) return;
+        // Pairs nobody could hear are not read at all; a listener added mid-touch hears an enter after the next step.
+        var ownerA = a.Collider.Body?.Owner;
+        var ownerB = b.Collider.Body?.Owner;
+        if (!HookReceivers.Listened<IContactHooks>(a.Collider, ownerA) && !HookReceivers.Listened<IContactHooks>(b.Collider, ownerB)) return;
         var body1 = arbiter.Body1;
         var body2 = arbiter.Body2;
         bool aIsBody1 = ReferenceEquals(a.RigidBody, body1);
-        var pair = new ContactPair(a.Collider, b.Collider, a.Collider.Body?.Owner, b.Collider.Body?.Owner,
+        var pair = new ContactPair(a.Collider, b.Collider, ownerA, ownerB,
             aIsBody1 ? body1.Velocity : body2.Velocity, aIsBody1 ? body2.Velocity : body1.Velocity);
         AddPoint(pair, ref data.Contact0, data.UsageMask & ContactData.MaskContact0, body1, body2, aIsBody1);
         AddPoint(pair, ref data.Contact1, data.UsageMask & ContactData.MaskContact1, body1, body2, aIsBody1);
