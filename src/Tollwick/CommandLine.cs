@@ -45,7 +45,7 @@ internal static class CommandLine
             HelpName = "DIR",
             CustomParser = OptionParsers.Path("--data-dir"),
         };
-        var scene = new Option<string?>("--scene") { Description = "First scene to open: gameplay (default), showcase, axes, empty", HelpName = "NAME" };
+        var scene = new Option<string?>("--scene") { Description = "First scene to open: gameplay (default), sdk-test, home, result, reward-skin, chest-room, settings, showcase, axes, empty", HelpName = "NAME" };
         var seed = new Option<int?>("--seed")
         {
             Description = "Seed of the game's random generator and of the native host's",
@@ -86,6 +86,7 @@ internal static class CommandLine
             CustomParser = OptionParsers.OneOf("--lang", LaunchSettings.Languages),
         };
                 var level = new Option<int?>("--level") { Description = "Start at this level number (it becomes the saved level)", HelpName = "N", CustomParser = OptionParsers.Whole("--level", 1, int.MaxValue) };
+        var debug = new Option<bool>("--debug") { Description = "Show the frame-time readout and the level buttons in play (F10 toggles them)" };
         var sdk = new Option<SdkSide>("--sdk")
         {
             Description = "SDK side: native (the desktop native host) or logging (answers inside the game)",
@@ -114,7 +115,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Tollwick: pin the ropes, drive the truck, keep the load.")
         {
-            headless, frames, dataDir, scene, seed, window, screenshot, fps, channel, lang, level, sdk, adFill, adFailRate, hostSettings,
+            headless, frames, dataDir, scene, seed, window, screenshot, fps, channel, lang, level, sdk, adFill, adFailRate, hostSettings, debug,
         };
         root.Validators.Add(r =>
         {
@@ -132,6 +133,7 @@ internal static class CommandLine
             Language = parsed.GetValue(lang) ?? "zh",
             StartLevel = parsed.GetValue(level),
             Sdk = parsed.GetValue(sdk),
+            Debug = parsed.GetValue(debug),
         };
         var size = parsed.GetValue(window) ?? (540, 960);
         var shot = parsed.GetValue(screenshot);

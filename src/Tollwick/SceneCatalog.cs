@@ -11,6 +11,7 @@ internal static class SceneCatalog
 
     public static void RegisterDesktopScenes(EngineRuntime engine)
     {
+        // After the game's own, whose build indices are fixed.
         engine.Scenes.Register("empty", _ => { });
         engine.Scenes.Register("showcase", ShowcaseScene.Build);
         engine.Scenes.Register("axes", AxesScene.Build);

@@ -12,10 +12,11 @@ internal sealed class LitShader
 {
     private readonly int lightDir, lightColor, ambient, viewPos, fogColor, fogRange, unlit, uvScale, shadowOn, shadowTexel, lightVP;
 
-    public LitShader()
+    public LitShader(bool instanced = false)
     {
-        Shader = RL.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        Shader = RL.LoadShaderFromMemory(instanced ? LitShaderSource.InstancedVertex : LitShaderSource.Vertex, LitShaderSource.Fragment);
         if (!RL.IsShaderValid(Shader)) throw new InvalidOperationException("the world shader did not compile (see the log)");
+        if (instanced) SetInstanceAttribute();
         lightDir = RL.GetShaderLocation(Shader, "lightDir");
         lightColor = RL.GetShaderLocation(Shader, "lightColor");
         ambient = RL.GetShaderLocation(Shader, "ambientColor");
@@ -30,6 +31,10 @@ internal sealed class LitShader
     }
 
     public Shader Shader { get; }
+
+    // The library feeds per-instance matrices to the attribute its model-matrix slot names.
+    private unsafe void SetInstanceAttribute() =>
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
 
     private bool surfaceKnown;
     private bool lastUnlit;

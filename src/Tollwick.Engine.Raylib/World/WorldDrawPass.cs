@@ -14,6 +14,7 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
     private readonly WorldFrame frame = new();
     private readonly SpriteList sprites = new();
     private readonly Dictionary<TubeRenderer, TubeMesh> tubes = new(ReferenceEqualityComparer.Instance);
+    private readonly QueuedMeshes queued = new();
     private PrimitiveMeshes? meshes;
     private GpuTextures? textures;
     private LitShader? shader;
@@ -55,6 +56,11 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
             int drawn = 0;
             foreach (var r in frame.Opaque) drawn += DrawRenderer(r);
             foreach (var t in frame.Tubes) drawn += DrawTube(t);
+            drawn += queued.Draw(engine, material, ApplySurfaceTo, s =>
+            {
+                s.SetFrame(light.Direction, light.Colour, light.Ambient, camera.Position, fog);
+                s.SetShadow(false, Matrix4x4.Identity, ShadowMap.Texel);
+            });
             foreach (var r in frame.Transparent) drawn += DrawRenderer(r);
             LastDrawCount = drawn;
             CollectSprites(camera.Position, fog);
@@ -185,6 +191,14 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
         material.Maps[0].Texture = textures!.Get(m.Texture);
     }
 
+    /// <summary>A surface for another shader of the world (the instanced one), or the main one when none is given.</summary>
+    private unsafe void ApplySurfaceTo(Material m, LitShader? target)
+    {
+        (target ?? shader!).SetSurface(m.Unlit, m.TextureScale);
+        material.Maps[0].Color = RlSpace.Color(m.Color);
+        material.Maps[0].Texture = textures!.Get(m.Texture);
+    }
+
     private int DrawRenderer(MeshRenderer r)
     {
         ApplySurface(r.SharedMaterial ?? WorldFrame.DefaultMaterial);
@@ -255,6 +269,7 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
     {
         foreach (var mesh in tubes.Values) mesh.Dispose();
         tubes.Clear();
+        queued.Dispose();
         shadowMap?.Dispose();
         meshes?.Dispose();
         textures?.Dispose();

@@ -24,6 +24,13 @@ public static class GameScenes
         LaunchOptions.Store(engine.Run, launch);
         SceneObjectLoaders.Register(engine);
         if (launch.StartLevel is { } start && Profile.Instance is { } profile) profile.Level = start;
+        // The scenes of SceneID first, in its order: their build indices are its values.
         engine.Scenes.Register(GameplayScene.Name, scene => GameplayScene.Build(scene, options));
+        foreach (var (id, name, title, line) in SceneIdScenes.All)
+        {
+            int index = engine.Scenes.Register(name, scene => SceneIdScenes.Build(scene, id, title, line));
+            if (index != (int)id) Log.Error($"Scene \"{name}\" has build index {index}, not {(int)id}: the scene loader will open the wrong scenes (register the game's scenes first)");
+        }
+        engine.Scenes.Register(SdkTestScene.Name, SdkTestScene.Build);
     }
 }

@@ -14,6 +14,7 @@ public static class SceneObjectLoaders
     static SceneObjectLoaders()
     {
         Add(LevelLoader.Folder, [".json"], LevelLoader.Build);
+        Add(Overlays.LoadingPanelTemplate.Prefix, [".json"], Overlays.LoadingPanelTemplate.Build);
     }
 
     /// <summary>Adds a builder for resource paths starting with <paramref name="prefix"/> (the first match wins).</summary>

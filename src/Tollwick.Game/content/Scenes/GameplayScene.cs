@@ -85,6 +85,16 @@ public static class GameplayScene
         screens.RetryButton.OnClick.AddListener(gameplay.Reload);
         screens.SkipButton.OnClick.AddListener(gameplay.Skip);
         screens.RunUI.SetActive(false);
+
+        DebugReadout();
+    }
+
+    /// <summary>The frame-time readout and level buttons, hidden unless the run asked for them (F10 toggles).</summary>
+    private static void DebugReadout()
+    {
+        var debug = new SceneObject("GameDebug");
+        var readout = debug.AddComponent<Kits.GameDebug>();
+        debug.AddComponent<Kits.GameDebugSwitch>().Target = readout;
     }
 
     private static BoxCollider BarTemplate()

@@ -28,6 +28,9 @@ public sealed record LaunchSettings
 
     public SdkSide Sdk { get; init; } = SdkSide.Native;
 
+    /// <summary>The gameplay scene opens with its frame-time readout and level buttons shown.</summary>
+    public bool Debug { get; init; }
+
     /// <summary>The first value a run cannot use, or null.</summary>
     public string? Problem()
     {
@@ -54,6 +57,8 @@ public static class LaunchOptions
     public static int? StartLevel => Current.StartLevel;
 
     public static SdkSide Sdk => Current.Sdk;
+
+    public static bool Debug => Current.Debug;
 
     public static LaunchSettings Current => RunScope.Current.Get<Slot>().Settings;
 

@@ -1,0 +1,6 @@
+namespace ZelSDK;
+
+public sealed class UiCanvas_Inters : SimulatedSurface
+{
+    protected override ClientEventType ShowOn => ClientEventType.OpenInters;
+}
