@@ -6,20 +6,22 @@ namespace Tollwick.Engine;
 /// </summary>
 internal static class HookReceivers
 {
-    public static T[] Of<T>(Collider collider, RigidBody? body) where T : class
-    {
-        List<T>? list = null;
-        Collect(collider.SceneObject, ref list);
-        if (body is not null && !ReferenceEquals(body.SceneObject, collider.SceneObject)) Collect(body.SceneObject, ref list);
-        return list is null ? [] : [.. list];
-    }
-
     /// <summary>
     /// Whether anything on the collider's objects could hear about it, live or not (a disabled listener enabled
     /// mid-touch hears a stay, as it would have), without building the list.
     /// </summary>
     public static bool Listened<T>(Collider collider, RigidBody? body) where T : class =>
         Has<T>(collider.SceneObject) || (body is not null && !ReferenceEquals(body.SceneObject, collider.SceneObject) && Has<T>(body.SceneObject));
+
+    /// <summary>The receivers into a list the caller owns and reuses (cleared first), so a step allocates nothing.</summary>
+    public static List<T> Into<T>(List<T> list, Collider collider, RigidBody? body) where T : class
+    {
+        list.Clear();
+        List<T>? into = list;
+        Collect(collider.SceneObject, ref into);
+        if (body is not null && !ReferenceEquals(body.SceneObject, collider.SceneObject)) Collect(body.SceneObject, ref into);
+        return list;
+    }
 
     private static bool Has<T>(SceneObject so) where T : class
     {
