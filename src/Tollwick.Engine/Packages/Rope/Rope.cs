@@ -81,6 +81,7 @@ public sealed class Rope : Behaviour
     [NotCloned] private float laidResolution;
     [NotCloned] private readonly List<RopeObstacle> obstacles = [];
     [NotCloned] private readonly List<PendingStep> pending = [];
+    [NotCloned] private readonly List<RopeSettings> pendingSettings = [];
     [NotCloned] private RopeSettings? pendingSettle;
     [NotCloned] private float pendingSettleStep;
     [NotCloned] private int pendingSettleSteps;
@@ -89,7 +90,11 @@ public sealed class Rope : Behaviour
     /// <summary>Steps kept at most before they are run anyway (30 s at the default step), to bound the memory.</summary>
     private const int MaxPending = 1500;
 
-    private readonly record struct PendingStep(Vector3 Start, Vector3? End, float Length, RopeSettings Settings, float Dt);
+    /// <summary>Room for 10 s of kept steps from the start, so a level's run does not grow the list.</summary>
+    private const int PendingCapacity = 512;
+
+    /// <summary>A kept step; its settings are an index into the distinct settings kept with it.</summary>
+    private readonly record struct PendingStep(Vector3 Start, Vector3? End, float Length, float Dt, int Settings);
 
     /// <summary>World positions of the particles, start to end; empty until the rope is laid out.</summary>
     public IReadOnlyList<Vector3> Points => CaughtUp()?.Positions ?? (IReadOnlyList<Vector3>)[];
@@ -124,6 +129,7 @@ public sealed class Rope : Behaviour
         laidResolution = Resolution;
         sim = new RopeSimulation(start, end, length, ParticleCountFor(length));
         pending.Clear();
+        pendingSettings.Clear();
         pendingSettle = null;
         filledFrame = -1;
         GatherObstacles(sim);
@@ -137,26 +143,29 @@ public sealed class Rope : Behaviour
     public void Simulate(float dt)
     {
         if (sim is null || laidResolution != Resolution) ResetShape();
-        var step = new PendingStep(StartPosition, EndPosition, Length, default, dt);
         if (CollideWithColliders)
         {
             // The colliders are found where they are now, so this step cannot wait.
             CatchUp();
             GatherObstacles(sim!);
-            Run(step with { Settings = Settings() });
+            Run(StartPosition, EndPosition, Length, Settings(), dt);
             return;
         }
         obstacles.Clear();
-        pending.Add(step with { Settings = Settings() });
+        // Reserved on the first step, not at creation: templates and ropes that never step keep nothing.
+        if (pending.Capacity < PendingCapacity) pending.Capacity = PendingCapacity;
+        var settings = Settings();
+        if (pendingSettings.Count == 0 || pendingSettings[^1] != settings) pendingSettings.Add(settings);
+        pending.Add(new PendingStep(StartPosition, EndPosition, Length, dt, pendingSettings.Count - 1));
         if (pending.Count >= MaxPending) CatchUp();
     }
 
-    private void Run(in PendingStep step)
+    private void Run(Vector3 start, Vector3? end, float length, in RopeSettings settings, float dt)
     {
         var s = sim!;
         // A new length keeps the particles and changes how far apart they rest.
-        if (step.Length > 0f && Math.Abs(step.Length - s.RestLength) > 1e-6f) s.RestLength = step.Length;
-        s.Step(step.Start, step.End, step.Settings, step.Dt);
+        if (length > 0f && Math.Abs(length - s.RestLength) > 1e-6f) s.RestLength = length;
+        s.Step(start, end, settings, dt);
     }
 
     /// <summary>Runs the kept settling and steps, in order; the simulation is then as if each had run at its time.</summary>
@@ -168,8 +177,13 @@ public sealed class Rope : Behaviour
             pendingSettle = null;
             sim.Settle(settle, pendingSettleStep, pendingSettleSteps);
         }
-        for (int i = 0; i < pending.Count; i++) Run(pending[i]);
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var p = pending[i];
+            Run(p.Start, p.End, p.Length, pendingSettings[p.Settings], p.Dt);
+        }
         pending.Clear();
+        pendingSettings.Clear();
     }
 
     private RopeSimulation? CaughtUp()

@@ -26,7 +26,7 @@ internal static class HookReceivers
     private static bool Has<T>(SceneObject so) where T : class
     {
         if (so.IsDestroyed) return false;
-        foreach (var c in so.Components)
+        foreach (var c in so.components)
             if (c is T) return true;
         return false;
     }
@@ -34,7 +34,7 @@ internal static class HookReceivers
     private static void Collect<T>(SceneObject so, ref List<T>? into) where T : class
     {
         if (so.IsDestroyed) return;
-        foreach (var c in so.Components)
+        foreach (var c in so.components)
             if (c is T hooks && c is Behaviour { IsLive: true, IsDestroyed: false }) (into ??= []).Add(hooks);
     }
 }

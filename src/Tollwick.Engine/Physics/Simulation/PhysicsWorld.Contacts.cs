@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
         foreach (var rb in rigidBodies)
         {
             if (rb.IsKinematic) continue;
-            foreach (var arbiter in rb.Body!.Body.Contacts) ReadArbiter(arbiter);
+            foreach (var arbiter in rb.Body!.Contacts) ReadArbiter(arbiter);
         }
     }
 
