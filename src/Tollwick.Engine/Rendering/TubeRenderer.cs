@@ -34,4 +34,8 @@ public sealed class TubeRenderer : Behaviour
 
     /// <summary>Sides of the tube's cross-section.</summary>
     public int Sides = 10;
+
+    protected internal override void OnEnabled() => DrawnSet.Enabled(this);
+
+    protected internal override void OnDisabled() => DrawnSet.Disabled(this);
 }
