@@ -123,6 +123,7 @@ public sealed class DesktopNativeHost : IFrameTicker, IDisposable
             OverlayInput.Feed(engine.Input, Overlays);
             Overlays.Tick(clock.UnscaledTime);
             context.Scheduler.Advance(clock.UnscaledTime);
+            clock.Held = Overlays.HoldsGame;
         }
     }
 

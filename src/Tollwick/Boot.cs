@@ -31,6 +31,13 @@ internal static class Boot
             Console.Error.WriteLine($"tollwick: {ex.Message}");
             return 2;
         }
+        // A second game on one data folder would read files the first is replacing and save over its progress.
+        using var folderLock = DataFolderLock.TryAcquire(data, out string holder);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"tollwick: the data folder {data.Root} is in use by another running game ({holder}); close it or pass another --data-dir");
+            return 4;
+        }
         Log.SetFile(data.LogPath);
         var engineOptions = new EngineOptions { Data = data, AssetsRoot = assets, Seed = options.Seed ?? Environment.TickCount };
         return options.Headless ? RunHeadless(options, launch, engineOptions) : RunWindowed(options, launch, engineOptions);

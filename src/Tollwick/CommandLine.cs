@@ -45,7 +45,7 @@ internal static class CommandLine
             HelpName = "DIR",
             CustomParser = OptionParsers.Path("--data-dir"),
         };
-        var scene = new Option<string?>("--scene") { Description = "First scene to open: gameplay (default), sdk-test, home, result, reward-skin, chest-room, settings, showcase, axes, empty", HelpName = "NAME" };
+        var scene = new Option<string?>("--scene") { Description = "First scene to open: " + SceneCatalog.Describe(), HelpName = "NAME" };
         var seed = new Option<int?>("--seed")
         {
             Description = "Seed of the game's random generator and of the native host's",

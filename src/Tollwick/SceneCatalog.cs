@@ -1,4 +1,5 @@
 using Tollwick.Engine;
+using Tollwick.Game.Content;
 using Tollwick.Showcase;
 
 namespace Tollwick;
@@ -16,4 +17,10 @@ internal static class SceneCatalog
         engine.Scenes.Register("showcase", ShowcaseScene.Build);
         engine.Scenes.Register("axes", AxesScene.Build);
     }
+
+    /// <summary>The scene names for the command line's help, the demos with their titles.</summary>
+    public static string Describe() =>
+        $"{Default} (default), sdk-test, home, result, reward-skin, chest-room, settings, {Game.Content.Scenes.ModeMenuScene.Name}, "
+        + string.Join(", ", DemoScenes.All.Select(d => $"{d.Name} ({d.TitleEn} / {d.TitleZh})"))
+        + ", showcase, axes, empty";
 }

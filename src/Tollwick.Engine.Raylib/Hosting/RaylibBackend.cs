@@ -92,7 +92,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         {
             // A broken pass would fail every frame: report each distinct failure once.
             var key = pass.GetType().Name + ": " + ex.Message;
-            if (reported.Add(key)) Log.Error($"Draw pass {pass.GetType().Name} failed: {ex}");
+            if (reported.Add(key)) Log.Error($"Draw pass {pass.GetType().Name} failed: {Log.Describe(ex)}");
         }
         finally
         {

@@ -11,6 +11,7 @@ namespace Tollwick.Engine.Raylib;
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
+    private readonly WindowPause pause = new();
     private bool closed;
 
     public RaylibHost(WindowOptions options)
@@ -51,6 +52,7 @@ public sealed class RaylibHost : IDisposable
                 engine.Quit();
                 break;
             }
+            pause.Update(engine, RL.IsWindowMinimized(), RL.IsWindowFocused());
             bool lastFrame = maxFrames is int n && frame + 1 >= n;
             if (lastFrame && screenshotPath is not null) Backend.RequestCapture(screenshotPath);
             long start = Stopwatch.GetTimestamp();

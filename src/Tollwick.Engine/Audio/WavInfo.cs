@@ -25,6 +25,8 @@ public static class WavInfo
             pos += 8 + len + (len & 1);
         }
         if (rate <= 0 || channels <= 0 || bits <= 0 || dataLen < 0) throw new InvalidDataException("WAVE file lacks a format or data chunk");
+        // Whole bytes per sample only: 4-bit (compressed) and odd sizes would give a length of zero bytes per frame.
+        if (bits % 8 != 0 || bits > 32) throw new InvalidDataException($"WAVE file has {bits} bits per sample; only 8, 16, 24 and 32 can be played");
         return (rate, channels, dataLen / (float)(rate * channels * (bits / 8)));
     }
 }

@@ -61,6 +61,9 @@ public sealed class EngineRuntime : IDisposable
 
     public static bool IsRunning => CurrentInFlow.Value is not null;
 
+    /// <summary>The engine of this thread, or null off any engine (the log is written from anywhere).</summary>
+    internal static EngineRuntime? TryCurrent => CurrentInFlow.Value;
+
     /// <summary>State that lives from this engine's start to its end.</summary>
     public RunScope Run { get; } = new();
 
@@ -165,7 +168,7 @@ public sealed class EngineRuntime : IDisposable
             }
             catch (Exception ex)
             {
-                Log.Error($"Drawing the frame failed: {ex}");
+                Log.Error($"Drawing the frame failed: {Log.Describe(ex)}");
             }
 
             // Still inside the frame: a load asked for by a destroy hook waits for the other destroys.
@@ -188,7 +191,7 @@ public sealed class EngineRuntime : IDisposable
         }
         catch (Exception ex)
         {
-            Log.Error($"{t.GetType().Name} failed: {ex}");
+            Log.Error($"{t.GetType().Name} failed: {Log.Describe(ex)}");
         }
     }
 
@@ -225,7 +228,7 @@ public sealed class EngineRuntime : IDisposable
                     }
                     catch (Exception ex)
                     {
-                        Log.Error($"{fixedStepServices[i].GetType().Name} failed in the fixed step: {ex}");
+                        Log.Error($"{fixedStepServices[i].GetType().Name} failed in the fixed step: {Log.Describe(ex)}");
                     }
                 }
             }
@@ -287,7 +290,7 @@ public sealed class EngineRuntime : IDisposable
                 }
                 catch (Exception ex)
                 {
-                    Log.Error($"{d.GetType().Name} could not be disposed: {ex}");
+                    Log.Error($"{d.GetType().Name} could not be disposed: {Log.Describe(ex)}");
                 }
             }
         }

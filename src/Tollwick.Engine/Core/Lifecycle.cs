@@ -253,11 +253,19 @@ internal sealed class Lifecycle
         if (wasCreated) Call(b, "OnDestroyed", static x => x.OnDestroyed());
     }
 
-    /// <summary>Calls an application-wide hook on every live behaviour.</summary>
+    /// <summary>
+    /// Calls an application-wide hook on every live behaviour, and on every created one that asked to hear it while
+    /// disabled or inactive.
+    /// </summary>
     public void CallAll(Action<Behaviour> hook, string name)
     {
         foreach (var b in Snapshot())
-            if (b.IsLive && !b.IsDestroyed) Call(b, name, hook);
+        {
+            if (b.IsDestroyed) continue;
+            bool hears = b.IsLive
+                || (b is IReceivesPauseAndQuitWhileDisabled && b.State is LifecycleState.Created or LifecycleState.Started);
+            if (hears) Call(b, name, hook);
+        }
     }
 
     /// <summary>Calls one hook; a failure is logged with the hook and the object, and the caller goes on.</summary>
@@ -270,7 +278,7 @@ internal sealed class Lifecycle
         catch (Exception ex)
         {
             string objName = b.SceneObject?.Name ?? "?";
-            Log.Error($"{b.GetType().Name}.{hook} on '{objName}' failed: {ex}");
+            Log.Error($"{b.GetType().Name}.{hook} on '{objName}' failed: {Log.Describe(ex)}");
         }
     }
 
@@ -282,7 +290,7 @@ internal sealed class Lifecycle
         }
         catch (Exception ex)
         {
-            Log.Error($"{b.GetType().Name}.{hook} on '{b.SceneObject?.Name ?? "?"}' failed: {ex}");
+            Log.Error($"{b.GetType().Name}.{hook} on '{b.SceneObject?.Name ?? "?"}' failed: {Log.Describe(ex)}");
         }
     }
 }

@@ -23,7 +23,7 @@ public sealed class MainThreadDispatcher
         for (int i = 0; i < count && queue.TryDequeue(out var action); i++)
         {
             try { action(); }
-            catch (Exception ex) { Log.Error($"A dispatched action failed: {ex}"); }
+            catch (Exception ex) { Log.Error($"A dispatched action failed: {Log.Describe(ex)}"); }
         }
     }
 }

@@ -43,7 +43,7 @@ public sealed class MessageDelivery
             }
             catch (TargetInvocationException ex)
             {
-                Log.Error($"{c.GetType().Name}.{method} on '{target}' failed: {ex.InnerException}");
+                Log.Error($"{c.GetType().Name}.{method} on '{target}' failed: {Log.Describe(ex.InnerException)}");
             }
             return;
         }

@@ -134,7 +134,7 @@ public sealed class SceneManager
         }
         catch (Exception ex)
         {
-            Log.Error($"Building scene '{name}' failed: {ex}");
+            Log.Error($"Building scene '{name}' failed: {Log.Describe(ex)}");
         }
         if (mode == LoadSceneMode.Additive) ActiveScene = previous;
         Log.Info($"Scene '{name}' loaded ({mode})");
@@ -143,7 +143,7 @@ public sealed class SceneManager
         foreach (var h in handlers.GetInvocationList().Cast<Action<Scene, LoadSceneMode>>())
         {
             try { h(scene, mode); }
-            catch (Exception ex) { Log.Error($"A scene-loaded listener failed: {ex}"); }
+            catch (Exception ex) { Log.Error($"A scene-loaded listener failed: {Log.Describe(ex)}"); }
         }
     }
 
@@ -163,7 +163,7 @@ public sealed class SceneManager
         scene.IsLoaded = false;
         loaded.Remove(scene);
         try { SceneUnloaded?.Invoke(scene); }
-        catch (Exception ex) { Log.Error($"A scene-unloaded listener failed: {ex}"); }
+        catch (Exception ex) { Log.Error($"A scene-unloaded listener failed: {Log.Describe(ex)}"); }
     }
 
     private Scene NewEmpty()

@@ -18,7 +18,13 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static readonly AsyncLocal<LogCapture[]?> CapturesInFlow = new();
+    private static readonly RepeatFolder FoldOffEngine = new();
     private static StreamWriter? file;
+    private static string? filePath;
+    private static long fileLength;
+
+    /// <summary>The log file's size cap: past it the file is renamed to "&lt;name&gt;.1" (replacing an older one) and begun afresh.</summary>
+    public static long MaxFileBytes { get; set; } = 4 * 1024 * 1024;
 
     /// <summary>Lines below this level are not written to the console (captures and the file see everything).</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
@@ -32,7 +38,32 @@ public static class Log
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     public static void Exception(Exception ex, string? context = null) =>
-        Write(LogLevel.Error, context is null ? ex.ToString() : $"{context}: {ex}");
+        Write(LogLevel.Error, context is null ? Describe(ex) : $"{context}: {Describe(ex)}");
+
+    /// <summary>
+    /// The exception's full text. An exception is foreign code: its ToString (or Message) may throw as well, and a
+    /// fault handler must not fail on that, so the description falls back to what can still be read.
+    /// </summary>
+    public static string Describe(Exception? ex)
+    {
+        if (ex is null) return "(no exception)";
+        try
+        {
+            return ex.ToString();
+        }
+        catch (Exception)
+        {
+            string type = ex.GetType().FullName ?? "exception";
+            try
+            {
+                return $"{type}: {ex.Message} (its full description failed)";
+            }
+            catch (Exception)
+            {
+                return $"{type} (its description failed)";
+            }
+        }
+    }
 
     public static void Write(LogLevel level, string message)
     {
@@ -42,21 +73,59 @@ public static class Log
             {
                 foreach (var c in captures) c.Add(new LogEntry(level, message));
             }
-            string line = $"[{Tag(level)}] {message}";
+            // Captures above see every line; the console and the file get repeats folded.
+            if (Fold(level, message) is not { } shown) return;
+            string line = $"[{Tag(level)}] {shown}";
             if (ConsoleEnabled && level >= ConsoleLevel)
             {
                 if (level == LogLevel.Error) Console.Error.WriteLine(line);
                 else Console.Out.WriteLine(line);
             }
-            try
-            {
-                file?.WriteLine(line);
-            }
-            catch (IOException)
-            {
-                file = null;
-            }
+            WriteToFile(line);
         }
+    }
+
+    /// <summary>Folds on the current engine's unscaled clock (its own record of repeats); off any engine, on the process's tick count.</summary>
+    private static string? Fold(LogLevel level, string message)
+    {
+        if (level == LogLevel.Info) return message;
+        if (EngineRuntime.TryCurrent is { } engine)
+            return engine.Run.Get<LogRepeats>().Folder.Pass(level, message, engine.Clock.UnscaledTime);
+        return FoldOffEngine.Pass(level, message, Environment.TickCount64 / 1000.0);
+    }
+
+    private static void WriteToFile(string line)
+    {
+        if (file is null) return;
+        try
+        {
+            long bytes = System.Text.Encoding.UTF8.GetByteCount(line) + 1;
+            if (fileLength > 0 && fileLength + bytes > MaxFileBytes) Rotate();
+            file?.WriteLine(line);
+            fileLength += bytes;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    /// <summary>Keeps one older file: the current one becomes "&lt;name&gt;.1" and a new one is begun.</summary>
+    private static void Rotate()
+    {
+        file?.Dispose();
+        file = null;
+        if (filePath is null) return;
+        File.Move(filePath, filePath + ".1", overwrite: true);
+        Open(filePath);
+    }
+
+    private static void Open(string path)
+    {
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        fileLength = stream.Length;
+        file = new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { AutoFlush = true };
     }
 
     /// <summary>Sends the log to a file as well (appending); null closes it.</summary>
@@ -66,11 +135,12 @@ public static class Log
         {
             file?.Dispose();
             file = null;
+            filePath = path;
             if (path is null) return;
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                Open(path);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
@@ -102,6 +172,12 @@ public static class Log
         LogLevel.Warning => "warning",
         _ => "error",
     };
+}
+
+/// <summary>The current run's record of recent warnings and errors, for folding repeats.</summary>
+internal sealed class LogRepeats
+{
+    public RepeatFolder Folder { get; } = new();
 }
 
 public sealed class LogCapture : IDisposable

@@ -30,6 +30,8 @@ public sealed class ResourceStore
 
     public string Root { get; }
 
+    private string? realRoot;
+
     /// <summary>Finds the assets folder next to the program, or in a parent folder (a source checkout).</summary>
     public static string LocateAssets(string? start = null)
     {
@@ -85,7 +87,14 @@ public sealed class ResourceStore
         {
             var full = System.IO.Path.GetFullPath(System.IO.Path.Combine(Root, path + ext));
             if (!full.StartsWith(Root + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
-            if (File.Exists(full)) return new ResourceFile(path, full, ext);
+            if (!File.Exists(full)) continue;
+            // A link inside the folder may lead out of it: where the file really is decides.
+            if (!RealPathInside(full))
+            {
+                Log.Error($"Resource path '{path}' is refused: {path + ext} leads outside the assets folder through a link");
+                return null;
+            }
+            return new ResourceFile(path, full, ext);
         }
         return null;
     }
@@ -104,6 +113,36 @@ public sealed class ResourceStore
     }
 
     public void UnloadUnused() => cache.Clear();
+
+    private bool RealPathInside(string full)
+    {
+        try
+        {
+            realRoot ??= RealPath(Root, 0);
+            return RealPath(full, 0).StartsWith(realRoot + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The path with every link along it followed, the way the system opens it.</summary>
+    private static string RealPath(string path, int hops)
+    {
+        if (hops > 40) throw new IOException($"too many links on the way to {path}");
+        var full = System.IO.Path.GetFullPath(path);
+        var current = System.IO.Path.GetPathRoot(full)!;
+        foreach (var segment in full[current.Length..].Split(System.IO.Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var next = System.IO.Path.Combine(current, segment);
+            FileSystemInfo info = Directory.Exists(next) ? new DirectoryInfo(next) : new FileInfo(next);
+            current = info.LinkTarget is { } target
+                ? RealPath(System.IO.Path.IsPathRooted(target) ? target : System.IO.Path.Combine(current, target), hops + 1)
+                : next;
+        }
+        return current;
+    }
 
     private static bool IsSafe(string path) =>
         !string.IsNullOrWhiteSpace(path)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -16,19 +17,45 @@ public sealed class SettingsStore
     {
         this.path = path;
         if (path is null || !File.Exists(path)) return;
+        string text;
         try
         {
-            var node = JsonNode.Parse(File.ReadAllText(path)) as JsonObject;
-            if (node is null) return;
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable as a whole: moved aside, so the save on quit cannot replace what it may still hold.
+            string? aside = AsideCopies.Move(path);
+            Log.Warning($"Stored settings at {path} cannot be read ({ex.Message}); " + (aside is null ? "starting empty" : $"moved to {aside}, starting empty"));
+            return;
+        }
+        try
+        {
+            if (LenientJson.ParseNode(text) is not JsonObject node) throw new JsonException("the file does not hold a JSON object");
             foreach (var (k, v) in node)
                 if (v is JsonValue jv) values[k] = jv;
         }
-        // A repeated key shows up as an ArgumentException when the object is first read.
-        catch (Exception ex) when (ex is JsonException or ArgumentException or IOException or UnauthorizedAccessException)
+        catch (JsonException ex)
         {
             values.Clear();
-            Log.Warning($"Stored settings at {path} could not be read ({ex.Message}); starting empty");
+            Recover(path, text, ex.Message);
         }
+    }
+
+    /// <summary>Keeps the damaged file aside and takes every member that still reads as a number or a string.</summary>
+    private void Recover(string path, string text, string problem)
+    {
+        string? aside = AsideCopies.Copy(path);
+        foreach (var (name, value) in LooseObject.Members(text))
+        {
+            if (value.IsArray) continue;
+            if (value.IsString) values[name] = JsonValue.Create(value.Text);
+            else if (int.TryParse(value.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i)) values[name] = JsonValue.Create(i);
+            else if (double.TryParse(value.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) && double.IsFinite(d))
+                values[name] = JsonValue.Create(d);
+        }
+        string kept = aside is null ? "no copy could be kept" : $"the original is kept as {aside}";
+        Log.Warning($"Stored settings at {path} are damaged ({problem}); {kept}; recovered {values.Count} of them");
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);

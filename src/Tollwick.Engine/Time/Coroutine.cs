@@ -111,7 +111,7 @@ public sealed class Coroutine
 
     private void Fail(Exception ex)
     {
-        Log.Error($"Coroutine of {Owner.GetType().Name} on '{Owner.SceneObject?.Name}' failed: {ex}");
+        Log.Error($"Coroutine of {Owner.GetType().Name} on '{Owner.SceneObject?.Name}' failed: {Log.Describe(ex)}");
         Stop();
     }
 

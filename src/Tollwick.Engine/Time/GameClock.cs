@@ -25,6 +25,12 @@ public sealed class GameClock
         set => timeScale = value < 0f || float.IsNaN(value) ? throw new ArgumentOutOfRangeException(nameof(value), "time scale must be 0 or more") : value;
     }
 
+    /// <summary>
+    /// Set while something modal stands over the game (a host dialog): scaled time then stands still whatever the
+    /// time scale, and scene input should ignore the pointer. It takes effect from the next frame.
+    /// </summary>
+    public bool Held { get; set; }
+
     /// <summary>Scaled seconds since the start of the run.</summary>
     public double Time { get; private set; }
 
@@ -42,7 +48,7 @@ public sealed class GameClock
     {
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
         UnscaledDeltaTime = realDelta;
-        DeltaTime = Math.Min(realDelta, MaximumDeltaTime) * timeScale;
+        DeltaTime = Held ? 0f : Math.Min(realDelta, MaximumDeltaTime) * timeScale;
         SmoothDeltaTime += (DeltaTime - SmoothDeltaTime) * 0.2f;
         Time += DeltaTime;
         UnscaledTime += realDelta;

@@ -24,6 +24,9 @@ public static class Time
         set => Clock.TimeScale = value;
     }
 
+    /// <summary>A modal dialog holds the game: scaled time stands still and the scene ignores the pointer.</summary>
+    public static bool IsHeld => Clock.Held;
+
     /// <summary>Scaled seconds since start.</summary>
     public static float TimeSinceStart => (float)Clock.Time;
 

@@ -32,5 +32,8 @@ public static class GameScenes
             if (index != (int)id) Log.Error($"Scene \"{name}\" has build index {index}, not {(int)id}: the scene loader will open the wrong scenes (register the game's scenes first)");
         }
         engine.Scenes.Register(SdkTestScene.Name, SdkTestScene.Build);
+        // The mode menu and the demos come after every scene with a fixed build index.
+        engine.Scenes.Register(ModeMenuScene.Name, ModeMenuScene.Build);
+        foreach (var demo in DemoScenes.All) engine.Scenes.Register(demo.Name, demo.Build);
     }
 }

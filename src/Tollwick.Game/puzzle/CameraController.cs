@@ -19,10 +19,46 @@ public sealed class CameraController : Behaviour
 
     public bool ChaseEnable { get; set; } = true;
 
+    private Vector3[] framed = [];
+    private float framedRadius;
+    private Vector3 authoredOffset;
+    private (int Width, int Height) framedFor;
+
     public void SetTarget(Transform t)
     {
         target = t;
         offset = Transform.Position - t.Position;
+    }
+
+    /// <summary>
+    /// Backs the camera away along its line of sight, as far as needed, so that the given points (each grown by a
+    /// radius) stay on screen whatever the window's shape; the fit is redone when the window changes size.
+    /// </summary>
+    public void Frame(IEnumerable<Vector3> worldPoints, float radius)
+    {
+        if (target is null) return;
+        authoredOffset = offset;
+        framed = [.. worldPoints.Select(p => p - target.Position)];
+        framedRadius = radius;
+        Refit();
+    }
+
+    private void Refit()
+    {
+        framedFor = (Screen.Width, Screen.Height);
+        var camera = GetComponent<Camera>();
+        if (camera is null || target is null) return;
+        var eye = target.Position + authoredOffset;
+        var points = framed.Select(p => target.Position + p);
+        float back = CameraFit.BackOff(eye, Transform, camera.FieldOfView, camera.Aspect, points, framedRadius);
+        var fitted = authoredOffset - Transform.Forward * back;
+        Transform.Position += fitted - offset;
+        offset = fitted;
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (framed.Length > 0 && framedFor != (Screen.Width, Screen.Height)) Refit();
     }
 
     /// <summary>One smoothing step toward the target plus the offset.</summary>

@@ -32,6 +32,12 @@ public sealed class DragAnchor : Behaviour
 
     public bool Moving { get; set; }
 
+    /// <summary>
+    /// The player holds this handle: the drag step places it and the glide stands still, so at any frame rate it
+    /// stays under the finger.
+    /// </summary>
+    public bool Held { get; private set; }
+
     protected override void OnCreate()
     {
         target = Transform.Position;
@@ -45,9 +51,20 @@ public sealed class DragAnchor : Behaviour
         Moving = true;
     }
 
+    /// <summary>Taken into the hand: any glide under way is dropped.</summary>
+    public void Grab()
+    {
+        Held = true;
+        Moving = false;
+        target = Transform.Position;
+    }
+
+    /// <summary>Let go; where it goes next is the caller's <see cref="SetTarget"/>.</summary>
+    public void Release() => Held = false;
+
     protected override void OnFrame()
     {
-        if (!Moving) return;
+        if (!Moving || Held) return;
         var position = Transform.Position;
         float distance = Vector3.Distance(target, position);
         if (distance < SnapDistance)

@@ -96,14 +96,23 @@ public sealed partial class Gameplay
     protected override void OnFrame()
     {
         if (level is null || !level.IsPlaying || !RunFlags.IsGameStart) return;
+        if (Time.IsHeld)
+        {
+            // A modal dialog stands over the scene: the pointer is the dialog's. A held handle stays put, and a
+            // release (typically on the dialog's button) drops it where it stands.
+            if (Input.GetPointerUp(0)) Drop(followPointer: false);
+            return;
+        }
         if (Input.GetPointerDown(0))
         {
+            // A press that begins on a button is the button's, so tapping the run button never lifts a rope.
+            if (OnButton(Input.PointerPosition)) return;
             pressed = true;
             Log.Info("按下鼠标左键");
         }
         if (Input.GetPointerUp(0))
         {
-            Drop();
+            Drop(followPointer: true);
             return;
         }
         var camera = Camera.Main;
@@ -117,18 +126,35 @@ public sealed partial class Gameplay
             {
                 zCoord = camera.WorldToScreenPoint(dragAnchor.Transform.Position).Z;
                 clickOffset = dragAnchor.Transform.Position - GetMouseWorldPosition();
-                ReturnCable();
+                PickUp();
             }
         }
         if (pressed && dragAnchor is not null) dragAnchor.Transform.Position = GetMouseWorldPosition() + clickOffset;
         if (hit && pressed) policyPanel?.SetActive(false);
     }
 
-    private void Drop()
+    /// <summary>
+    /// The held handle leaves its pin at once, silently, and from now on only the drag step moves it: it follows
+    /// the pointer until it is dropped, back on the same pin if the player wants.
+    /// </summary>
+    private void PickUp()
+    {
+        if (dragAnchor is null) return;
+        Unpin(dragAnchor);
+        dragAnchor.Grab();
+    }
+
+    /// <summary>
+    /// The release. With <paramref name="followPointer"/> the handle is first put where the pointer was let go, so
+    /// a quick flick lands where it ended even if no frame showed the pointer there while it was down.
+    /// </summary>
+    private void Drop(bool followPointer)
     {
         Log.Info("抬起鼠标左键");
         if (dragAnchor is not null)
         {
+            if (followPointer && pressed && Camera.Main is not null) dragAnchor.Transform.Position = GetMouseWorldPosition() + clickOffset;
+            dragAnchor.Release();
             var found = Physics.OverlapSphere(dragAnchor.Transform.Position, DropRadius, anchorLayerMask);
             var pin = found.Length > 0 ? found[0].SceneObject.GetComponent<StaticAnchor>() : null;
             if (pin is not null && pin.DragAnchor is null)
@@ -148,6 +174,9 @@ public sealed partial class Gameplay
         dragAnchor = null;
     }
 
+    private static bool OnButton(Vector2 screen) =>
+        UiInput.Current.Raycast(screen) is { } hit && UiHitTest.SelectableOf(hit) is { } selectable && selectable.IsInteractable();
+
     /// <summary>The pointer projected into the world at the held handle's depth.</summary>
     public Vector3 GetMouseWorldPosition()
     {
@@ -161,14 +190,18 @@ public sealed partial class Gameplay
     public void ReturnCable()
     {
         if (dragAnchor is null) return;
+        dragAnchor.Release();
         dragAnchor.SetTarget(dragAnchor.StartPosition);
-        var pin = dragAnchor.StaticAnchor;
-        if (pin is not null)
-        {
-            pin.DragAnchor = null;
-            dragAnchor.StaticAnchor = null;
-        }
+        Unpin(dragAnchor);
         if (!Input.GetPointer(0)) SoundManager.Instance?.PlaySFX("jump-02", 0.3f);
+    }
+
+    private static void Unpin(DragAnchor handle)
+    {
+        var pin = handle.StaticAnchor;
+        if (pin is null) return;
+        pin.DragAnchor = null;
+        handle.StaticAnchor = null;
     }
 
     /// <summary>Hides the level's tutorial pointer, if it has one.</summary>

@@ -83,6 +83,17 @@ public sealed partial class Gameplay : Behaviour, IClientEventListener
         Log.Info("ShowPlayUI");
     }
 
+    /// <summary>
+    /// After the start screen has appeared in a play phase: a rope taken off its pin hides it (a run would lose
+    /// for certain), and pinning it again brings it back.
+    /// </summary>
+    public void StartScreenFollowsPins(bool allPinned)
+    {
+        if (startUI is null || startUI.ActiveSelf == allPinned) return;
+        startUI.SetActive(allPinned);
+        Log.Info(allPinned ? "ShowPlayUI" : "HidePlayUI");
+    }
+
     public void ShowGameUI()
     {
         SetScreens(gameplay: true);

@@ -25,6 +25,9 @@ public sealed class Level : Behaviour, IClientEventListener
     /// <summary>A cargo piece or passenger below this world height has fallen off.</summary>
     public const float FallHeight = 0.5f;
 
+    /// <summary>How much room a point the camera frames needs around it on screen (a handle's grip and ring).</summary>
+    public const float FramedRadius = 0.25f;
+
     public DragAnchor[] anchors = [];
 
     public Truck? truck;
@@ -54,6 +57,17 @@ public sealed class Level : Behaviour, IClientEventListener
         follow.Transform.Position = truck.Transform.Position + follow.Transform.Position;
         follow.SetTarget(truck.Transform);
         follow.ChaseImmediate();
+        follow.Frame(PlayingArea(), FramedRadius);
+    }
+
+    /// <summary>What the player must see to place the ropes: the bed, every handle where it starts, every pin.</summary>
+    private IEnumerable<Vector3> PlayingArea()
+    {
+        foreach (var area in GetComponentsInChildren<PlayArea>())
+            foreach (var corner in area.WorldCorners) yield return corner;
+        // At creation every handle is still where it starts (its own start position is not yet recorded).
+        foreach (var anchor in anchors) yield return anchor.Transform.Position;
+        foreach (var pin in GetComponentsInChildren<StaticAnchor>()) yield return pin.Transform.Position;
     }
 
     protected override void OnDestroyed()
@@ -76,12 +90,18 @@ public sealed class Level : Behaviour, IClientEventListener
         switch (State)
         {
             case GameState.Play:
-                if (CheckCable() && !IsShowstartUI)
+                bool pinned = CheckCable();
+                if (pinned && !IsShowstartUI)
                 {
                     IsShowstartUI = true;
                     PlayMoments.AllPinned();
                     Gameplay.Instance?.ShowPlayUI();
                     Log.Info("GameState.Play");
+                }
+                else if (IsShowstartUI)
+                {
+                    // The run button stands only while every rope is pinned; its requests stay once per play phase.
+                    Gameplay.Instance?.StartScreenFollowsPins(pinned);
                 }
                 break;
             case GameState.Run:

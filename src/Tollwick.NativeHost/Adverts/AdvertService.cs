@@ -174,7 +174,7 @@ internal sealed class AdvertService
     {
         try
         {
-            if (JsonNode.Parse(payload) is JsonObject o && o["PosX"] is JsonValue x && o["PosY"] is JsonValue y
+            if (LenientJson.ParseNode(payload) is JsonObject o && o["PosX"] is JsonValue x && o["PosY"] is JsonValue y
                 && x.TryGetValue<double>(out var px) && y.TryGetValue<double>(out var py))
                 return ((float)px, (float)py);
         }

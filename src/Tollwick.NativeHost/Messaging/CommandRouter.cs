@@ -42,7 +42,7 @@ internal sealed class CommandRouter
         }
         catch (Exception ex)
         {
-            Log.Error($"Native host: command {code} ({entry.Name}) failed: {ex}");
+            Log.Error($"Native host: command {code} ({entry.Name}) failed: {Log.Describe(ex)}");
         }
         return false;
     }

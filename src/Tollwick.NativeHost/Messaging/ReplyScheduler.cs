@@ -42,7 +42,7 @@ internal sealed class ReplyScheduler
             }
             catch (Exception ex)
             {
-                Log.Error($"Native host: a scheduled answer failed: {ex}");
+                Log.Error($"Native host: a scheduled answer failed: {Log.Describe(ex)}");
             }
         }
     }

@@ -21,6 +21,9 @@ public sealed class OverlayModel
 
     public bool AnyModal => open.Any(o => o.IsModal);
 
+    /// <summary>A modal dialog is open: the game behind it is held (its time stands still, its scene takes no pointer).</summary>
+    public bool HoldsGame => open.Any(o => o.IsModal && o.Layer == OverlayLayer.Dialog);
+
     /// <summary>Every view of every open overlay, in drawing order (bottom first).</summary>
     public IReadOnlyList<OverlayView> Views => open.SelectMany(o => o.Layout(ScreenSize)).ToList();
 

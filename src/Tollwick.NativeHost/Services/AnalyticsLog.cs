@@ -71,7 +71,7 @@ internal sealed class AnalyticsLog
     {
         try
         {
-            return JsonNode.Parse(payload) as JsonObject ?? throw new FormatException($"the {what} is not a JSON object");
+            return LenientJson.ParseNode(payload) as JsonObject ?? throw new FormatException($"the {what} is not a JSON object");
         }
         catch (JsonException ex)
         {

@@ -5,8 +5,8 @@ using Tollwick.Engine;
 namespace Tollwick.NativeHost.Services;
 
 /// <summary>
-/// The host's files in the game's data folder. A JSON file that cannot be read is moved aside (kept, never
-/// overwritten) and the host starts that store empty.
+/// The host's files in the game's data folder. A JSON file that cannot be read (a repeated member included) is
+/// moved aside under a dated name (kept, never overwritten) and the host starts that store empty.
 /// </summary>
 public static class HostFiles
 {
@@ -20,20 +20,13 @@ public static class HostFiles
         if (!DataFiles.Exists(name)) return [];
         try
         {
-            return JsonNode.Parse(DataFiles.ReadAllText(name)) as JsonObject ?? throw new JsonException("not a JSON object");
+            return LenientJson.ParseNode(DataFiles.ReadAllText(name)) as JsonObject ?? throw new JsonException("not a JSON object");
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
-            var aside = name + ".unreadable-" + Guid.NewGuid().ToString("N")[..8];
-            Log.Error($"Native host: {name} cannot be read ({ex.Message}); kept as {aside}, starting empty");
-            try
-            {
-                File.Move(DataFiles.PathOf(name), DataFiles.PathOf(aside));
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Native host: cannot move {name} aside: {moveError.Message}");
-            }
+            // A repeated member is unreadable too: which of the copies was meant cannot be told.
+            var aside = AsideCopies.Move(DataFiles.PathOf(name));
+            Log.Error($"Native host: {name} cannot be read ({ex.Message}); " + (aside is null ? "left in place, starting empty" : $"kept as {Path.GetFileName(aside)}, starting empty"));
             return [];
         }
     }

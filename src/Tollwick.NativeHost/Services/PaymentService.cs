@@ -86,7 +86,7 @@ internal sealed class PaymentService
         JsonObject o;
         try
         {
-            o = JsonNode.Parse(payload) as JsonObject ?? throw new FormatException("the payment request is not a JSON object");
+            o = LenientJson.ParseNode(payload) as JsonObject ?? throw new FormatException("the payment request is not a JSON object");
         }
         catch (JsonException ex)
         {

@@ -52,12 +52,20 @@ internal sealed class SystemViews
         }
     }
 
-    /// <summary>The platform's exit flow: a confirmation; on yes the host reports the exit and the application ends.</summary>
+    /// <summary>
+    /// The platform's exit flow, asked for by the back key: a confirmation whose default (Enter, Backspace) is to
+    /// stay; only the quit button reports the exit and ends the application. The back key again closes it; a
+    /// second request within the frame that opened it is the same key press and changes nothing.
+    /// </summary>
     public void Exit()
     {
-        if (host.Overlays.Open.Any(o => o.Id == "dialog.exit")) return;
+        if (host.Overlays.Open.OfType<MessageDialog>().LastOrDefault(o => o.Id == "dialog.exit") is { } open)
+        {
+            if (open.OpenedAt < host.Overlays.Now) open.Choose("stay");
+            return;
+        }
         var dialog = new MessageDialog("dialog.exit", "退出游戏 · Quit", ["确定要退出游戏吗？", "Do you want to quit?"],
-            [new DialogChoice("stay", "继续游戏", Cancel: true), new DialogChoice("quit", "退出", Primary: true)]);
+            [new DialogChoice("stay", "继续游戏", Primary: true, Cancel: true), new DialogChoice("quit", "退出")]);
         dialog.Chosen = choice =>
         {
             if (choice != "quit") return;

@@ -149,6 +149,22 @@ public sealed record NativeHostSettings
         return problem is null ? s : throw new NativeHostSettingsException($"native host settings: {problem}");
     }
 
+    /// <summary>A gift a redeem could not deliver whole: refused when the settings are read, before a code is spent on it.</summary>
+    private string? GiftProblem()
+    {
+        foreach (var (code, reward) in GiftCodes)
+        {
+            if (string.IsNullOrWhiteSpace(code)) return "GiftCodes: a code must not be empty";
+            if (reward is null) return $"GiftCodes.{code} must be a reward object";
+            if (reward.PropNumber <= 0) return $"GiftCodes.{code}.PropNumber must be 1 or more (got {reward.PropNumber})";
+            if (string.IsNullOrWhiteSpace(reward.PropType)) return $"GiftCodes.{code}.PropType must not be empty";
+            if (reward.Message is null) return $"GiftCodes.{code}.Message must be a text";
+        }
+        var codes = GiftCodes.Keys.Select(k => k.Trim()).ToList();
+        if (codes.Distinct(StringComparer.OrdinalIgnoreCase).Count() != codes.Count) return "GiftCodes: two codes differ only in letter case or blanks";
+        return null;
+    }
+
     /// <summary>The first value out of range, or null when every value is usable.</summary>
     public string? Validate()
     {
@@ -175,6 +191,7 @@ public sealed record NativeHostSettings
         }
         if (Ready is null) return "Ready must be an object";
         if (GiftCodes is null) return "GiftCodes must be an object";
+        if (GiftProblem() is { } gift) return gift;
         if (BlockedWords is null || BlockedWords.Any(string.IsNullOrWhiteSpace)) return "BlockedWords must be a list of non-empty words";
         if (string.IsNullOrWhiteSpace(ResourceAddress)) return "ResourceAddress must not be empty";
         return null;

@@ -42,6 +42,9 @@ internal static class SdkBoot
     public static void Start()
     {
         _ = ZelSDKManager.Instance;
+        // Nothing native answers the logging implementation's adverts: the simulated surfaces do, in every scene.
+        if (SdkInterfaceSelection.Decide(Game.Framework.LaunchOptions.Channel, Game.Framework.LaunchOptions.Sdk) == SdkImplementation.Logging)
+            Game.Content.Scenes.SdkTestSurfaces.InstallForRun();
         var keys = new SceneObject("Advert debug keys");
         keys.AddComponent<AdvertDebugKeys>();
         EngineObject.DontDestroyOnLoad(keys);

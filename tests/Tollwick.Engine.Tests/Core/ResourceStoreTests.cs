@@ -99,4 +99,54 @@ public sealed class ResourceStoreTests : ServicesFixture
         Assert.Null(Resources.Load<Texture>("Pictures/fake"));
         Assert.True(log.Contains("assets/Pictures/fake.png could not be loaded", LogLevel.Error));
     }
+
+    [Fact]
+    public void Load_RefusesALinkThatLeadsOutside_AndFollowsOneThatStaysInside()
+    {
+        var outside = Path.Combine(Path.GetDirectoryName(AssetsRoot)!, "outside");
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "secret.txt"), "secret");
+        WriteAsset("Texts/real.txt", "inside");
+        Directory.CreateDirectory(Path.Combine(AssetsRoot, "Linked"));
+        File.CreateSymbolicLink(Path.Combine(AssetsRoot, "Linked/secret.txt"), Path.Combine(outside, "secret.txt"));
+        Directory.CreateSymbolicLink(Path.Combine(AssetsRoot, "Away"), "../outside");
+        File.CreateSymbolicLink(Path.Combine(AssetsRoot, "Linked/hop.txt"), "../Away/secret.txt");
+        File.CreateSymbolicLink(Path.Combine(AssetsRoot, "Linked/real.txt"), "../Texts/real.txt");
+        using var log = Log.StartCapture();
+
+        Assert.Null(Resources.Load<TextAsset>("Linked/secret"));
+        Assert.Null(Resources.Load<TextAsset>("Away/secret"));
+        Assert.Null(Resources.Load<TextAsset>("Linked/hop"));
+        Assert.Equal(3, log.Count("leads outside the assets folder through a link"));
+        Assert.Equal("inside", Resources.Load<TextAsset>("Linked/real")?.Text);
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(12)]
+    [InlineData(0)]
+    public void Load_RefusesAWaveWhoseSampleSizeCannotBePlayed(short bits)
+    {
+        var wav = new byte[44 + 100];
+        "RIFF"u8.CopyTo(wav.AsSpan(0));
+        BitConverter.GetBytes(wav.Length - 8).CopyTo(wav, 4);
+        "WAVEfmt "u8.CopyTo(wav.AsSpan(8));
+        BitConverter.GetBytes(16).CopyTo(wav, 16);
+        BitConverter.GetBytes((short)1).CopyTo(wav, 20);
+        BitConverter.GetBytes((short)1).CopyTo(wav, 22);
+        BitConverter.GetBytes(8000).CopyTo(wav, 24);
+        BitConverter.GetBytes(4000).CopyTo(wav, 28);
+        BitConverter.GetBytes((short)1).CopyTo(wav, 32);
+        BitConverter.GetBytes(bits).CopyTo(wav, 34);
+        "data"u8.CopyTo(wav.AsSpan(36));
+        BitConverter.GetBytes(100).CopyTo(wav, 40);
+        var full = Path.Combine(AssetsRoot, "Sounds/odd.wav");
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllBytes(full, wav);
+        using var log = Log.StartCapture();
+
+        Assert.Null(Resources.Load<AudioClip>("Sounds/odd"));
+        Assert.True(log.Contains("assets/Sounds/odd.wav could not be loaded", LogLevel.Error));
+        Assert.True(log.Contains(bits == 0 ? "lacks a format" : $"{bits} bits per sample", LogLevel.Error));
+    }
 }

@@ -53,22 +53,46 @@ public sealed class StoredSettingsTests : ServicesFixture
         Assert.Equal(2, StoredSettings.GetInt("b"));
     }
 
-    [Theory]
-    [InlineData("{ not json")]
-    [InlineData("{ \"a\": 1, \"a\": 2 }")]
-    public void DamagedFile_IsLogged_AndTheStoreStartsEmpty(string damaged)
+    /// <summary>Damaged files: what each still holds that can be read ("name=value;..."; a float is written with a point).</summary>
+    public static TheoryData<string, string> DamagedFiles => new()
     {
-        StoredSettings.SetInt("a", 1);
+        { "{ not json", "" },
+        { "", "" },
+        { "[1,2]", "" },
+        { "{ \"MusicOn\": 0, \"Logo\": \"语言\" ", "MusicOn=0;Logo=语言" },
+        { "{ \"MusicOn\": 0, \"SoundOn\": oops, \"LevelListPosition\": 0.5 }", "MusicOn=0;LevelListPosition=0.5" },
+        { "{ \"MusicOn\": 0 } trailing", "MusicOn=0" },
+        { "{ // a comment\n \"MusicOn\": 0 }", "MusicOn=0" },
+        { "{ \"a\": 1, \"a\": 2 }", "a=2" },
+        { "{ \"MusicOn\": 0, \"SoundOn\": 1", "MusicOn=0" },
+        { "{ \"deep\": " + new string('[', 80) + new string(']', 80) + ", \"VibrateOn\": 0 }", "VibrateOn=0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void DamagedFile_IsKeptAside_Logged_AndItsReadableValuesRecovered(string damaged, string expected)
+    {
         using var log = Log.StartCapture();
+        Restart(data => File.WriteAllText(data.SettingsPath, damaged));
 
-        Restart(data =>
+        var settingsPath = Host.Engine.Data.SettingsPath;
+        var aside = Directory.GetFiles(Path.GetDirectoryName(settingsPath)!, "settings.json.damaged-*");
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(aside)));
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains(settingsPath, StringComparison.Ordinal));
+        foreach (var pair in expected.Split(';', StringSplitOptions.RemoveEmptyEntries))
         {
-            Assert.Contains("\"a\"", File.ReadAllText(data.SettingsPath));
-            File.WriteAllText(data.SettingsPath, damaged);
-        });
+            var (key, value) = (pair[..pair.IndexOf('=')], pair[(pair.IndexOf('=') + 1)..]);
+            Assert.True(StoredSettings.HasKey(key), key);
+            if (value.Contains('.')) Assert.Equal(float.Parse(value, System.Globalization.CultureInfo.InvariantCulture), StoredSettings.GetFloat(key));
+            else if (int.TryParse(value, out int n)) Assert.Equal(n, StoredSettings.GetInt(key, -1));
+            else Assert.Equal(value, StoredSettings.GetString(key));
+        }
 
-        Assert.True(log.Contains("could not be read", LogLevel.Warning));
-        Assert.False(StoredSettings.HasKey("a"));
+        // The quit's save writes a whole file; the copy aside is left as it was.
+        StoredSettings.SetInt("after", 1);
+        Restart();
+        Assert.Equal(1, StoredSettings.GetInt("after"));
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(aside)));
     }
 
     [Theory]

@@ -171,18 +171,6 @@ public sealed class DragTests : PuzzleTestBase
     }
 
     [Fact]
-    public void Unpinning_AfterTheStartScreenShowed_DoesNotHideIt()
-    {
-        PinAll(0, 1);
-
-        PressAndMove(Level.anchors[0], Level.anchors[0].StartPosition);
-        Host.PointerUp();
-        Host.Step();
-
-        Assert.True(Shown(Gameplay.startUI));
-    }
-
-    [Fact]
     public void Touches_MoveNothing_AfterTheLevelHasStartedRunning()
     {
         PinAll(0, 1);

@@ -106,11 +106,14 @@ public sealed class LevelStateTests : PuzzleTestBase, IClientEventListener
     }
 
     [Fact]
-    public void Level_PointsTheCamera_AtTheTruck_WithTheAuthoredOffset()
+    public void Level_PointsTheCamera_AtTheTruck_WithTheAuthoredOffset_BackedAwayOnlyAlongTheView()
     {
         var follow = Gameplay.CameraController!;
         Assert.Same(Level.truck!.Transform, follow.target);
-        Assert.True(System.Numerics.Vector3.Distance(Tollwick.Game.Content.Scenes.GameplayScene.CameraOffset, follow.offset) < 1e-4f);
+        var backed = follow.offset - Tollwick.Game.Content.Scenes.GameplayScene.CameraOffset;
+        var forward = follow.Transform.Forward;
+        Assert.True(System.Numerics.Vector3.Dot(backed, forward) <= 0f);
+        Assert.True(System.Numerics.Vector3.Cross(backed, forward).Length() < 1e-4f);
         Assert.True(System.Numerics.Vector3.Distance(Level.truck.Transform.Position + follow.offset, follow.Transform.Position) < 1e-4f);
     }
 }

@@ -59,4 +59,41 @@ public sealed class AnalyticsLogTests
         Assert.True(log.Contains("command 20 (UmCustomEvent) ignored", LogLevel.Warning));
         Assert.Equal(["register_event"], Lines().Select(l => (string)l["kind"]!));
     }
+
+    [Fact]
+    public void AHalfLineLeftByAKilledWriter_IsEnded_AndTheNextLineStandsAlone()
+    {
+        using var f = new HostFixture().Started();
+        f.Send(CommandCode.RegisterEvent, "before");
+        f.Seconds(0.1);
+        File.AppendAllText(DataFiles.PathOf(HostFiles.Analytics), "{\"time\":\"2026-");
+        f.Send(CommandCode.RegisterEvent, "after");
+        f.Seconds(0.1);
+
+        var lines = DataFiles.ReadAllText(HostFiles.Analytics).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, lines.Length);
+        Assert.Equal("{\"time\":\"2026-", lines[1]);
+        Assert.Equal("after", (string)JsonNode.Parse(lines[2])!["eventName"]!);
+    }
+
+    /// <summary>Built in code and not enumerated at discovery: a lone surrogate survives neither an attribute nor the runner's serialised test cases.</summary>
+    public static TheoryData<string, string, string> HalfCharacters => new()
+    {
+        { "{\"eventId\":\"Win" + '\ud83d' + "\",\"data\":{\"k\":\"" + '\udc00' + "v\"}}", "Win\uFFFD", "\uFFFDv" },
+        { "{\"eventId\":\"Win\\ud83d\",\"data\":{\"k\":\"\\udc00v\"}}", "Win\uFFFD", "\uFFFDv" },
+        { "{\"eventId\":\"Win\\ud83d\\ude00\",\"data\":{\"k\":\"\\\\ud83d\"}}", "Win\ud83d\ude00", "\\ud83d" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HalfCharacters), DisableDiscoveryEnumeration = true)]
+    public void CustomEvent_WithAHalfCharacter_IsWrittenWithAReplacement(string payload, string eventId, string value)
+    {
+        using var f = new HostFixture().Started();
+        f.Send(CommandCode.CustomEvent, payload);
+        f.Seconds(0.1);
+
+        var line = Assert.Single(Lines());
+        Assert.Equal(eventId, (string)line["eventId"]!);
+        Assert.Equal(value, (string)line["data"]!["k"]!);
+    }
 }

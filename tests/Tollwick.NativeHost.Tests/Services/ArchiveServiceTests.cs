@@ -53,18 +53,33 @@ public sealed class ArchiveServiceTests
         Assert.Equal(["", ""], f.Fresh().Select(Archive));
     }
 
-    [Fact]
-    public void Archive_KeepsUnreadableFileAside_AndStartsEmpty()
+    [Theory]
+    [InlineData(HostFiles.Archive, "{not json")]
+    [InlineData(HostFiles.Archive, "{\"v1\":\"a\",\"v1\":\"b\"}")]
+    [InlineData(HostFiles.Archive, "[\"v1\"]")]
+    [InlineData(HostFiles.Gifts, "{\"ROPE888\":\"2026\",\"ROPE888\":\"2027\"}")]
+    [InlineData(HostFiles.Gifts, "{\"ROPE888\":")]
+    public void AnUnreadableStore_IsKeptAside_AndEveryCommandIsStillAnswered(string store, string damaged)
     {
         using var f = new HostFixture().Started();
-        DataFiles.WriteAllText(HostFiles.Archive, "{not json");
+        DataFiles.WriteAllText(store, damaged);
         using var log = Log.StartCapture();
+
         f.Send(CommandCode.GetArchive, "v1");
+        f.Send(CommandCode.SetArchive, "v1_kept");
+        f.Send(CommandCode.GetArchive, "v1");
+        f.Send(CommandCode.Gift, "ROPE888");
+        f.Send(CommandCode.Gift, "ROPE888");
         f.Seconds(0.3);
-        Assert.Equal("", Archive(f.Fresh().Single()));
+
+        var answers = f.Fresh().ToList();
+        Assert.Equal([ReplyCode.ArchiveResult, ReplyCode.ArchiveResult, ReplyCode.ArchiveResult, ReplyCode.RedeemResult, ReplyCode.RedeemResult], answers.Select(a => a.Type));
+        Assert.Equal(["", "kept", "kept"], answers.Take(3).Select(Archive));
+        // The damaged record of used codes is gone, so the code counts once more, then as used.
+        Assert.Equal([5, 0], answers.Skip(3).Select(a => (int)a.Body["propNumber"]!));
         Assert.True(log.Contains("cannot be read", LogLevel.Error));
-        var aside = Directory.GetFiles(Path.GetDirectoryName(DataFiles.PathOf(HostFiles.Archive))!, "archive.json.unreadable-*");
-        Assert.Equal("{not json", File.ReadAllText(Assert.Single(aside)));
+        var aside = Directory.GetFiles(Path.GetDirectoryName(DataFiles.PathOf(store))!, Path.GetFileName(store) + ".damaged-*");
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(aside)));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Tollwick.Engine;
 using Tollwick.NativeHost.Messaging;
 using Tollwick.NativeHost.Overlays;
 
@@ -32,6 +33,46 @@ public sealed class SystemViewsTests
         Assert.Empty(f.Fresh());
         Assert.Empty(f.Host.Overlays.Open);
         Assert.False(f.Engine.Engine.IsQuitting);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Backspace)]
+    public void Exit_DefaultKeys_Continue_AndTheBackKeyAgainCloses(Key key)
+    {
+        using var f = new HostFixture().Started();
+        f.Send(CommandCode.Exit);
+        f.Seconds(0.05);
+        f.Engine.TapKey(key);
+        Assert.Empty(f.Host.Overlays.Open);
+
+        f.Send(CommandCode.Exit);
+        f.Seconds(0.05);
+        Assert.Single(f.Host.Overlays.Open);
+        f.Send(CommandCode.Exit);
+        f.Seconds(0.05);
+        Assert.Empty(f.Host.Overlays.Open);
+
+        f.Seconds(0.5);
+        Assert.Empty(f.Fresh());
+        Assert.False(f.Engine.Engine.IsQuitting);
+    }
+
+    [Fact]
+    public void Exit_WhileOpen_HoldsGameTime()
+    {
+        using var f = new HostFixture().Started();
+        f.Send(CommandCode.Exit);
+        f.Seconds(0.05);
+        double before = f.Engine.Engine.Clock.Time;
+        f.Seconds(2);
+        Assert.Equal(before, f.Engine.Engine.Clock.Time);
+        Assert.True(Time.IsHeld);
+
+        f.ClickButton("dialog.exit", "stay");
+        f.Seconds(1);
+        Assert.False(Time.IsHeld);
+        Assert.True(f.Engine.Engine.Clock.Time > before + 0.9);
     }
 
     [Theory]

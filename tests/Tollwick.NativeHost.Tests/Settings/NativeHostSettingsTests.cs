@@ -48,6 +48,12 @@ public sealed class NativeHostSettingsTests
     [InlineData("{\"seed\": \"x\"}", "seed")]
     [InlineData("[1]", "settings")]
     [InlineData("null", "null")]
+    [InlineData("{\"giftCodes\": {\"HELLO\": null}}", "GiftCodes.HELLO must be a reward")]
+    [InlineData("{\"giftCodes\": {\"HELLO\": {\"propNumber\": 3, \"message\": \"ok\"}}}", "GiftCodes.HELLO.PropType")]
+    [InlineData("{\"giftCodes\": {\"HELLO\": {\"propNumber\": 3, \"propType\": \"gem\"}}}", "GiftCodes.HELLO.Message")]
+    [InlineData("{\"giftCodes\": {\"HELLO\": {\"propNumber\": 0, \"propType\": \"gem\", \"message\": \"ok\"}}}", "GiftCodes.HELLO.PropNumber")]
+    [InlineData("{\"giftCodes\": {\" \": {\"propNumber\": 1, \"propType\": \"gem\", \"message\": \"ok\"}}}", "a code must not be empty")]
+    [InlineData("{\"giftCodes\": {\"a\": {\"propNumber\": 1, \"propType\": \"gem\", \"message\": \"\"}, \"A \": {\"propNumber\": 2, \"propType\": \"gem\", \"message\": \"\"}}}", "letter case")]
     public void Parse_NamesTheProblem_WhenAValueIsBad(string json, string mention)
     {
         var ex = Assert.Throws<NativeHostSettingsException>(() => NativeHostSettings.Parse(json));

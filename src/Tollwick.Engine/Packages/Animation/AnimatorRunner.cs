@@ -40,7 +40,7 @@ public sealed class AnimatorRunner : IFrameTicker
             }
             catch (Exception ex)
             {
-                Log.Error($"Animator on '{a.SceneObject.Name}' failed: {ex}");
+                Log.Error($"Animator on '{a.SceneObject.Name}' failed: {Log.Describe(ex)}");
             }
         }
         animators.RemoveAll(a => a.IsDestroyed);

@@ -58,7 +58,7 @@ public sealed class TweenRunner : IFrameTicker
                 catch (Exception ex)
                 {
                     // One faulty tween must not stop the others; it is dropped so it does not fail every frame.
-                    Log.Error($"A tween on {DescribeTarget(t)} failed and was stopped: {ex}");
+                    Log.Error($"A tween on {DescribeTarget(t)} failed and was stopped: {Log.Describe(ex)}");
                     t.Kill();
                 }
             }

@@ -18,6 +18,7 @@ public abstract class Collider : Behaviour
     [NotCloned] internal int PhysicsId;
     [NotCloned] internal bool InWorld;
     [NotCloned] internal bool ShapeDirty = true;
+    [NotCloned] internal bool LeftOut;
     [NotCloned] internal int SyncedVersion = -1;
     [NotCloned] internal ColliderShape? Shape;
     [NotCloned] internal PhysicsBody? Body;

@@ -48,6 +48,9 @@ internal sealed class PhysicsBody
 
     public int SyncedVersion { get; set; } = -1;
 
+    /// <summary>Its pose is not finite: it has no shapes in the world and is not written back until it is.</summary>
+    public bool LeftOut { get; set; }
+
     /// <summary>For a kinematic body: where its transform has been, for smooth driving.</summary>
     public KinematicTrack Track { get; } = new();
 

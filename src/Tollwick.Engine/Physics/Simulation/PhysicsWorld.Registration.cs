@@ -166,6 +166,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Puts the simulation body where a frame pose says, keeping its velocity.</summary>
     private static void PlaceBody(PhysicsBody pb, Vector3 framePosition, Quaternion frameRotation)
     {
+        // The simulation never sees a non-finite pose: such a body is left out until its pose is finite again.
+        if (!IsFinite(framePosition) || !IsFinite(frameRotation)) return;
         pb.Body.Position = pb.BodyPositionFor(framePosition, frameRotation);
         pb.Body.Orientation = frameRotation;
         pb.SyncedPosition = framePosition;

@@ -17,12 +17,13 @@ public sealed partial class PhysicsWorld
     internal void Sync()
     {
         if (disposed) return;
+        SyncLeftOutBodies();
         foreach (var c in colliders) SyncCollider(c);
         foreach (var rb in rigidBodies)
         {
             var pb = rb.Body!;
             if (pb.MassDirty) RebuildMass(pb);
-            if (!rb.IsKinematic) FollowTransformIfSet(pb);
+            if (!rb.IsKinematic && !pb.LeftOut) FollowTransformIfSet(pb);
         }
         SyncJoints();
     }
@@ -35,6 +36,12 @@ public sealed partial class PhysicsWorld
         var owner = c.FindOwner();
         var ownerBody = owner?.Body;
         var key = ComputeKey(c, owner);
+        if (KeepOut(c, ownerBody, key))
+        {
+            c.ShapeDirty = false;
+            c.SyncedVersion = version;
+            return;
+        }
         bool sameHome = c.Body is not null && (ownerBody is not null ? ReferenceEquals(c.Body, ownerBody) : c.Body.IsStatic);
         if (sameHome && key.ApproximatelyEquals(c.Key))
         {
@@ -189,6 +196,7 @@ public sealed partial class PhysicsWorld
         {
             if (!rb.IsKinematic) continue;
             var pb = rb.Body!;
+            if (pb.LeftOut) continue;
             ObserveKinematic(pb, end, start);
             var (p, r) = pb.Track.At(end);
             Vector3 target = pb.BodyPositionFor(p, r);
@@ -266,6 +274,7 @@ public sealed partial class PhysicsWorld
         {
             if (rb.IsKinematic) continue;
             var pb = rb.Body!;
+            if (pb.LeftOut) continue;
             if (!pb.Body.IsActive && pb.SyncedVersion == rb.Transform.Version) continue;
             writeOrder.Add(pb);
         }

@@ -31,7 +31,7 @@ public sealed class UiEvent
             }
             catch (Exception ex)
             {
-                Log.Error($"A UI event listener failed: {ex}");
+                Log.Error($"A UI event listener failed: {Log.Describe(ex)}");
             }
         }
     }
@@ -64,7 +64,7 @@ public sealed class UiEvent<T>
             }
             catch (Exception ex)
             {
-                Log.Error($"A UI event listener failed: {ex}");
+                Log.Error($"A UI event listener failed: {Log.Describe(ex)}");
             }
         }
     }

@@ -190,7 +190,7 @@ public sealed class UiInput : IFrameTicker
         }
         catch (Exception ex)
         {
-            Log.Error($"Clicking '{clicked.SceneObject.Name}' failed: {ex}");
+            Log.Error($"Clicking '{clicked.SceneObject.Name}' failed: {Log.Describe(ex)}");
         }
     }
 

@@ -15,6 +15,7 @@ public static class LevelBuilder
         var root = SceneObject.CreateTemplate(name);
         root.AddComponent<Level>();
         var truck = TruckModel.Build(root.Transform, spec.Truck, palette);
+        PlayAreaModel.Build(truck);
         var pins = RopeModel.BuildPins(truck.Transform, spec, palette);
         var handles = RopeModel.BuildRopes(truck.Transform, spec, pins, palette);
         for (int i = 0; i < spec.Cargo.Count; i++) CargoModel.Build(root.Transform, spec.Cargo[i], i, palette);

@@ -54,7 +54,7 @@ internal static class SdkTestScene
 
         BuildScenesCard(root, panelArea, menuPanel);
         BuildLogView(root);
-        SdkTestSurfaces.Build();
+        if (!SdkTestSurfaces.Exist()) SdkTestSurfaces.Build();
     }
 
     /// <summary>A pale dome around the camera with specks drifting through it.</summary>

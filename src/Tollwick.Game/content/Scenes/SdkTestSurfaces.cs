@@ -4,22 +4,29 @@ using ZelSDK;
 
 namespace Tollwick.Game.Content.Scenes;
 
-/// <summary>The six simulated advert surfaces of the SDK test scene, each on its own canvas above the panels.</summary>
-internal static class SdkTestSurfaces
+/// <summary>
+/// The six simulated advert surfaces, each on its own canvas above the scene's. The SDK test scene has them, and a
+/// run on the logging implementation keeps one set for the whole run, so an advert asked for in play (a rewarded
+/// video pauses game time until it is answered) is answered in every scene.
+/// </summary>
+public static class SdkTestSurfaces
 {
+    /// <summary>Builds the surfaces once for the run, kept across scene loads; a second call does nothing.</summary>
+    public static void InstallForRun()
+    {
+        if (Exist()) return;
+        foreach (var root in Build()) EngineObject.DontDestroyOnLoad(root);
+    }
+
+    /// <summary>Whether a set of surfaces is already there (the run's or the scene's).</summary>
+    public static bool Exist() => EngineObject.FindObjectsByType<SimulatedSurface>(includeInactive: true).Count > 0;
+
     private static readonly Color AdFill = Color.FromBytes(0xFF, 0xF4, 0xD6);
     private static readonly Color AdInk = Color.FromBytes(0x5A, 0x3E, 0x00);
     private static readonly Color Close = Color.FromBytes(0x44, 0x48, 0x55);
 
-    public static void Build()
-    {
-        Banner();
-        BigNative();
-        Inters();
-        RewardVideo();
-        Icon();
-        Setting();
-    }
+    /// <summary>Builds a set in the active scene and returns the surfaces' root objects.</summary>
+    public static SceneObject[] Build() => [Banner(), BigNative(), Inters(), RewardVideo(), Icon(), Setting()];
 
     /// <summary>A surface's canvas with its opacity group and the "Panel/AD" frame of the given size.</summary>
     private static (SceneObject Root, Image Ad) Surface(string name, int sort, Vector2 anchor, Vector2 position, Vector2 size, bool dim)
@@ -50,15 +57,16 @@ internal static class SdkTestSurfaces
         label.GetRectTransform().AnchoredPosition = position;
     }
 
-    private static void Banner()
+    private static SceneObject Banner()
     {
         var (root, ad) = Surface("UiCanvas_Banner", 60, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(520, 90), dim: false);
         Label(ad.Transform, "横幅广告 · Banner ad", 24, new Vector2(-20, 0));
         CloseButton(ad.Transform, size: new Vector2(44, 44));
         root.AddComponent<UiCanvas_Banner>();
+        return root;
     }
 
-    private static void BigNative()
+    private static SceneObject BigNative()
     {
         var (root, ad) = Surface("UiCanvas_BigNative", 61, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(460, 380), dim: false);
         var art = UiBuilder.Image("Art", ad.Transform, Color.FromBytes(0xFF, 0xC8, 0x2E), new Vector2(400, 220), new Vector2(0, 40));
@@ -66,17 +74,19 @@ internal static class SdkTestSurfaces
         Label(ad.Transform, "原生大图广告 · Large native ad", 24, new Vector2(0, -130));
         CloseButton(ad.Transform);
         root.AddComponent<UiCanvas_BigNative>();
+        return root;
     }
 
-    private static void Inters()
+    private static SceneObject Inters()
     {
         var (root, ad) = Surface("UiCanvas_Inters", 62, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 760), dim: true);
         Label(ad.Transform, "插屏广告\nInterstitial ad", 36, new Vector2(0, 40));
         CloseButton(ad.Transform);
         root.AddComponent<UiCanvas_Inters>();
+        return root;
     }
 
-    private static void RewardVideo()
+    private static SceneObject RewardVideo()
     {
         var (root, ad) = Surface("UiCanvas_RewardVideo", 63, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 760), dim: true);
         Label(ad.Transform, "激励视频\nRewarded video", 36, new Vector2(0, 120));
@@ -87,9 +97,10 @@ internal static class SdkTestSurfaces
         var fail = UiBuilder.Button("Fail", ad.Transform, "模拟失败 Fail", new Vector2(260, 56), fontSize: 20, color: Color.FromBytes(0xE5, 0x39, 0x35));
         fail.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(260, 56));
         root.AddComponent<UiCanvas_RewardVideo>().CountdownText = countdown;
+        return root;
     }
 
-    private static void Icon()
+    private static SceneObject Icon()
     {
         var canvas = UiBuilder.Canvas("UiCanvas_Icon", sortOrder: 64);
         canvas.SceneObject.AddComponent<CanvasGroup>();
@@ -109,9 +120,10 @@ internal static class SdkTestSurfaces
         surface.IconRectTransform = icon.GetRectTransform();
         surface.EndRectTransform = end;
         surface.canvasRectTransform = canvas.SceneObject.RectTransform;
+        return canvas.SceneObject;
     }
 
-    private static void Setting()
+    private static SceneObject Setting()
     {
         var (root, ad) = Surface("UiCanvas_Setting", 65, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 320), dim: true);
         Label(ad.Transform, "设置 · Settings", 30, new Vector2(0, 100));
@@ -122,5 +134,6 @@ internal static class SdkTestSurfaces
         CloseButton(ad.Transform);
         var s = root.AddComponent<UiCanvas_Setting>();
         (s.BtnToggleSound, s.BtnToggleVertial, s.ObjSoundSign, s.ObjVertialSign) = (sound, vertical, soundSign.SceneObject, verticalSign.SceneObject);
+        return root;
     }
 }

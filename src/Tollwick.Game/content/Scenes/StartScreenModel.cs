@@ -17,6 +17,7 @@ internal static class StartScreenModel
         UiBuilder.Text("Subtitle", card.Transform, "挂好绳子，货物别掉！", 28, Screens.Muted, TextAnchor.MiddleCenter, new Vector2(400, 50), new Vector2(0, 0));
         UiBuilder.Text("Tip", card.Transform, "拖动绳头挂到挂钉上，再点出发", 22, Screens.Muted, TextAnchor.MiddleCenter, new Vector2(400, 40), new Vector2(0, -70));
         var play = UiBuilder.Button("PlayButton", root, "开始游戏", new Vector2(320, 100), new Vector2(0, -180), color: Screens.Go, fontSize: 40);
+        ModesButton.Add(root);
         var screen = canvas.SceneObject.AddComponent<PlainStartScreen>();
         screen.playButton = play;
         return screen;

@@ -6,9 +6,10 @@ namespace Tollwick.Game.Framework;
 /// <summary>
 /// The player record in memory and its copy in user.dat. Changes set a dirty flag; the file is written once in
 /// the next frame however many changes there were, at once when the application pauses, and on quit (with
-/// firstOpen cleared). The file is replaced atomically, so a crash mid-save leaves the previous copy whole.
+/// firstOpen cleared). The file is replaced atomically, so a crash mid-save leaves the previous copy whole. The pause
+/// and quit saves run even while the profile is switched off.
 /// </summary>
-public sealed class Profile : Singleton<Profile>
+public sealed class Profile : Singleton<Profile>, IReceivesPauseAndQuitWhileDisabled
 {
     public const string SAVE_NAME = "user.dat";
 
@@ -104,21 +105,64 @@ public sealed class Profile : Singleton<Profile>
     }
 
     /// <summary>
-    /// Replaces the record with the file's. No file is the normal first run (a warning, then defaults); a file that
-    /// cannot be read or decoded is passed over silently and the record in memory (or the defaults) stays.
+    /// Replaces the record with the file's. No file is the normal first run (a warning, then defaults). A file that
+    /// does not read whole is kept aside under a dated name before anything can replace it, a warning names it, and
+    /// the members that still read (the level first of all) are recovered into the record.
     /// </summary>
     public void LoadData()
     {
+        string text;
         try
         {
-            if (DataFiles.Exists(SAVE_NAME)) data = UserDataJson.Decode(DataFiles.ReadAllText(SAVE_NAME));
-            else Log.Warning("Cannot load game data!");
+            if (!DataFiles.Exists(SAVE_NAME))
+            {
+                Log.Warning("Cannot load game data!");
+                data ??= new UserData();
+                return;
+            }
+            text = DataFiles.ReadAllText(SAVE_NAME);
         }
-        catch (Exception)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            // Any failure to read the save means "keep what we have"; the next save rewrites the file.
+            // Not even readable: moved aside so that the next save cannot destroy what it may still hold.
+            string? aside = TryPath() is { } path ? AsideCopies.Move(path) : null;
+            Log.Warning($"{SAVE_NAME} cannot be read ({ex.Message}); " + (aside is null ? "the file was left in place" : $"moved to {Path.GetFileName(aside)}"));
+            data ??= new UserData();
+            return;
+        }
+        try
+        {
+            data = UserDataJson.Decode(text);
+        }
+        catch (Exception ex) when (ex is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            Recover(text, ex.Message);
         }
         data ??= new UserData();
+    }
+
+    private void Recover(string text, string problem)
+    {
+        string? aside = TryPath() is { } path ? AsideCopies.Copy(path) : null;
+        var salvage = UserDataSalvage.Recover(text);
+        string kept = aside is null ? "no copy could be kept" : $"the original is kept as {Path.GetFileName(aside)}";
+        string found = salvage.Recovered.Count == 0 ? "nothing could be recovered" : "recovered " + string.Join(", ", salvage.Recovered);
+        string lostText = salvage.Lost.Count == 0 ? "" : "; unreadable: " + string.Join(", ", salvage.Lost);
+        Log.Warning($"{SAVE_NAME} is damaged ({problem}); {kept}; {found}{lostText}");
+        // A later load of a damaged file keeps the record in memory: it is newer than anything the file held.
+        data ??= salvage.Data;
+    }
+
+    private static string? TryPath()
+    {
+        try
+        {
+            return DataFiles.PathOf(SAVE_NAME);
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Writes the whole record now. A failure is not caught here: the engine logs it.</summary>

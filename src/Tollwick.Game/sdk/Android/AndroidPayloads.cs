@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Tollwick.Engine;
 
 namespace ZelSDK;
 
@@ -14,7 +15,7 @@ public static class AndroidPayloads
     {
         JsonNode? data = null;
         bool hasData = !string.IsNullOrEmpty(eventData);
-        if (hasData) data = JsonNode.Parse(eventData!);
+        if (hasData) data = LenientJson.ParseNode(eventData!);
         return RecordJson.Write(w =>
         {
             w.WriteString("eventId", eventId);

@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Text.Json;
+using Tollwick.Engine;
 
 namespace ZelSDK;
 
 /// <summary>
 /// Reading the loosely typed values the native side sends: a member's "text" is a string's value or any other
 /// value's JSON text, and numbers may arrive as JSON numbers or as digits in a string. Anything that cannot be
-/// read throws <see cref="FormatException"/>, which drops the one message being decoded.
+/// read throws <see cref="FormatException"/>, which drops the one message being decoded. A character the
+/// sender cut in half (a lone surrogate) reads as U+FFFD, so such a message is still delivered.
 /// </summary>
 internal static class NativeJson
 {
@@ -15,7 +17,7 @@ internal static class NativeJson
         JsonElement root;
         try
         {
-            using var doc = JsonDocument.Parse(text ?? "");
+            using var doc = LenientJson.ParseDocument(text ?? "");
             root = doc.RootElement.Clone();
         }
         catch (JsonException ex)

@@ -24,15 +24,18 @@ public sealed partial class ZelSDKInterfaceAndroid : ZelSDKInterface
             ?? throw new JavaException($"{JavaBridge.PlayerActivityClass}.{JavaBridge.CurrentActivityField} is null: no activity is running");
     }
 
-    private void SDKCall(string method, params object?[] param)
+    /// <summary>True when the call went through.</summary>
+    private bool SDKCall(string method, params object?[] param)
     {
         try
         {
             jo.Call(method, param);
+            return true;
         }
         catch (JavaException ex)
         {
             Log.Error(ex.Message);
+            return false;
         }
     }
 
@@ -50,6 +53,8 @@ public sealed partial class ZelSDKInterfaceAndroid : ZelSDKInterface
     }
 
     public void SendMessageToAndroid(int Type, string? msg) => SDKCall(HostMethod, Type, msg);
+
+    public override bool RequestRewardedVideo() => SDKCall(HostMethod, SendAndroid.ShowRewardedVideo, "");
 
     private bool Query(string method) => SDKCall<bool>(method);
 }

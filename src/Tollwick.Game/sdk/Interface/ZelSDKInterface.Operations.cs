@@ -39,6 +39,13 @@ public abstract partial class ZelSDKInterface
     /// <summary>Events by <see cref="OnVideoResult"/>, verdict by <see cref="OnRewardVideo"/>.</summary>
     public abstract void ShowReward();
 
+    /// <summary>Asks for the rewarded video; false when the request could not be sent (no verdict will come).</summary>
+    public virtual bool RequestRewardedVideo()
+    {
+        ShowReward();
+        return true;
+    }
+
     public abstract bool getHiddenVideoFlag();
 
     public abstract void ShowHiddenVideo();

@@ -44,9 +44,14 @@ public sealed partial class ZelSDKManager
     /// Pays and runs Sucess or Fail with the request once the result arrives (its productId and orderId updated from the
     /// result). Logged out: a login is requested instead and neither action runs.
     /// </summary>
-    public void PayCall(ZELPayParams payParams, Action<ZELPayParams>? Sucess = null, Action<ZELPayParams>? Fail = null)
+    public void PayCall(ZELPayParams? payParams, Action<ZELPayParams>? Sucess = null, Action<ZELPayParams>? Fail = null)
     {
-        ArgumentNullException.ThrowIfNull(payParams);
+        if (payParams is null)
+        {
+            // Nothing to hand to the failure action either: the mistake is the caller's, and it is logged.
+            Log.Error("PayCall: no payment parameters were given; nothing was asked for");
+            return;
+        }
         var handler = new PayCallHandler(payParams, Sucess, Fail);
         var sdk = _zelSDKInterface;
         if (!IsLogin)

@@ -47,11 +47,12 @@ public sealed partial class ZelSDKManager
     /// <summary>
     /// Shows a rewarded video: game time is paused until the verdict arrives ("1" runs success, "0" fail, any verdict
     /// resumes time). With no video ready: onAdShowFailed, the no-advert toast, then fail, and time keeps running.
+    /// A request that cannot be sent resumes time and runs onAdShowFailed, then fail.
     /// </summary>
     public void ShowReward(Action? success = null, Action? fail = null, Action? onAdShowSuccess = null, Action? onAdShowFailed = null, Action? onAdClicked = null, Action? OnAdClosed = null)
     {
         var sdk = _zelSDKInterface;
-        var handler = new VideoCallHandler(true, success, fail, onAdShowSuccess, onAdShowFailed, onAdClicked, OnAdClosed);
+        var handler = new VideoCallHandler(success, fail, onAdShowSuccess, onAdShowFailed, onAdClicked, OnAdClosed);
         sdk.OnVideoResult = handler.OnStatus;
         sdk.OnRewardVideo = handler.OnVerdict;
         if (!sdk.getVideoFlag())
@@ -61,17 +62,23 @@ public sealed partial class ZelSDKManager
             handler.fail?.Invoke();
             return;
         }
+        State.RewardHoldsTime = true;
         Time.TimeScale = 0f;
+        bool sent;
         try
         {
-            sdk.ShowReward();
+            sent = sdk.RequestRewardedVideo();
         }
-        catch
+        catch (Exception ex)
         {
-            // No verdict will come for a request that never went out: do not leave the game frozen.
-            Time.TimeScale = 1f;
-            throw;
+            Log.Error($"The rewarded video could not be asked for: {Log.Describe(ex)}");
+            sent = false;
         }
+        if (sent) return;
+        // No verdict will come for a request that never went out: time runs again and the caller hears of it.
+        ReleaseRewardTime();
+        handler.onAdShowFailed?.Invoke();
+        handler.fail?.Invoke();
     }
 
     public bool IsHiddenVideoFlag() => _zelSDKInterface.getHiddenVideoFlag();
@@ -80,7 +87,7 @@ public sealed partial class ZelSDKManager
     public void ShowHidenVideo(Action? success = null, Action? fail = null, Action? onAdShowSuccess = null, Action? onAdShowFailed = null, Action? onAdClicked = null, Action? OnAdClosed = null)
     {
         var sdk = _zelSDKInterface;
-        var handler = new VideoCallHandler(false, success, fail, onAdShowSuccess, onAdShowFailed, onAdClicked, OnAdClosed);
+        var handler = new VideoCallHandler(success, fail, onAdShowSuccess, onAdShowFailed, onAdClicked, OnAdClosed);
         sdk.OnVideoResult = handler.OnStatus;
         sdk.OnRewardVideo = handler.OnVerdict;
         if (!sdk.getHiddenVideoFlag())
@@ -116,6 +123,13 @@ public sealed partial class ZelSDKManager
     {
         var sdk = _zelSDKInterface;
         var handler = new AdCallHandler(AdParams.AD_TYPE_FLOAT_ICON, false, onAdShowSuccess, onAdShowFailed, onAdClicked, OnAdClosed);
+        if (!float.IsFinite(x) || !float.IsFinite(y))
+        {
+            // A position the native side cannot place: the caller hears of it as a failed show.
+            Log.Error($"ShowFloatIcon: the position ({x}, {y}) is not a finite screen position");
+            handler.onAdShowFailed?.Invoke();
+            return;
+        }
         sdk.OnFloatIconResult = handler.OnStatus;
         if (!sdk.getFloatIconFlag())
         {
@@ -133,6 +147,13 @@ public sealed partial class ZelSDKManager
     {
         var sdk = _zelSDKInterface;
         var handler = new AdCallHandler(AdParams.AD_TYPE_NATIVE_LUCENCY, false, onAdShowSuccess, onAdShowFailed, onAdClicked, OnAdClosed);
+        if (!float.IsFinite(x) || !float.IsFinite(y))
+        {
+            // A position the native side cannot place: the caller hears of it as a failed show.
+            Log.Error($"ShowNativeLucency: the position ({x}, {y}) is not a finite screen position");
+            handler.onAdShowFailed?.Invoke();
+            return;
+        }
         sdk.OnNativeLucencyResult = handler.OnStatus;
         if (!sdk.getNativeLucencyFlag())
         {

@@ -1,10 +1,21 @@
+using Tollwick.Engine;
+
 namespace ZelSDK;
 
 // Cloud archive, expansion resources and blocked words: each installs its handler, then asks the interface.
 public sealed partial class ZelSDKManager
 {
+    /// <summary>
+    /// Stores the data under the key. The message carries key and data joined by "_" with no escaping, so a key
+    /// holding "_" would be cut there and its data stored under another key: such a key is refused before sending.
+    /// </summary>
     public void SetGameArchive(string? id, string? data, Action<string?>? callback = null)
     {
+        if (id is not null && id.Contains('_', StringComparison.Ordinal))
+        {
+            Log.Error($"Archive key '{id}' is refused: a key may not contain \"_\"; nothing was stored");
+            return;
+        }
         var sdk = _zelSDKInterface;
         sdk.OnGameArchiveResult = new TextCallHandler(callback).OnArchive;
         sdk.setGameArchive(id, data);

@@ -13,6 +13,9 @@ public sealed partial class ZelSDKManager : Behaviour
     {
         public ZelSDKManager? Instance;
         public ZelSDKInterface? Interface;
+
+        /// <summary>A rewarded video paused game time and its verdict has not come yet.</summary>
+        public bool RewardHoldsTime;
     }
 
     private static RunState State => RunScope.Current.Get<RunState>();
@@ -44,6 +47,18 @@ public sealed partial class ZelSDKManager : Behaviour
 
     /// <summary>True once the interface exists (for diagnostics and test panels that must not create it).</summary>
     public static bool HasInterface => State.Interface is not null;
+
+    /// <summary>
+    /// Resumes game time if a rewarded video paused it. Any video verdict does this, whichever video's handler is in
+    /// place by then: a hidden video asked for before the reward's verdict takes that verdict over.
+    /// </summary>
+    internal static void ReleaseRewardTime()
+    {
+        var state = State;
+        if (!state.RewardHoldsTime) return;
+        state.RewardHoldsTime = false;
+        Time.TimeScale = 1f;
+    }
 
     /// <summary>Puts a given implementation in place of the selection; tests only.</summary>
     internal static void InstallInterfaceForTests(ZelSDKInterface sdk) => State.Interface = sdk;

@@ -52,30 +52,6 @@ public sealed class ProfileTests : GameTestBase
         Assert.Empty(profile.Data.ownedSkins);
     }
 
-    [Theory]
-    [InlineData("not json at all")]
-    [InlineData("")]
-    [InlineData("null")]
-    [InlineData("[1,2]")]
-    [InlineData("{\"level\":\"seven\"}")]
-    [InlineData("{\"level\":7")]
-    public void Load_UsesDefaultsSilently_AndTheNextSaveReplacesTheFile_WhenTheFileIsNotARecord(string text)
-    {
-        WriteSave(text);
-        using var log = Log.StartCapture();
-
-        var profile = Profile.Instance!;
-        Host.Step();
-
-        Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
-        Assert.Equal(1, profile.Level);
-        Assert.Equal(text, File.ReadAllText(SaveFile));
-
-        profile.RequestSave();
-        Host.Step();
-        Assert.Equal(FreshRecord, File.ReadAllText(SaveFile));
-    }
-
     [Fact]
     public void Load_KeepsTheRecordInMemory_WhenALaterLoadFails()
     {
@@ -142,6 +118,28 @@ public sealed class ProfileTests : GameTestBase
         Host.Step();
 
         Assert.False(File.Exists(SaveFile));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PauseAndQuit_StillSave_WhenTheProfileIsSwitchedOff(bool deactivateObject)
+    {
+        var profile = Profile.Instance!;
+        Host.Step();
+        profile.Level = 6;
+        if (deactivateObject) profile.SceneObject.SetActive(false);
+        else profile.Enabled = false;
+        Host.Step();
+        Assert.False(File.Exists(SaveFile));
+
+        Host.Engine.SetPaused(true);
+        Assert.Contains("\"level\":6,", File.ReadAllText(SaveFile));
+
+        profile.Level = 7;
+        Restart();
+        Assert.Equal(7, Profile.Instance!.Level);
+        Assert.False(Profile.Instance!.FirstOpen);
     }
 
     [Fact]

@@ -258,3 +258,36 @@ public sealed class SdkTestSceneOnNativeHostTests : SdkTestBase
         Assert.Contains("读档数据存档的游戏数据/Game data to be archived", InfoLines);
     }
 }
+
+/// <summary>A run on the logging implementation keeps the simulated surfaces in every scene.</summary>
+public sealed class SimulatedSurfacesForTheRunTests : SdkTestBase
+{
+    [Fact]
+    public void ARewardedVideoAskedForInAnotherScene_IsAnswered_AndGameTimeComesBack()
+    {
+        ZelSDKManager.InstallInterfaceForTests(new ZelSDKInterfaceDefault());
+        Host.Engine.Scenes.Register("first", _ => { });
+        Host.Engine.Scenes.Register("second", _ => { });
+        Host.Engine.Scenes.LoadScene("first");
+        Host.Step();
+        SdkTestSurfaces.InstallForRun();
+        SdkTestSurfaces.InstallForRun();
+        Host.Engine.Scenes.LoadScene("second");
+        Host.Step(2);
+
+        bool rewarded = false, failed = false;
+        ZelSDKManager.Instance.ShowReward(() => rewarded = true, () => failed = true);
+        Host.Step();
+        var video = EngineObject.FindObjectsByType<UiCanvas_RewardVideo>(includeInactive: true).Single();
+        Assert.True(video.IsShowing);
+        Assert.Equal(0f, Host.Engine.Clock.TimeScale);
+
+        Host.StepSeconds(video.VideoSeconds + 0.1f);
+        video.BtnClose!.Click();
+        Host.Step();
+
+        Assert.Equal((true, false), (rewarded, failed));
+        Assert.Equal(1f, Host.Engine.Clock.TimeScale);
+        Assert.Equal(6, EngineObject.FindObjectsByType<SimulatedSurface>(includeInactive: true).Count);
+    }
+}

@@ -160,4 +160,18 @@ public class ZelSDKManagerAccountTests : SdkTestBase
         Host.Step();
         Assert.Equal(2, sdk.CountOf("Exit"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PayCall_WithoutParameters_IsLogged_AndAsksForNothing(bool loggedIn)
+    {
+        var sdk = InstallRecordingSdk();
+        ZelSDKManager.Instance.IsLogin = loggedIn;
+
+        ZelSDKManager.Instance.PayCall(null, _ => Assert.Fail("no success"), _ => Assert.Fail("no failure"));
+
+        Assert.Empty(sdk.Calls);
+        Assert.Contains(Lines.Messages(Tollwick.Engine.LogLevel.Error), l => l.StartsWith("PayCall:", StringComparison.Ordinal));
+    }
 }

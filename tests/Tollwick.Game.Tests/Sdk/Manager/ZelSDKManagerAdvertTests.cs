@@ -141,14 +141,72 @@ public class ZelSDKManagerAdvertTests : SdkTestBase
     }
 
     [Fact]
-    public void ShowReward_WhoseShowThrows_LeavesGameTimeRunning()
+    public void ShowReward_WhoseShowThrows_LeavesGameTimeRunning_AndTellsTheCaller()
     {
         var sdk = InstallRecordingSdk();
         sdk.OnShow = () => throw new InvalidOperationException("listener failed");
+        var ran = new List<string>();
 
-        Assert.Throws<InvalidOperationException>(() => ZelSDKManager.Instance.ShowReward());
+        ShowWith("ShowReward", ran);
 
         Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(["failed", "fail"], ran);
+        Assert.Contains(Lines.Messages(LogLevel.Error), l => l.Contains("listener failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ShowReward_WhoseCommandCannotReachTheHost_ResumesTime_AndTellsTheCaller()
+    {
+        using var activity = new FakeActivity { CommandFailure = new InvalidOperationException("native crash") };
+        ZelSDKManager.InstallInterfaceForTests(new ZelSDKInterfaceAndroid());
+        var ran = new List<string>();
+
+        ShowWith("ShowReward", ran);
+
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(["failed", "fail"], ran);
+    }
+
+    [Theory]
+    [InlineData("1")]
+    [InlineData("0")]
+    public void ShowReward_ThenAHiddenVideo_BeforeTheVerdict_StillResumesTime(string verdict)
+    {
+        InstallRecordingSdk();
+        var reward = new List<string>();
+        var hidden = new List<string>();
+        ShowWith("ShowReward", reward);
+        ShowWith("ShowHidenVideo", hidden);
+        Assert.Equal(0f, Time.TimeScale);
+
+        Deliver(FromAndroid.onResult, verdict);
+
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal([verdict == "1" ? "success" : "fail"], hidden);
+        // A later hidden video's verdict leaves time alone again.
+        Time.TimeScale = 0.5f;
+        ShowWith("ShowHidenVideo", hidden);
+        Deliver(FromAndroid.onResult, "1");
+        Assert.Equal(0.5f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("ShowFloatIcon", float.NaN, 0.5f)]
+    [InlineData("ShowFloatIcon", 0.5f, float.PositiveInfinity)]
+    [InlineData("ShowNativeLucency", float.NegativeInfinity, 0.5f)]
+    [InlineData("ShowNativeLucency", 0.5f, float.NaN)]
+    public void SmallAdvert_AtAPositionThatIsNotANumber_FailsToTheCaller_AndSendsNothing(string wrapper, float x, float y)
+    {
+        var sdk = InstallRecordingSdk();
+        var ran = new List<string>();
+        var m = ZelSDKManager.Instance;
+
+        if (wrapper == "ShowFloatIcon") m.ShowFloatIcon(x, y, () => ran.Add("shown"), () => ran.Add("failed"));
+        else m.ShowNativeLucency(x, y, () => ran.Add("shown"), () => ran.Add("failed"));
+
+        Assert.Equal(["failed"], ran);
+        Assert.DoesNotContain(sdk.Calls, c => c.StartsWith(wrapper, StringComparison.Ordinal));
+        Assert.Single(Lines.Messages(LogLevel.Error));
     }
 
     [Fact]

@@ -52,6 +52,22 @@ public class ZelSDKManagerStorageTests : SdkTestBase
         Assert.Equal(["setGameArchive v1 a_b", "ClearGameArchive v1"], sdk.Calls);
     }
 
+    [Theory]
+    [InlineData("save_1")]
+    [InlineData("_")]
+    [InlineData("save_")]
+    public void SetGameArchive_RefusesAKeyHoldingAnUnderscore_BeforeSending(string key)
+    {
+        var sdk = InstallRecordingSdk();
+        var got = new List<string?>();
+
+        ZelSDKManager.Instance.SetGameArchive(key, "level_7", got.Add);
+        ZelSDKManager.Instance.SetGameArchive("save1", "level_7", got.Add);
+
+        Assert.Equal(["setGameArchive save1 level_7"], sdk.Calls);
+        Assert.Contains(Lines.Messages(Tollwick.Engine.LogLevel.Error), l => l.Contains($"Archive key '{key}' is refused", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void GameObbRes_PassesTheAddressAsItCame()
     {

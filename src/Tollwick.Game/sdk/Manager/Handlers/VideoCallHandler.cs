@@ -4,16 +4,13 @@ namespace ZelSDK;
 
 /// <summary>
 /// A video request's actions: the advert events as for any advert, plus the reward verdict ("1" earned, "0" not).
-/// The rewarded video paused game time before showing, so its verdict resumes it whatever the code.
+/// A rewarded video paused game time before showing, so any verdict resumes it whatever the code.
 /// </summary>
 internal sealed class VideoCallHandler : AdCallHandler
 {
-    private readonly bool resumesTime;
-
-    public VideoCallHandler(bool resumesTime, Action? success, Action? fail, Action? onAdShowSuccess, Action? onAdShowFailed, Action? onAdClicked, Action? OnAdClosed)
+    public VideoCallHandler(Action? success, Action? fail, Action? onAdShowSuccess, Action? onAdShowFailed, Action? onAdClicked, Action? OnAdClosed)
         : base(AdParams.AD_TYPE_VIDEO, false, onAdShowSuccess, onAdShowFailed, onAdClicked, OnAdClosed)
     {
-        this.resumesTime = resumesTime;
         this.success = success;
         this.fail = fail;
     }
@@ -32,7 +29,7 @@ internal sealed class VideoCallHandler : AdCallHandler
         finally
         {
             // A throwing caller action must not leave the game frozen.
-            if (resumesTime) Time.TimeScale = 1f;
+            ZelSDKManager.ReleaseRewardTime();
         }
     }
 }
