@@ -168,14 +168,21 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
     private void DrawCasters(Raylib_cs.Material depth)
     {
         foreach (var r in frame.Opaque)
-            if (r.CastShadows) RL.DrawMesh(meshes!.Get(r.Shape, coarse: true), depth, RlSpace.Model(r.Transform.LocalToWorld));
-        foreach (var r in frame.ShadowOnly) RL.DrawMesh(meshes!.Get(r.Shape, coarse: true), depth, RlSpace.Model(r.Transform.LocalToWorld));
+            if (r.CastShadows) DrawCaster(r, depth);
+        foreach (var r in frame.ShadowOnly) DrawCaster(r, depth);
         foreach (var t in frame.Tubes)
         {
             if (!t.CastShadows) continue;
             var mesh = TubeFor(t);
             if (mesh is not null) RL.DrawMesh(mesh.Mesh, depth, Matrix4x4.Identity);
         }
+    }
+
+    private void DrawCaster(MeshRenderer r, Raylib_cs.Material depth)
+    {
+        // Casters outside the map's box are clipped anyway; skipping them saves their draw calls.
+        if (!shadowMap!.Covers(RlSpace.Point(r.Transform.Position), WorldFrame.BoundingRadius(r))) return;
+        RL.DrawMesh(meshes!.Get(r.Shape, coarse: true), depth, RlSpace.Model(r.Transform.LocalToWorld));
     }
 
     private unsafe void SetShadowMap(bool on)
