@@ -105,6 +105,9 @@ public sealed class EngineRuntime : IDisposable
 
     internal ObjectRegistry Registry { get; }
 
+    /// <summary>Changes made to transforms so far, the clock of <see cref="Transform.PoseStamp"/>.</summary>
+    internal long TransformChanges { get; set; }
+
     internal Lifecycle Lifecycle { get; }
 
     internal CoroutineRunner Coroutines { get; }
