@@ -49,7 +49,8 @@ public static class LevelTrial
         try
         {
             using var host = new HeadlessHost(assetsRoot: assetsRoot, seed: 1);
-            GameScenes.Register(host.Engine);
+            // Adverts and login are answered inside the game: a trial has no native side.
+            GameScenes.Register(host.Engine, new LaunchSettings { Sdk = SdkSide.Logging });
             Profile.Instance!.Level = levelNumber;
             host.Engine.Scenes.LoadScene(GameplayScene.Name);
             host.Step(2);
@@ -72,7 +73,7 @@ public static class LevelTrial
     {
         public TrialResult Run(int levelNumber, IReadOnlyList<int> pinning)
         {
-            GameScenes.Register(host.Engine);
+            GameScenes.Register(host.Engine, new LaunchSettings { Sdk = SdkSide.Logging });
             var profile = Profile.Instance;
             if (profile is null) return Failed("no profile");
             profile.Level = levelNumber;
@@ -85,8 +86,8 @@ public static class LevelTrial
             // A refused file ends the scene's level list early, and the scene then plays another level.
             if (level.SceneObject.Name != $"Level{levelNumber}(Clone)")
                 return Failed($"the scene built {level.SceneObject.Name}, not level {levelNumber} (is an earlier level file refused?)");
-            var start = EngineObject.FindFirstObjectByType<PlainStartScreen>();
-            if (start?.playButton is { } play) Click(play);
+            var start = EngineObject.FindFirstObjectByType<Tollwick.Game.Frontend.LoginCanvas>();
+            if (start?.PlayButton is { } play) Click(play);
             else ZelSDK.EventManager.Instance.DispatchClientEvent(ZelSDK.ClientEventType.StartGame);
             if (!RunFlags.IsGameStart) return Failed("StartGame was not heard");
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tollwick.Engine;
 using Tollwick.Game.Framework;
+using Tollwick.Game.Frontend;
 
 namespace Tollwick.Game.Puzzle;
 
@@ -55,9 +56,10 @@ public sealed partial class Gameplay
         startUI?.SetActive(false);
         winUI?.SetActive(false);
         loseUI?.SetActive(false);
-        if (levelText is not null) levelText.Value = string.Format(CultureInfo.InvariantCulture, "第{0}关", n);
-        if (levelWinText is not null) levelWinText.Value = "胜利过关";
-        if (levelFailedText is not null) levelFailedText.Value = "过关失败";
+        // The captions ("第{0}关", "胜利过关", "过关失败" in Chinese) come from the text table in the run's language.
+        UiTexts.Apply(levelText, "game.level", n);
+        UiTexts.Apply(levelWinText, "win.title");
+        UiTexts.Apply(levelFailedText, "lose.title");
         Play();
     }
 

@@ -56,7 +56,7 @@ public sealed class FlowTests() : PuzzleTestBase(levelCount: 9)
         Gameplay.GoNextLevel();
         Host.Step(2);
 
-        Assert.False(EngineObject.FindFirstObjectByType<Tollwick.Game.Content.Scenes.PlainStartScreen>()?.SceneObject.ActiveSelf ?? false);
+        Assert.False(EngineObject.FindFirstObjectByType<Tollwick.Game.Frontend.LoginCanvas>()?.IsShown ?? false);
         Pin(Level.anchors[0], Pins[0]);
         Assert.Same(Pins[0], Level.anchors[0].StaticAnchor);
     }
@@ -69,6 +69,7 @@ public sealed class FlowTests() : PuzzleTestBase(levelCount: 9)
         PinAll(1, 0);
         TapRun();
         Host.StepUntil(() => Level.State == Level.GameState.Lose, 60 * 6);
+        WaitForLoseCard();
 
         Click(Gameplay.loseUI!.Transform.Find("LoseCard/ReloadButton")!.SceneObject.GetComponent<Button>()!);
         Host.Step();
@@ -103,8 +104,6 @@ public sealed class FlowTests() : PuzzleTestBase(levelCount: 9)
         Assert.Equal(2, Profile.Instance.Level);
         Assert.Equal("Level2(Clone)", Built);
     }
-
-    private void RegisterScenes() => Tollwick.Game.Content.GameScenes.Register(Host.Engine);
 
     [Fact]
     public void ContactButton_OpensAMailtoAddress_WithSpacesEscapedAsPercent20()

@@ -14,13 +14,24 @@ namespace Tollwick.Game.Tests.Puzzle;
 /// </summary>
 public abstract class PuzzleTestBase : GameTestBase
 {
-    protected PuzzleTestBase(int levelCount = 3, string? levelJson = null) : base(ownAssets: true)
+    /// <param name="sdk">The SDK side: the logging implementation by default; the native side for tests that install the desktop host.</param>
+    protected PuzzleTestBase(int levelCount = 3, string? levelJson = null, SdkSide sdk = SdkSide.Logging) : base(ownAssets: true)
     {
         foreach (var key in new[] { "win", "lose", "hit-08", "jump-02" }) Assets!.AddWav("Sounds/" + key);
+        // The screens' texts are the shipped ones.
+        Assets!.AddFile(Tollwick.Game.Frontend.UiTexts.ResourcePath, ".json",
+            File.ReadAllText(Path.Combine(ResourceStore.LocateAssets(), Tollwick.Game.Frontend.UiTexts.ResourcePath + ".json")));
         for (int n = 1; n <= levelCount; n++)
             Assets!.AddFile($"Levels/Level{n}", ".json", TestLevels.Titled(levelJson ?? TestLevels.TwoRopes, "T" + n));
-        GameScenes.Register(Host.Engine);
+        RegisterScenes(new LaunchSettings { Sdk = sdk });
     }
+
+    /// <summary>
+    /// Registers the game's scenes on the current engine. The scene's start-up asks the SDK for a login and the
+    /// moments of play ask for adverts: the logging implementation answers them inside the game.
+    /// </summary>
+    protected void RegisterScenes(LaunchSettings? launch = null) =>
+        GameScenes.Register(Host.Engine, launch ?? new LaunchSettings { Sdk = SdkSide.Logging });
 
     protected static Gameplay Gameplay => Gameplay.Instance ?? throw new InvalidOperationException("no gameplay controller");
 
@@ -40,11 +51,11 @@ public abstract class PuzzleTestBase : GameTestBase
         Host.Step(2);
     }
 
-    /// <summary>Taps the plain start screen's play button.</summary>
+    /// <summary>Taps the start screen's play button.</summary>
     protected void TapStart()
     {
-        var start = EngineObject.FindFirstObjectByType<PlainStartScreen>() ?? throw new InvalidOperationException("no start screen");
-        Click(start.playButton!);
+        var start = EngineObject.FindFirstObjectByType<Tollwick.Game.Frontend.LoginCanvas>() ?? throw new InvalidOperationException("no start screen");
+        Click(start.PlayButton ?? throw new InvalidOperationException("the start screen has no play button"));
     }
 
     protected void Click(Button button)
@@ -97,6 +108,10 @@ public abstract class PuzzleTestBase : GameTestBase
         for (int r = 0; r < pins.Length; r++) Pin(Level.anchors[r], Pins[pins[r]]);
         Host.Step(2);
     }
+
+    /// <summary>The lose card comes up a moment after the fall; waits until its buttons can be tapped.</summary>
+    protected void WaitForLoseCard() =>
+        Host.StepUntil(() => Gameplay.loseUI!.Transform.Find("LoseCard")!.SceneObject.ActiveSelf, 120);
 
     protected void TapRun() => Click(Gameplay.startUI!.GetComponentInChildren<Button>()!);
 

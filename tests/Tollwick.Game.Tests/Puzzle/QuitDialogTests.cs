@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Framework;
 using Tollwick.NativeHost;
 using ZelSDK;
 
@@ -12,7 +13,7 @@ public sealed class QuitDialogTests : PuzzleTestBase
 
     private readonly DesktopNativeHost native;
 
-    public QuitDialogTests()
+    public QuitDialogTests() : base(sdk: SdkSide.Native)
     {
         native = DesktopNativeHost.Install(Host.Engine);
         LoadGameplay();

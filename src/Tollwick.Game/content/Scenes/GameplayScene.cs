@@ -2,13 +2,15 @@ using System.Numerics;
 using Tollwick.Engine;
 using Tollwick.Game.Content.Levels;
 using Tollwick.Game.Framework;
+using Tollwick.Game.Frontend;
 using Tollwick.Game.Puzzle;
+using ZelSDK;
 
 namespace Tollwick.Game.Content.Scenes;
 
 /// <summary>
 /// Builds the gameplay scene: camera, light, ground, the controller with its authored fields, the backdrops,
-/// the bar template the level clones per pinned rope, the screens and the plain start screen.
+/// the bar template the level clones per pinned rope, the screens, the start screen and the panels, and the run-wide start-up pieces (language, SDK start-up).
 /// </summary>
 public static class GameplayScene
 {
@@ -29,6 +31,10 @@ public static class GameplayScene
 
         var settings = new SceneObject("GameSetting").AddComponent<GameSetting>();
         settings.appChannelType = LaunchOptions.Channel;
+        // The run's language is fixed by the first scene's manager; later loads keep that one.
+        new SceneObject("LocalizationManager").AddComponent<LocalizationManager>().isChinese = LaunchOptions.Language != "en";
+        new SceneObject("FirstIn").AddComponent<FirstIn>();
+        new SceneObject("Helper").AddComponent<Helper>();
 
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = CameraOffset;
@@ -50,8 +56,8 @@ public static class GameplayScene
 
         var environment = Backdrops.Build(palette);
         var screens = Screens.Build();
-        var startScreen = StartScreenModel.Build();
-        _ = startScreen;
+        StartScreen.Build();
+        PanelScreens.Build(options.ContactEmail, static () => Gameplay.Instance?.OnContactClicked());
 
         var controllerObject = new SceneObject("Gameplay");
         var gameplay = controllerObject.AddComponent<Gameplay>();

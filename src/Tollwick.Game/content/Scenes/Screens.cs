@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Frontend;
 
 namespace Tollwick.Game.Content.Scenes;
 
@@ -41,44 +42,50 @@ internal sealed class Screens
         pill.CornerRadius = 32f;
         pill.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(220, 64));
         var levelText = UiBuilder.Text("LevelText", pill.Transform, "", 32, Ink);
-        var retry = UiBuilder.Button("RetryButton", gameplay.Transform, "重来", new Vector2(110, 56), color: Muted, fontSize: 24);
-        retry.GetRectTransform().Place(new Vector2(1f, 1f), new Vector2(-20, -40), new Vector2(110, 56));
+        var retry = Localized.Button("RetryButton", gameplay.Transform, "game.retry", new Vector2(130, 56), color: Muted, fontSize: 24);
+        retry.GetRectTransform().Place(new Vector2(1f, 1f), new Vector2(-20, -40), new Vector2(130, 56));
         var hint = UiBuilder.Image("DragHint", gameplay.Transform, new Color(0.1f, 0.12f, 0.18f, 0.72f), new Vector2(440, 64));
         hint.CornerRadius = 24f;
         hint.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -116), new Vector2(440, 64));
-        UiBuilder.Text("Text", hint.Transform, "把每根绳子拖到一个挂钉上", 26, Color.White);
+        Localized.Text("Text", hint.Transform, "game.hint", 26, Color.White);
 
         var home = UiBuilder.Group("homeUI", root).SceneObject;
         var homeCard = CardPanel(home.Transform, "HomeCard", new Vector2(420, 260));
-        UiBuilder.Text("Title", homeCard.Transform, "Tollwick", 56, Ink);
+        Localized.Text("Title", homeCard.Transform, "start.title", 56, Ink);
 
         var start = UiBuilder.Group("startUI", root).SceneObject;
-        var ready = UiBuilder.Text("Ready", start.Transform, "绳子都挂好了！", 30, Color.White, TextAnchor.MiddleCenter, new Vector2(480, 50));
+        var ready = Localized.Text("Ready", start.Transform, "game.ready", 30, Color.White, TextAnchor.MiddleCenter, new Vector2(480, 50));
         ready.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(480, 50));
-        var run = UiBuilder.Button("RunButton", start.Transform, "出发！", new Vector2(300, 104), color: Go, fontSize: 44);
+        var run = Localized.Button("RunButton", start.Transform, "game.run", new Vector2(300, 104), color: Go, fontSize: 44);
         run.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(300, 104));
 
         var runScreen = UiBuilder.Group("runUI", root).SceneObject;
         var driving = UiBuilder.Image("Driving", runScreen.Transform, Card, new Vector2(260, 60));
         driving.CornerRadius = 30f;
         driving.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(260, 60));
-        UiBuilder.Text("Text", driving.Transform, "出发啦…", 30, Ink);
+        Localized.Text("Text", driving.Transform, "game.driving", 30, Ink);
 
         var win = UiBuilder.Group("winUI", root).SceneObject;
         Dim(win.Transform);
         var winCard = CardPanel(win.Transform, "WinCard", new Vector2(440, 400));
         var winText = UiBuilder.Text("LevelWinText", winCard.Transform, "", 52, Warm, TextAnchor.MiddleCenter, new Vector2(400, 80), new Vector2(0, 110));
         Stars(winCard.Transform);
-        var next = UiBuilder.Button("NextButton", winCard.Transform, "下一关", new Vector2(320, 84), new Vector2(0, -70), color: Go, fontSize: 36);
-        var again = UiBuilder.Button("PlayAgainButton", winCard.Transform, "重玩", new Vector2(200, 60), new Vector2(0, -160), color: Next, fontSize: 28);
+        var next = Localized.Button("NextButton", winCard.Transform, "win.next", new Vector2(320, 84), new Vector2(0, -70), color: Go, fontSize: 36);
+        var again = Localized.Button("PlayAgainButton", winCard.Transform, "win.again", new Vector2(240, 60), new Vector2(0, -160), color: Next, fontSize: 28);
 
         var lose = UiBuilder.Group("loseUI", root).SceneObject;
-        Dim(lose.Transform);
-        var loseCard = CardPanel(lose.Transform, "LoseCard", new Vector2(440, 380));
+        var loseDim = Dim(lose.Transform);
+        var loseCard = CardPanel(lose.Transform, "LoseCard", new Vector2(440, 400));
+        // Above the middle, so the piece that fell (behind the truck, low on the screen) stays in view under it.
+        loseCard.GetRectTransform().AnchoredPosition = new Vector2(0, 120);
         var loseText = UiBuilder.Text("LevelFailedText", loseCard.Transform, "", 52, Color.FromBytes(0xE5, 0x39, 0x35), TextAnchor.MiddleCenter, new Vector2(400, 80), new Vector2(0, 110));
-        UiBuilder.Text("Advice", loseCard.Transform, "货物掉下去了，换个挂法试试", 24, Muted, TextAnchor.MiddleCenter, new Vector2(400, 40), new Vector2(0, 40));
-        var reload = UiBuilder.Button("ReloadButton", loseCard.Transform, "重试", new Vector2(320, 84), new Vector2(0, -50), color: Warm, fontSize: 36);
-        var skip = UiBuilder.Button("SkipButton", loseCard.Transform, "跳过本关", new Vector2(200, 60), new Vector2(0, -140), color: Muted, fontSize: 26);
+        var fell = UiBuilder.Text("Fell", loseCard.Transform, "", 28, Ink, TextAnchor.MiddleCenter, new Vector2(400, 40), new Vector2(0, 56));
+        Localized.Text("Advice", loseCard.Transform, "lose.advice", 22, Muted, TextAnchor.MiddleCenter, new Vector2(400, 34), new Vector2(0, 18));
+        var reload = Localized.Button("ReloadButton", loseCard.Transform, "lose.retry", new Vector2(320, 84), new Vector2(0, -56), color: Warm, fontSize: 36);
+        var skip = Localized.Button("SkipButton", loseCard.Transform, "lose.skip", new Vector2(320, 60), new Vector2(0, -146), color: Next, fontSize: 24);
+        var loseBehaviour = lose.AddComponent<LoseCard>();
+        loseBehaviour.delayed = [loseDim.SceneObject, loseCard.SceneObject];
+        loseBehaviour.fellText = fell;
 
         return new Screens
         {
@@ -110,7 +117,7 @@ internal sealed class Screens
     }
 
     /// <summary>A translucent veil over the world behind an end screen; it also keeps taps off the game.</summary>
-    private static void Dim(Transform parent) => UiBuilder.Panel("Dim", parent, new Color(0.05f, 0.07f, 0.12f, 0.45f));
+    private static Image Dim(Transform parent) => UiBuilder.Panel("Dim", parent, new Color(0.05f, 0.07f, 0.12f, 0.45f));
 
     private static void Stars(Transform card)
     {

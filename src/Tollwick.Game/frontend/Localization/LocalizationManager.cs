@@ -1,0 +1,90 @@
+using Tollwick.Engine;
+
+namespace Tollwick.Game.Frontend;
+
+/// <summary>
+/// The language of the run and the fonts that go with it. The first manager of the run stays in force across
+/// scene loads; a later scene's manager removes itself when created, whatever it was authored with.
+/// </summary>
+public sealed class LocalizationManager : Behaviour
+{
+    [Serializable]
+    public sealed class ChinesizeSpriteGroup
+    {
+        public Texture? chinesizeSprite;
+        public Texture? englishSprite;
+    }
+
+    [Serializable]
+    public sealed class ChinesizeStringGroup
+    {
+        public string? chinesizeStr;
+        public string? englishStr;
+    }
+
+    [Serializable]
+    public sealed class ChinesizeColorGroup
+    {
+        public Color chinesizeColor;
+        public Color englishColor;
+    }
+
+    private sealed class RunState
+    {
+        public LocalizationManager? Instance;
+    }
+
+    /// <summary>True for Chinese, false for English; authored, never changed while the game runs.</summary>
+    public bool isChinese = true;
+
+    /// <summary>Put on switched texts in Chinese; none leaves a text's font as it is.</summary>
+    public Font? FontChinese;
+
+    public Font? FontEnglish;
+
+    public static LocalizationManager? Instance
+    {
+        get => RunScope.Current.Get<RunState>().Instance;
+        set => RunScope.Current.Get<RunState>().Instance = value;
+    }
+
+    /// <summary>The language in force, Chinese when no manager exists yet.</summary>
+    public static bool IsChineseNow => Instance is not { } m || m.isChinese;
+
+    protected override void OnCreate()
+    {
+        if (Instance != null && !ReferenceEquals(Instance, this))
+        {
+            Destroy(SceneObject);
+            return;
+        }
+        Instance = this;
+        DontDestroyOnLoad(SceneObject);
+    }
+
+    public void SetTextSrcByLanguageType(Text? text, ChinesizeStringGroup strData)
+    {
+        if (text == null) return;
+        var font = isChinese ? FontChinese : FontEnglish;
+        if (font is not null) text.Font = font;
+        text.Value = (isChinese ? strData.chinesizeStr : strData.englishStr) ?? "";
+    }
+
+    public void SetTextSrcByLanguageType(Text? text, string? chinStr, string? englishStr)
+    {
+        if (text == null) return;
+        text.Value = (isChinese ? chinStr : englishStr) ?? "";
+    }
+
+    public void SetTextColorByLanguageType(Text? text, ChinesizeColorGroup strData)
+    {
+        if (text == null) return;
+        text.Color = isChinese ? strData.chinesizeColor : strData.englishColor;
+    }
+
+    public void SetImgSrcByLanguageType(Image? image, ChinesizeSpriteGroup spriteData)
+    {
+        if (image == null) return;
+        image.Texture = isChinese ? spriteData.chinesizeSprite : spriteData.englishSprite;
+    }
+}

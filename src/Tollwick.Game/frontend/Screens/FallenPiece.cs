@@ -1,0 +1,45 @@
+using Tollwick.Engine;
+using Tollwick.Game.Puzzle;
+
+namespace Tollwick.Game.Frontend;
+
+/// <summary>What fell off the truck when a level was lost: the object, and the text key that names it.</summary>
+public sealed record FallenPiece(Transform Target, string TextKey)
+{
+    /// <summary>
+    /// The piece of the level lying lowest below the fall height (the one that ended the level), cargo before
+    /// passengers when both fell; none when nothing is down (a level lost some other way).
+    /// </summary>
+    public static FallenPiece? Find(Level? level)
+    {
+        if (level == null) return null;
+        FallenPiece? found = null;
+        float lowest = Level.FallHeight;
+        foreach (var item in level.items)
+        {
+            if (item == null) continue;
+            float y = item.Transform.Position.Y;
+            if (y >= lowest) continue;
+            lowest = y;
+            found = new FallenPiece(item.Transform, CargoKey(item.SceneObject.Name));
+        }
+        if (found is not null) return found;
+        foreach (var figure in level.ragdolls)
+        {
+            var hips = figure == null ? null : figure.Hips;
+            if (hips == null) continue;
+            float y = hips.Transform.Position.Y;
+            if (y >= lowest) continue;
+            lowest = y;
+            found = new FallenPiece(hips.Transform, "lose.fell.passenger");
+        }
+        return found;
+    }
+
+    /// <summary>Cargo objects are named after their shape, "Cargo2 (Barrel)".</summary>
+    public static string CargoKey(string objectName) =>
+        objectName.Contains("(Box)", StringComparison.Ordinal) ? "lose.fell.crate"
+        : objectName.Contains("(Barrel)", StringComparison.Ordinal) ? "lose.fell.barrel"
+        : objectName.Contains("(Ball)", StringComparison.Ordinal) ? "lose.fell.ball"
+        : "lose.fell.load";
+}
