@@ -59,8 +59,8 @@ public sealed class LevelSession : IDisposable
 
     private void Start()
     {
-        var start = EngineObject.FindFirstObjectByType<PlainStartScreen>();
-        if (start?.playButton is not { } play) throw new InvalidOperationException("no start screen");
+        var start = EngineObject.FindFirstObjectByType<Tollwick.Game.Frontend.LoginCanvas>();
+        if (start?.PlayButton is not { } play) throw new InvalidOperationException("no start screen");
         Click(play);
         if (Level.State != Level.GameState.Play) throw new InvalidOperationException("the level did not start");
     }

@@ -200,7 +200,8 @@ public sealed class SceneObject : EngineObject
         return list;
     }
 
-    internal IReadOnlyList<Component> Components => components;
+    /// <summary>The list itself (not a read-only view), so a walk over it allocates no enumerator.</summary>
+    internal List<Component> Components => components;
 
     /// <summary>Finds an active object by name in the loaded scenes, or by path ("Canvas/Panel/Play") from a root.</summary>
     public static SceneObject? Find(string nameOrPath) => EngineRuntime.Current.Registry.FindByName(nameOrPath);
