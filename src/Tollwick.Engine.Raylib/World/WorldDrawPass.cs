@@ -15,6 +15,7 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
     private readonly SpriteList sprites = new();
     private readonly Dictionary<TubeRenderer, TubeMesh> tubes = new(ReferenceEqualityComparer.Instance);
     private readonly QueuedMeshes queued = new();
+    private readonly List<Vector3> tubePoints = [];
     private PrimitiveMeshes? meshes;
     private GpuTextures? textures;
     private LitShader? shader;
@@ -233,9 +234,10 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
         if (mesh.LastUsedFrame != frameNumber)
         {
             mesh.LastUsedFrame = frameNumber;
-            var pts = new Vector3[t.Points.Count];
-            for (int i = 0; i < pts.Length; i++) pts[i] = RlSpace.Point(t.Points[i]);
-            mesh.Valid = mesh.Update(pts, t.Radius, t.Sides);
+            var points = t.Points;
+            tubePoints.Clear();
+            for (int i = 0; i < points.Count; i++) tubePoints.Add(RlSpace.Point(points[i]));
+            mesh.Valid = mesh.Update(tubePoints, t.Radius, t.Sides);
         }
         return mesh.Valid ? mesh : null;
     }
