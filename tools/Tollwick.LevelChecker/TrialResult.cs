@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tollwick.LevelChecker;
 
 public enum TrialOutcome
@@ -15,10 +17,29 @@ public sealed record TrialResult(TrialOutcome Outcome, float Seconds, string Det
 {
     public bool Won => Outcome == TrialOutcome.Won;
 
+    /// <summary>
+    /// Where every cargo piece and passenger (its hips) was at the step that decided the outcome, in the
+    /// truck's space; empty when the run did not end.
+    /// </summary>
+    public IReadOnlyList<Vector3> FinalPositions { get; init; } = [];
+
+    /// <summary>Set when the game called the trial won while something was not on the bed: what and where.</summary>
+    public string? FalseWin { get; init; }
+
+    /// <summary>The largest distance between matching final positions of two trials (infinite if they cannot be compared).</summary>
+    public float DistanceTo(TrialResult other)
+    {
+        if (Outcome != other.Outcome || FinalPositions.Count != other.FinalPositions.Count) return float.PositiveInfinity;
+        float most = 0f;
+        for (int i = 0; i < FinalPositions.Count; i++) most = Math.Max(most, Vector3.Distance(FinalPositions[i], other.FinalPositions[i]));
+        return most;
+    }
+
     public override string ToString() => Outcome switch
     {
+        TrialOutcome.Won when FalseWin is not null => $"wins FALSELY ({FalseWin})",
         TrialOutcome.Won => "wins",
-        TrialOutcome.Lost => $"loses ({Detail} at {Seconds:0.0} s)",
+        TrialOutcome.Lost => $"loses ({Detail} at {Seconds:0.00} s)",
         TrialOutcome.NotPinned => $"cannot be pinned ({Detail})",
         _ => $"failed ({Detail})",
     };

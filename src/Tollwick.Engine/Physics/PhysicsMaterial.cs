@@ -30,5 +30,7 @@ public sealed class PhysicsMaterial
         set => bounciness = value is >= 0f and <= 1f ? value : throw new ArgumentOutOfRangeException(nameof(value), "bounciness must be between 0 and 1");
     }
 
+    public PhysicsMaterial Copy(string name) => new(name) { Friction = friction, Bounciness = bounciness };
+
     public override string ToString() => Name;
 }

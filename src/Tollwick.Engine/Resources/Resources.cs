@@ -7,5 +7,8 @@ public static class Resources
 
     public static object? Load(string path, Type type) => EngineRuntime.Current.Resources.Load(path, type);
 
+    /// <summary>Every resource path (without extension) under a folder, sorted.</summary>
+    public static IReadOnlyList<string> List(string folder, string extension) => EngineRuntime.Current.Resources.List(folder, extension);
+
     public static void UnloadUnusedAssets() => EngineRuntime.Current.Resources.UnloadUnused();
 }

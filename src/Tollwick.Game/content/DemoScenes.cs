@@ -21,6 +21,10 @@ public static class DemoScenes
         new("collect", "金币收集", "Collect burst", CollectDemoScene.Build),
         new("leaderboard", "排行榜", "Leaderboard", LeaderBoardDemoScene.Build),
         new("cubes", "方块大战", "Cube battle", CubeBattleScene.Build),
+        new(TrafficScene.Name, "车流路口", "Traffic grid", TrafficScene.Build),
+        new(StuntScene.Name, "特技赛道", "Stunt course", StuntScene.Build),
+        new(RunnerScene.Name, "三道跑酷", "Lane runner", RunnerScene.Build),
+        new(SteeringScene.Name, "驾驶到终点", "Steering to the goal", SteeringScene.Build),
     ];
 
     public static DemoScene? Find(string name) => All.FirstOrDefault(d => d.Name == name);

@@ -22,7 +22,21 @@ public sealed class DragAnchor : Behaviour
     /// <summary>Glide speed in world units per second.</summary>
     public float moveSpeed = 15f;
 
+    /// <summary>The rope's shape mark, told apart without its colour.</summary>
+    public RopeMark markShape;
+
+    /// <summary>The picture of <see cref="markShape"/> on the handle.</summary>
+    public BillboardRenderer? mark;
+
+    /// <summary>The ring drawn around the handle while the keyboard has chosen it; inactive otherwise.</summary>
+    public SceneObject? focusRing;
+
     public Rope? Rope => rope;
+
+    /// <summary>The colouring of this handle's rope (on the rope's origin, the handle's parent).</summary>
+    public Cable? Cable => Transform.Parent?.SceneObject.GetComponent<Cable>();
+
+    public bool Focused => focusRing is not null && focusRing.ActiveSelf;
 
     /// <summary>The pin this handle rests on, or none.</summary>
     public StaticAnchor? StaticAnchor { get; set; }
@@ -57,6 +71,11 @@ public sealed class DragAnchor : Behaviour
         Held = true;
         Moving = false;
         target = Transform.Position;
+    }
+
+    public void SetFocused(bool on)
+    {
+        if (focusRing is not null && focusRing.ActiveSelf != on) focusRing.SetActive(on);
     }
 
     /// <summary>Let go; where it goes next is the caller's <see cref="SetTarget"/>.</summary>

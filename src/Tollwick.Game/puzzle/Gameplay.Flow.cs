@@ -56,11 +56,11 @@ public sealed partial class Gameplay
         ShowRunUI();
     }
 
-    /// <summary>Replays the level just won (the win has already advanced the number).</summary>
+    /// <summary>Replays the level just won (the win has already advanced the number, unless it was a replay).</summary>
     public void PlayAgain()
     {
         var profile = Profile.Instance;
-        if (profile is not null) profile.Level = profile.Level - 1;
+        if (profile is not null && !PlayedLevel.IsReplay) profile.Level = profile.Level - 1;
         Reload();
         Log.Info("重玩");
     }
@@ -79,6 +79,7 @@ public sealed partial class Gameplay
         RunFlags.IsNextLevel = true;
         RunFlags.IsReturnGame = true;
         Log.Info("下一关");
+        PlayedLevel.StepReplay();
         PlayMoments.NextLevel();
         ReloadScene();
     }
@@ -92,7 +93,8 @@ public sealed partial class Gameplay
             RunFlags.IsReturnGame = true;
             Log.Info("Skip");
             var profile = Profile.Instance;
-            if (profile is not null) profile.Level = profile.Level + 1;
+            if (PlayedLevel.IsReplay) PlayedLevel.StepReplay();
+            else if (profile is not null) profile.Level = profile.Level + 1;
             ReloadScene();
         });
     }

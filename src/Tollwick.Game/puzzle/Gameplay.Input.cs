@@ -24,8 +24,17 @@ public sealed partial class Gameplay
     /// <summary>Hidden whenever the pressed pointer is over a handle.</summary>
     public SceneObject? policyPanel;
 
-    /// <summary>The levels in order: entry 0 is level 1.</summary>
-    public Level[] levels = [];
+    /// <summary>The levels by number, each built when first played.</summary>
+    public LevelList levels = LevelList.Empty;
+
+    /// <summary>Level numbers that could not be played (file missing or refused) and were skipped this run.</summary>
+    public List<int> SkippedLevels { get; } = [];
+
+    /// <summary>The built level's title, run and teaching caption, for the screens to show.</summary>
+    public LevelInfo? LevelInfo => level is null ? null : level.GetComponent<LevelInfo>();
+
+    /// <summary>The level played opens a new run of levels: the level before it belongs to another run.</summary>
+    public bool StartsNewRun { get; private set; }
 
     /// <summary>Its children are the backdrop variants; one is active at a time.</summary>
     public SceneObject? environmentHolder;
@@ -36,20 +45,23 @@ public sealed partial class Gameplay
 
     public Text? levelFailedText;
 
+    /// <summary>Tells the player when a level could not be played and was skipped; empty otherwise.</summary>
+    public Text? noticeText;
+
     private bool pressed;
     private DragAnchor? dragAnchor;
     private Vector3 clickOffset;
     private float zCoord;
     private Ray ray;
     private RaycastHit hitInfo;
+    private bool heldLastFrame;
 
     protected override void OnStart() => Init();
 
-    /// <summary>Builds the level for the player's number, picks the backdrop and captions, and starts play.</summary>
+    /// <summary>Builds the level to play (the saved number, or a replayed one), picks the backdrop and captions, and starts play.</summary>
     public void Init()
     {
-        int n = Profile.Instance?.Level ?? 1;
-        BuildLevel(n);
+        int n = BuildLevel(PlayedLevel.Number);
         PickBackdrop(n);
         gameplayUI?.SetActive(false);
         homeUI?.SetActive(false);
@@ -57,31 +69,63 @@ public sealed partial class Gameplay
         winUI?.SetActive(false);
         loseUI?.SetActive(false);
         // The captions ("第{0}关", "胜利过关", "过关失败" in Chinese) come from the text table in the run's language.
-        UiTexts.Apply(levelText, "game.level", n);
+        if (n <= LevelCount) UiTexts.Apply(levelText, "game.levelOf", n, LevelCount);
+        else UiTexts.Apply(levelText, "game.level", n);
         UiTexts.Apply(levelWinText, "win.title");
         UiTexts.Apply(levelFailedText, "lose.title");
         Play();
     }
 
-    private void BuildLevel(int n)
+    /// <summary>Builds the level for a number; answers the number played (another when that one is skipped).</summary>
+    private int BuildLevel(int n)
     {
         if (level is not null)
         {
+            NoteSpec(level.SceneObject);
             level = Instantiate(level, Transform);
-            return;
+            return n;
         }
-        if (levels.Length == 0)
+        if (levels.Count == 0)
         {
             Log.Error("Gameplay has no level templates to build from");
-            return;
+            return n;
         }
         // Past the last level a random one from the sixth on; a list of six or fewer draws from its last entry
         // rather than past its end.
-        int index = n - 1 < levels.Length
-            ? Math.Clamp(n - 1, 0, levels.Length - 1)
-            : EngineRandom.Range(Math.Min(5, levels.Length - 1), levels.Length);
+        int wanted = n <= levels.Count
+            ? Math.Clamp(n, 1, levels.Count)
+            : EngineRandom.Range(Math.Min(5, levels.Count - 1), levels.Count) + 1;
+        // A level that cannot be built is skipped for the next one that can; the others keep their numbers.
+        int? chosen = levels.FirstAvailableFrom(wanted, wrapTo: n <= levels.Count ? 1 : Math.Min(6, levels.Count));
+        if (chosen is not { } found)
+        {
+            Log.Error("No level can be built");
+            return n;
+        }
+        var skippedNow = new List<int>();
+        for (int skipped = wanted; skipped != found; skipped = skipped >= levels.Count ? 1 : skipped + 1) skippedNow.Add(skipped);
+        if (skippedNow.Count > 0)
+        {
+            Log.Warning($"Level {string.Join(", ", skippedNow)} cannot be played and is skipped; playing level {found}");
+            SkippedLevels.AddRange(skippedNow.Where(k => !SkippedLevels.Contains(k)));
+            if (noticeText is not null) noticeText.Value = string.Format(CultureInfo.InvariantCulture, "第{0}关无法载入，已跳过", string.Join("、", skippedNow));
+            // Within the set the player moves on to the level actually played, so a win leads past it.
+            // A replay plays it too but leaves the saved number alone.
+            if (n <= levels.Count)
+            {
+                if (!PlayedLevel.IsReplay && Profile.Instance is { } profile) profile.Level = found;
+                n = found;
+            }
+        }
         var position = new Vector3(0f, 0f, Mod(n - 1, 8) * 10f);
-        level = Instantiate(levels[index], position, Quaternion.Identity, Transform);
+        var template = levels.Get(found)!;
+        NoteSpec(template.SceneObject);
+        int run = template.GetComponent<LevelInfo>()?.run ?? 1;
+        int previous = found - 1;
+        while (previous >= 1 && levels.Get(previous) is null) previous--;
+        StartsNewRun = previous >= 1 && levels.Get(previous)!.GetComponent<LevelInfo>() is { } before && before.run != run;
+        level = Instantiate(template, position, Quaternion.Identity, Transform);
+        return n;
     }
 
     private void PickBackdrop(int n)
@@ -90,26 +134,45 @@ public sealed partial class Gameplay
         var holder = environmentHolder.Transform;
         int count = holder.ChildCount;
         if (count == 0) return;
-        int chosen = Mod((n - 1) / 8, count);
+        int chosen = ChapterOf(n, count);
         for (int i = 0; i < count; i++) holder.GetChild(i).SceneObject.SetActive(i == chosen);
     }
 
-    /// <summary>The drag step, once per frame.</summary>
+    /// <summary>The drag step and the keys, once per frame.</summary>
     protected override void OnFrame()
     {
-        if (level is null || !level.IsPlaying || !RunFlags.IsGameStart) return;
+        if (level is null) return;
         if (Time.IsHeld)
         {
-            // A modal dialog stands over the scene: the pointer is the dialog's. A held handle stays put, and a
-            // release (typically on the dialog's button) drops it where it stands.
-            if (Input.GetPointerUp(0)) Drop(followPointer: false);
+            // A modal dialog stands over the scene: the pointer and the keys are the dialog's. A held handle stays
+            // put, and a release (typically on the dialog's button) drops it where it stands.
+            heldLastFrame = true;
+            if (level.IsPlaying && RunFlags.IsGameStart && Input.GetPointerUp(0)) Drop(followPointer: false);
             return;
         }
+        // The key that closed the dialog was the dialog's, whichever of us saw it first.
+        bool keys = !heldLastFrame;
+        heldLastFrame = false;
+        if (level.IsPlaying && RunFlags.IsGameStart)
+        {
+            PointerStep();
+            if (keys) PlayKeys();
+        }
+        else if (keys)
+        {
+            EndKeys();
+        }
+        ShowDropTarget();
+    }
+
+    private void PointerStep()
+    {
         if (Input.GetPointerDown(0))
         {
             // A press that begins on a button is the button's, so tapping the run button never lifts a rope.
             if (OnButton(Input.PointerPosition)) return;
             pressed = true;
+            CancelKeyChoice();
             Log.Info("按下鼠标左键");
         }
         if (Input.GetPointerUp(0))
@@ -157,23 +220,31 @@ public sealed partial class Gameplay
         {
             if (followPointer && pressed && Camera.Main is not null) dragAnchor.Transform.Position = GetMouseWorldPosition() + clickOffset;
             dragAnchor.Release();
-            var found = Physics.OverlapSphere(dragAnchor.Transform.Position, DropRadius, anchorLayerMask);
-            var pin = found.Length > 0 ? found[0].SceneObject.GetComponent<StaticAnchor>() : null;
-            if (pin is not null && pin.DragAnchor is null)
-            {
-                dragAnchor.SetTarget(pin.Transform.Position);
-                pin.DragAnchor = dragAnchor;
-                dragAnchor.StaticAnchor = pin;
-                SoundManager.Instance?.PlaySFX("hit-08", 0.3f);
-                HideTutorial();
-            }
-            else
-            {
-                ReturnCable();
-            }
+            var pin = PinUnder(dragAnchor.Transform.Position);
+            if (pin is not null) PinOnto(dragAnchor, pin);
+            else ReturnCable();
         }
         pressed = false;
         dragAnchor = null;
+    }
+
+    /// <summary>The free pin a handle dropped at this place lands on, or none.</summary>
+    private StaticAnchor? PinUnder(Vector3 position)
+    {
+        var found = Physics.OverlapSphere(position, DropRadius, anchorLayerMask);
+        var pin = found.Length > 0 ? found[0].SceneObject.GetComponent<StaticAnchor>() : null;
+        return pin is not null && pin.DragAnchor is null ? pin : null;
+    }
+
+    /// <summary>Links a handle and a free pin and sends the handle gliding onto it.</summary>
+    private void PinOnto(DragAnchor handle, StaticAnchor pin, bool quiet = false)
+    {
+        handle.SetTarget(pin.Transform.Position);
+        pin.DragAnchor = handle;
+        handle.StaticAnchor = pin;
+        if (quiet) return;
+        SoundManager.Instance?.PlaySFX("hit-08", 0.3f);
+        HideTutorial();
     }
 
     private static bool OnButton(Vector2 screen) =>

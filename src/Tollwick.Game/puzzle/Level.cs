@@ -106,13 +106,19 @@ public sealed class Level : Behaviour, IClientEventListener
                 break;
             case GameState.Run:
                 IsShowstartUI = false;
-                if (CheckFail()) ChangeState(GameState.Lose);
                 Gameplay.Instance?.CameraController?.Chase();
                 break;
             case GameState.Win:
                 Gameplay.Instance?.CameraController?.Chase();
                 break;
         }
+    }
+
+    // The load is judged on the fixed step, where it moves: a frame would see it only at the rate of frames, and
+    // whether a fall or the end of the drive comes first must not depend on that.
+    protected override void OnFixedStep()
+    {
+        if (State == GameState.Run && CheckFail()) ChangeState(GameState.Lose);
     }
 
     /// <summary>Every handle rests on a pin (true for a level without handles).</summary>
@@ -123,24 +129,45 @@ public sealed class Level : Behaviour, IClientEventListener
         return true;
     }
 
-    /// <summary>A cargo piece (first) or a passenger has dropped below <see cref="FallHeight"/>; the fallen one is detached.</summary>
+    /// <summary>
+    /// A cargo piece (first) or a passenger has fallen: dropped below <see cref="FallHeight"/>, or gone off the bed
+    /// (its centre, or the passenger's hips, no longer over the truck's bed). The fallen one is detached.
+    /// </summary>
     public bool CheckFail()
     {
         var root = Transform.Root;
         foreach (var item in items)
         {
-            if (item is null || item.Transform.Position.Y >= FallHeight) continue;
+            if (item is null || !HasFallen(item.Transform.Position)) continue;
             item.Transform.SetParent(root, true);
+            FallenItem = item;
             return true;
         }
         foreach (var figure in ragdolls)
         {
             var hips = figure is null ? null : figure.Hips;
-            if (hips is null || hips.Transform.Position.Y >= FallHeight) continue;
+            if (hips is null || !HasFallen(hips.Transform.Position)) continue;
             figure!.Transform.SetParent(root, true);
+            FallenPassenger = figure;
             return true;
         }
         return false;
+    }
+
+    /// <summary>The cargo piece that ended the level, once one has fallen.</summary>
+    public Item? FallenItem { get; private set; }
+
+    /// <summary>The passenger that ended the level, once one has fallen.</summary>
+    public RagdollCharacter? FallenPassenger { get; private set; }
+
+    private bool HasFallen(Vector3 position) => position.Y < FallHeight || !OverBed(position);
+
+    /// <summary>Over the bed's floor area, in the truck's space (a level without a truck has no bed to leave).</summary>
+    public bool OverBed(Vector3 position)
+    {
+        if (truck is null) return true;
+        var local = truck.Transform.InverseTransformPoint(position);
+        return local.X >= truck.bedMin.X && local.X <= truck.bedMax.X && local.Z >= truck.bedMin.Z && local.Z <= truck.bedMax.Z;
     }
 
     /// <summary>The only way to change <see cref="State"/>; asking for the present state does nothing at all.</summary>
@@ -206,10 +233,11 @@ public sealed class Level : Behaviour, IClientEventListener
         State = GameState.Win;
         Gameplay.Instance?.ShowWin();
         var profile = Profile.Instance;
-        int n = profile?.Level ?? 0;
+        int n = PlayedLevel.IsReplay ? PlayedLevel.Number : profile?.Level ?? 0;
         Log.Info("当前关卡：" + n.ToString(CultureInfo.InvariantCulture));
         PlayMoments.WinFirst(n);
-        if (profile is not null) profile.Level = n + 1;
+        // A replayed level is cleared already: its win leaves the saved number where it is.
+        if (profile is not null && !PlayedLevel.IsReplay) profile.Level = n + 1;
         SoundManager.Instance?.PlaySFX("win", 1f);
         PlayMoments.WinSecond();
         Log.Info("成功");
@@ -222,7 +250,9 @@ public sealed class Level : Behaviour, IClientEventListener
         Gameplay.Instance?.ShowLose();
         State = GameState.Lose;
         SoundManager.Instance?.PlaySFX("lose", 1f);
-        PlayMoments.Lose(Profile.Instance?.Level ?? 0);
+        int n = PlayedLevel.IsReplay ? PlayedLevel.Number : Profile.Instance?.Level ?? 0;
+        LevelProgress.Current.RecordLoss(n);
+        PlayMoments.Lose(n);
     }
 
     private static void RaiseChangeState(string what) =>

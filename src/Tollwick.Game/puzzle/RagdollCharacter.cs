@@ -31,17 +31,35 @@ public sealed class RagdollCharacter : Behaviour
         if (animator is not null && !string.IsNullOrEmpty(startTrigger)) animator.SetTrigger(startTrigger);
     }
 
-    /// <summary>Relaxes every joint drive from (1000, 10) to (<see cref="freeSpring"/>, <see cref="freeDamper"/>), then enters "free".</summary>
+    // The relaxing runs on the fixed step, counted from the first step after Free(), so the drives are the same
+    // at each step whatever the frame rate.
+    [NotCloned] private bool freeRequested;
+    [NotCloned] private int freeStep = -1;
+
+    /// <summary>
+    /// Relaxes every joint drive from (1000, 10) to (<see cref="freeSpring"/>, <see cref="freeDamper"/>) over two
+    /// seconds of fixed steps (easing out), then enters "free". Called again, it starts over.
+    /// </summary>
     public void Free()
     {
+        freeRequested = true;
+    }
+
+    protected override void OnFixedStep()
+    {
+        if (freeRequested)
+        {
+            freeRequested = false;
+            freeStep = 0;
+        }
+        if (freeStep < 0) return;
+        freeStep++;
+        double t = freeStep * (double)Time.FixedDeltaTime / FreeSeconds;
+        float u = EaseCurves.Evaluate(Ease.OutQuad, (float)Math.Min(1.0, t));
         var mixer = ragdollMixer;
-        Tweens.To(() => 0f, v =>
-            {
-                if (mixer is null || !this) return;
-                float u = Math.Clamp(v, 0f, 1f);
-                mixer.SetJointDrives(1000f + (freeSpring - 1000f) * u, 10f + (freeDamper - 10f) * u);
-            }, 1f, FreeSeconds)
-            .SetTarget(this)
-            .OnComplete(() => mixer?.TransitionTo("free"));
+        if (mixer is not null) mixer.SetJointDrives(1000f + (freeSpring - 1000f) * u, 10f + (freeDamper - 10f) * u);
+        if (t < 1.0 - 1e-6) return;
+        freeStep = -1;
+        mixer?.TransitionTo(RagdollFigure.FreeState);
     }
 }

@@ -21,7 +21,21 @@ public sealed class Truck : Behaviour
 
     public RagdollCharacter[] ragdolls = [];
 
-    private Tween? runTween;
+    /// <summary>The bed's inside in the truck's own space: a piece whose centre leaves it has gone off the bed.</summary>
+    public Vector3 bedMin = new(float.NegativeInfinity);
+
+    public Vector3 bedMax = new(float.PositiveInfinity);
+
+    // The drive runs on the fixed step, counted in whole steps from the first step after Run(), so every rate
+    // of frames moves the truck through the same poses at the same step times.
+    private bool runRequested;
+    private bool driving;
+    private bool everRun;
+    private int driveStep;
+    private float driveStartZ;
+
+    /// <summary>The drive (its delay included) is under way.</summary>
+    public bool IsDriving => driving || runRequested;
 
     protected override void OnStart()
     {
@@ -41,16 +55,23 @@ public sealed class Truck : Behaviour
             if (smoke is not null) smoke.EmissionRate = perSecond;
     }
 
+    /// <summary>
+    /// Starts the drive on the next fixed step: a drive under way is dropped where it stands (without its end)
+    /// and a new one goes 12 forward from there; the passengers are freed again.
+    /// </summary>
     public void Run()
     {
         Tweens.DelayedCall(SmokeDelay, () => { if (this) ShowSmoke(); }, ignoreTimeScale: true).SetTarget(this);
-        runTween?.Kill();
-        float z = Transform.Position.Z;
-        runTween = Transform.TweenMoveZ(z + DriveDistance, DriveSeconds)
-            .SetDelay(DriveDelay)
-            .SetEase(Ease.InSine)
-            .OnComplete(EndOfDrive);
+        driving = false;
+        runRequested = true;
         foreach (var figure in ragdolls) figure?.Free();
+    }
+
+    /// <summary>Where the drive has the truck at a time since its start: still for the delay, then an ease-in sine.</summary>
+    public static float DriveOffset(double seconds)
+    {
+        double t = Math.Clamp((seconds - DriveDelay) / DriveSeconds, 0.0, 1.0);
+        return DriveDistance * (float)(1.0 - Math.Cos(t * Math.PI / 2.0));
     }
 
     private void EndOfDrive()
@@ -68,12 +89,33 @@ public sealed class Truck : Behaviour
 
     protected override void OnFixedStep()
     {
-        if (runTween is null) return;
         float dt = Time.FixedDeltaTime;
-        if (runTween.IsPlaying)
+        if (runRequested)
         {
-            foreach (var item in items)
-                item?.Rb?.AddForce(-Vector3.UnitZ * (20f * dt), ForceMode.Acceleration);
+            runRequested = false;
+            driving = true;
+            everRun = true;
+            driveStep = 0;
+            driveStartZ = Transform.Position.Z;
+        }
+        if (!everRun) return;
+        if (driving)
+        {
+            // Step n covers the drive's time n*dt to (n+1)*dt; a pose set here is where the body is at its end.
+            double from = driveStep * (double)dt;
+            if (from >= DriveDelay + DriveSeconds - 1e-6)
+            {
+                driving = false;
+                EndOfDrive();
+            }
+            else
+            {
+                foreach (var item in items)
+                    item?.Rb?.AddForce(-Vector3.UnitZ * (20f * dt), ForceMode.Acceleration);
+                var p = Transform.Position;
+                Transform.Position = new Vector3(p.X, p.Y, driveStartZ + DriveOffset(from + dt));
+                driveStep++;
+            }
         }
         foreach (var figure in ragdolls)
             figure?.Hips?.AddForce(-Vector3.UnitZ * (40f * dt), ForceMode.VelocityChange);

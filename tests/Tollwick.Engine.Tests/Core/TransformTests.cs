@@ -167,4 +167,18 @@ public sealed class TransformTests : IDisposable
         Assert.Null(canvas.Find("Panel/Missing"));
         Assert.Same(play.SceneObject, SceneObject.Find("Canvas/Panel/PlayButton"));
     }
+
+    [Fact]
+    public void RotateAround_OrbitsThePoint_AndTurnsTheObject()
+    {
+        var t = Placed("car", new Vector3(2, 0, 0), Vector3.Zero, Vector3.One);
+
+        t.RotateAround(new Vector3(0, 0, 0), Vector3.UnitY, 90f);
+
+        Near(new Vector3(0, 0, -2), t.Position);
+        Near(new Vector3(1, 0, 0), t.Forward);
+        t.RotateAround(new Vector3(0, 5, 0), -Vector3.UnitY, 90f);
+        Near(new Vector3(2, 0, 0), t.Position);
+        Near(new Vector3(0, 0, 1), t.Forward);
+    }
 }

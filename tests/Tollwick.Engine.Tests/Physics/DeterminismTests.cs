@@ -78,6 +78,43 @@ public sealed class DeterminismTests
         Assert.Contains("box0", first, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// A trigger on a kinematic body moved about every frame (a handle dragged over a truck's bed) changes nothing
+    /// for what rests on that body: it adds no mass, touches nothing and must not wake the body.
+    /// </summary>
+    [Fact]
+    public void MovingATriggerOnAKinematicBody_LeavesWhatRestsOnItBitIdentical()
+    {
+        static string Run(bool moveTrigger)
+        {
+            using var host = new HeadlessHost();
+            var bed = new SceneObject("bed");
+            bed.AddComponent<BoxCollider>().Size = new Vector3(3f, 0.4f, 5f);
+            bed.AddComponent<RigidBody>().IsKinematic = true;
+            var handle = new SceneObject("handle", bed.Transform);
+            handle.Transform.LocalPosition = new Vector3(0f, 1f, -3f);
+            var pick = handle.AddComponent<SphereCollider>();
+            pick.IsTrigger = true;
+            var box = new SceneObject("box");
+            box.Transform.Position = new Vector3(0.1f, 0.62f, 0.3f);
+            box.Transform.EulerAngles = new Vector3(0f, 17f, 0f);
+            box.AddComponent<BoxCollider>().Size = new Vector3(0.8f);
+            var rb = box.AddComponent<RigidBody>();
+            // Long enough for the box to come to rest and sleep before the handle moves.
+            for (int i = 0; i < 900; i++)
+            {
+                if (moveTrigger && i >= 600) handle.Transform.LocalPosition = new Vector3(MathF.Sin(i * 0.3f), 1f, -3f);
+                Tollwick.Engine.Physics.SyncTransforms();
+                host.Step(1, 1f / 144f);
+            }
+            var p = rb.Transform.Position;
+            var q = rb.Transform.Rotation;
+            return string.Join(",", new[] { p.X, p.Y, p.Z, q.X, q.Y, q.Z, q.W }.Select(f => BitConverter.SingleToInt32Bits(f)));
+        }
+
+        Assert.Equal(Run(moveTrigger: false), Run(moveTrigger: true));
+    }
+
     private sealed class Drive : Behaviour
     {
         protected internal override void OnFrame()

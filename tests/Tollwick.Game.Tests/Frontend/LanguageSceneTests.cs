@@ -12,8 +12,8 @@ public sealed class LanguageSceneTests : FrontendSceneTest
         SceneObject.Find(path)?.GetComponent<Text>()?.Value ?? throw new InvalidOperationException($"no text at {path}");
 
     [Theory]
-    [InlineData("zh", "开始游戏", "第2关", "设置")]
-    [InlineData("en", "Play", "Level 2", "Settings")]
+    [InlineData("zh", "开始游戏", "第2关 · 2/3", "设置")]
+    [InlineData("en", "Play", "Level 2 · 2/3", "Settings")]
     public void TheLaunchLanguage_SetsEveryCaption(string language, string play, string level, string settings)
     {
         Open(Android, language, level: 2);

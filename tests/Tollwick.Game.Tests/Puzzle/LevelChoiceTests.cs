@@ -29,7 +29,7 @@ public sealed class LevelChoiceTests() : PuzzleTestBase(levelCount: 20)
         Assert.Equal(z, Level.Transform.Position.Z, 3);
         Assert.Same(Gameplay.Transform, Level.Transform.Parent);
         Assert.Equal(backdrop, ActiveBackdrop());
-        Assert.Equal($"第{n}关", Gameplay.levelText!.Value);
+        Assert.Equal($"第{n}关 · {n}/20", Gameplay.levelText!.Value);
         Assert.Equal("胜利过关", Gameplay.levelWinText!.Value);
         Assert.Equal("过关失败", Gameplay.levelFailedText!.Value);
         Assert.Equal(Level.GameState.Play, Level.State);

@@ -84,6 +84,21 @@ public sealed class LevelStateTests : PuzzleTestBase, IClientEventListener
         if (fallen) Assert.Same(Level.Transform.Root, item.Transform.Parent);
     }
 
+    /// <summary>A piece high above the ground but no longer over the bed (behind the ropes, past a rail) has fallen too.</summary>
+    [Theory]
+    [InlineData(0f, 1.5f, -1.9f, false)]
+    [InlineData(0f, 1.5f, -1.95f, true)]
+    [InlineData(1.25f, 1.5f, 0f, true)]
+    [InlineData(0f, 0.8f, -2.6f, true)]
+    public void CheckFail_CountsAPieceOffTheBed_AsFallen(float x, float y, float z, bool fallen)
+    {
+        var item = Level.items[0];
+        item.Rb!.IsKinematic = true;
+        item.Transform.Position = Level.truck!.Transform.TransformPoint(new System.Numerics.Vector3(x, y, z));
+
+        Assert.Equal(fallen, Level.CheckFail());
+    }
+
     [Fact]
     public void CheckCable_IsFalse_UntilEveryHandleRestsOnAPin()
     {

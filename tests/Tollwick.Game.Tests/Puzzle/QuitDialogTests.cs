@@ -111,4 +111,26 @@ public sealed class QuitDialogTests : PuzzleTestBase
         Assert.Same(pin, handle.StaticAnchor);
         Assert.Equal(pin.Transform.Position, handle.Transform.Position);
     }
+
+    [Fact]
+    public void TheEnterThatClosesTheDialog_IsTheDialogs_AndDropsNoRopeChosenByKeys()
+    {
+        Host.TapKey(Key.Tab);
+        Host.TapKey(Key.Right);
+        var chosen = Gameplay.KeyTarget;
+        Assert.NotNull(chosen);
+
+        Escape();
+        Assert.True(DialogOpen);
+        Host.KeyDown(Key.Enter);
+        Host.Step(1, 1f / Fps);
+        Host.KeyUp(Key.Enter);
+        Host.Step(2, 1f / Fps);
+
+        Assert.False(DialogOpen);
+        Assert.Same(chosen, Gameplay.KeyTarget);
+        Assert.Null(Level.anchors[0].StaticAnchor);
+        Host.TapKey(Key.Enter);
+        Assert.Same(chosen, Level.anchors[0].StaticAnchor);
+    }
 }

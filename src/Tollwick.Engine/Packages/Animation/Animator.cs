@@ -4,7 +4,7 @@ namespace Tollwick.Engine;
 
 /// <summary>
 /// Plays the states of an <see cref="AnimatorController"/> on its object. Every frame, after coroutines and
-/// before the late-frame hooks, it takes a transition whose trigger is set (consuming the trigger) or whose clip
+/// before the late-frame hooks (or every fixed step, see <see cref="UpdateOnFixedStep"/>), it takes a transition whose trigger is set (consuming the trigger) or whose clip
 /// has ended, advances the state's time and samples the state's clip. Triggers stay set until a transition
 /// uses them or <see cref="ResetTrigger"/> clears them.
 /// </summary>
@@ -17,6 +17,12 @@ public sealed class Animator : Behaviour
 
     /// <summary>Plays on real time, so a time scale of 0 does not hold it.</summary>
     public bool UpdateOnRealTime;
+
+    /// <summary>
+    /// Evaluates once per fixed step, with the step's time, instead of once per frame: for a pose that physics
+    /// follows, so what the bodies are driven toward does not depend on the frame rate.
+    /// </summary>
+    public bool UpdateOnFixedStep;
 
     [NotCloned] private readonly HashSet<string> setTriggers = new(StringComparer.Ordinal);
     [NotCloned] private readonly Dictionary<string, Transform?> bones = new(StringComparer.Ordinal);
@@ -105,6 +111,11 @@ public sealed class Animator : Behaviour
     protected internal override void OnEnabled() => AnimatorRunner.Current.Add(this);
 
     protected internal override void OnDisabled() => AnimatorRunner.Current.Remove(this);
+
+    protected internal override void OnFixedStep()
+    {
+        if (UpdateOnFixedStep) Evaluate(Time.DeltaTime);
+    }
 
     /// <summary>One evaluation: transitions, time, pose.</summary>
     internal void Evaluate(float dt)

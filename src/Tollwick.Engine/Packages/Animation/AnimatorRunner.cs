@@ -1,6 +1,6 @@
 namespace Tollwick.Engine;
 
-/// <summary>Evaluates every enabled animator once per frame, after coroutines and tweens, before the late-frame hooks.</summary>
+/// <summary>Evaluates every enabled animator (but those on the fixed step) once per frame, after coroutines and tweens, before the late-frame hooks.</summary>
 public sealed class AnimatorRunner : IFrameTicker
 {
     private readonly List<Animator> animators = [];
@@ -43,7 +43,7 @@ public sealed class AnimatorRunner : IFrameTicker
         }
         foreach (var a in snapshot)
         {
-            if (!a.IsActiveAndEnabled) continue;
+            if (!a.IsActiveAndEnabled || a.UpdateOnFixedStep) continue;
             try
             {
                 a.Evaluate(a.UpdateOnRealTime ? clock.UnscaledDeltaTime : clock.DeltaTime);

@@ -85,6 +85,8 @@ public static class HumanoidBuilder
 
         var animator = rig.AddComponent<Animator>();
         animator.Controller = options.Controller ?? HumanoidAnimations.CreateController();
+        // The rig's pose is what the joint drives aim at, so it is sampled at the physics steps' times.
+        animator.UpdateOnFixedStep = true;
         var figure = root.AddComponent<RagdollFigure>();
         figure.PoseRoot = rig.Transform;
         figure.Root = bodies[HumanoidLayout.Hips];

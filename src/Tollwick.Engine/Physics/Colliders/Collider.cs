@@ -14,6 +14,7 @@ public abstract class Collider : Behaviour
     private bool isTrigger;
     private Vector3 center;
     private PhysicsMaterial? material;
+    [NotCloned] private bool ownsMaterial;
 
     [NotCloned] internal int PhysicsId;
     [NotCloned] internal bool InWorld;
@@ -49,12 +50,37 @@ public abstract class Collider : Behaviour
         }
     }
 
-    /// <summary>Never null: a collider without its own material uses <see cref="PhysicsMaterial.Default"/>; assigning null restores it.</summary>
+    /// <summary>
+    /// The material as assigned, possibly shared with other colliders; null means <see cref="PhysicsMaterial.Default"/>.
+    /// Contacts read this one, so reading it never copies anything.
+    /// </summary>
+    public PhysicsMaterial? SharedMaterial
+    {
+        get => material;
+        set { material = value; ownsMaterial = false; }
+    }
+
+    /// <summary>
+    /// This collider's own material: the first read copies the shared one (named "&lt;name&gt; (Instance)") so a change
+    /// reaches this collider alone. Assigning makes the given material this collider's own; null restores the default.
+    /// </summary>
     public PhysicsMaterial Material
     {
-        get => material ?? PhysicsMaterial.Default;
-        set => material = value;
+        get
+        {
+            if (!ownsMaterial)
+            {
+                var shared = material ?? PhysicsMaterial.Default;
+                material = shared.Copy(shared.Name + " (Instance)");
+                ownsMaterial = true;
+            }
+            return material!;
+        }
+        set { material = value; ownsMaterial = value is not null; }
     }
+
+    /// <summary>The material contacts use: the collider's own or shared one, else the default.</summary>
+    internal PhysicsMaterial EffectiveMaterial => material ?? PhysicsMaterial.Default;
 
     /// <summary>The body this collider belongs to, or null when it is static.</summary>
     public RigidBody? AttachedRigidBody => FindOwner();

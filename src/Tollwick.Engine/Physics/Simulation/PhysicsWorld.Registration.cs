@@ -187,6 +187,9 @@ public sealed partial class PhysicsWorld
             return;
         }
         pb.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        // A trigger has no mass and touches nothing: moving one (a handle dragged about) must not wake its body,
+        // or what rests on the body would be disturbed by every move.
+        if (shape.IsTrigger) return;
         pb.MassDirty = true;
         pb.Body.SetActivationState(true);
     }
@@ -196,8 +199,8 @@ public sealed partial class PhysicsWorld
     {
         ref var data = ref arbiter.Handle.Data;
         if (!shapesById.TryGetValue(data.Key.Key1, out var a) || !shapesById.TryGetValue(data.Key.Key2, out var b)) return;
-        var ma = a.Collider.Material;
-        var mb = b.Collider.Material;
+        var ma = a.Collider.EffectiveMaterial;
+        var mb = b.Collider.EffectiveMaterial;
         data.Friction = (ma.Friction + mb.Friction) * 0.5f;
         data.Restitution = Math.Clamp((ma.Bounciness + mb.Bounciness) * 0.5f, 0f, 1f);
     }

@@ -113,7 +113,7 @@ public sealed partial class PhysicsWorld
         c.Shape = shape;
         c.Body = pb;
         c.Key = key;
-        if (!pb.IsStatic)
+        if (!pb.IsStatic && !key.IsTrigger)
         {
             pb.MassDirty = true;
             pb.Body.SetActivationState(true);

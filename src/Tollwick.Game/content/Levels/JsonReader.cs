@@ -12,6 +12,9 @@ internal sealed class JsonReader
 {
     private readonly List<string> problems = [];
 
+    /// <summary>The largest coordinate a level may write (metres).</summary>
+    public const float MaxCoordinate = 100f;
+
     public IReadOnlyList<string> Problems => problems;
 
     public void Problem(string path, string message) => problems.Add($"{path}: {message}");
@@ -130,6 +133,13 @@ internal sealed class JsonReader
             if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out double d) || !double.IsFinite(d))
             {
                 Problem($"{path}[{i}]", "expected a number");
+                return null;
+            }
+            // Positions are metres around a truck: anything this far off is a typo, and past float range it would
+            // turn into an infinity that stops the physics.
+            if (Math.Abs(d) > MaxCoordinate)
+            {
+                Problem($"{path}[{i}]", $"{d.ToString(System.Globalization.CultureInfo.InvariantCulture)} is outside -{Fmt(MaxCoordinate)}..{Fmt(MaxCoordinate)}");
                 return null;
             }
             result[i++] = (float)d;

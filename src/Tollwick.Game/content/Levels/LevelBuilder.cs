@@ -14,6 +14,11 @@ public static class LevelBuilder
         var palette = new Palette();
         var root = SceneObject.CreateTemplate(name);
         root.AddComponent<Level>();
+        var info = root.AddComponent<LevelInfo>();
+        info.title = spec.Title;
+        info.run = spec.Run;
+        info.captionZh = spec.Caption.Zh;
+        info.captionEn = spec.Caption.En;
         var truck = TruckModel.Build(root.Transform, spec.Truck, palette);
         PlayAreaModel.Build(truck);
         var pins = RopeModel.BuildPins(truck.Transform, spec, palette);

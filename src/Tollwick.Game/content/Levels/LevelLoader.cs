@@ -33,17 +33,4 @@ public static class LevelLoader
 
     /// <summary>The file's content behind a template this loader built.</summary>
     public static LevelSpec? SpecOf(SceneObject template) => Specs.TryGetValue(template, out var spec) ? spec : null;
-
-    /// <summary>Every level template from Level1 upward, stopping at the first number without a file.</summary>
-    public static List<SceneObject> LoadAll(Func<int, SceneObject?> load)
-    {
-        var list = new List<SceneObject>();
-        for (int n = 1; ; n++)
-        {
-            var template = load(n);
-            if (template is null) break;
-            list.Add(template);
-        }
-        return list;
-    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Tollwick.Engine;
+using Tollwick.Game.Puzzle;
 
 namespace Tollwick.Game.Content.Levels;
 
@@ -16,8 +17,20 @@ public static class LevelParser
 
     public const int MaxRopes = 5;
 
+    /// <summary>No load reaches higher above the floor than this (the top bar is at 1.7).</summary>
+    public const float MaxLoadTop = 2.4f;
+
+    /// <summary>Half the width of a standing passenger's column, for the overlap check.</summary>
+    private const float PassengerHalfWidth = 0.25f;
+
+    /// <summary>Handles closer than this would be picked as one.</summary>
+    public const float MinHandleSpacing = 0.4f;
+
     private static readonly string[] TopFields =
-        ["format", "version", "title", "truck", "cargo", "passengers", "ropes", "pins", "solution", "colourHints", "tutorial"];
+        ["format", "version", "title", "truck", "cargo", "passengers", "ropes", "pins", "solution", "colourHints", "tutorial", "run", "caption"];
+
+    /// <summary>Longest caption, in characters: it is one short line on a phone screen.</summary>
+    public const int MaxCaptionLength = 60;
 
     private static readonly Color[] CargoPalette =
     [
@@ -72,13 +85,38 @@ public static class LevelParser
         bool hints = r.Bool(root, "colourHints", "", false);
         var tutorial = ReadTutorial(root, r, ropes.Count, pins.Count);
 
+        int run = r.Int(root, "run", "", false) ?? 1;
+        if (run is < 1 or > 9) r.Problem("run", $"{run} is outside 1..9");
+        var caption = ReadCaption(root, r);
         if (ropes.Count is < 1 or > MaxRopes) r.Problem("ropes", $"a level has 1 to {MaxRopes} ropes, not {ropes.Count}");
         if (pins.Count < ropes.Count) r.Problem("pins", $"{pins.Count} pins cannot hold {ropes.Count} ropes");
         CheckSpacing(ropes, pins, r);
+        CheckHandles(ropes, r);
+        CheckOverlaps(cargo, passengers, r);
         if (cargo.Count + passengers.Count == 0) r.Problem("cargo", "a level needs at least one cargo piece or passenger");
 
         if (r.Problems.Count > 0) return null;
-        return new LevelSpec(version ?? 0, title, truck, cargo!, passengers!, ropes!, pins.Select(p => p!.Value).ToList(), solution, hints, tutorial);
+        return new LevelSpec(version ?? 0, title, truck, cargo!, passengers!, ropes!, pins.Select(p => p!.Value).ToList(), solution, hints, tutorial)
+        {
+            Run = run,
+            Caption = caption,
+        };
+    }
+
+    /// <summary>"caption": { "zh": "...", "en": "..." }: both languages, each one short line.</summary>
+    private static LevelCaption ReadCaption(JsonElement root, JsonReader r)
+    {
+        if (!r.TryObject(root, "caption", "", out var c, false)) return LevelCaption.None;
+        r.OnlyKnown(c, "caption", "zh", "en");
+        var zh = r.String(c, "zh", "caption", true) ?? "";
+        var en = r.String(c, "en", "caption", true) ?? "";
+        foreach (var (field, text) in new[] { ("zh", zh), ("en", en) })
+        {
+            if (text.Trim().Length == 0) r.Problem("caption." + field, "empty");
+            else if (text.Length > MaxCaptionLength) r.Problem("caption." + field, $"{text.Length} characters; keep it to {MaxCaptionLength}");
+            else if (text.Contains('\n')) r.Problem("caption." + field, "one line only");
+        }
+        return new LevelCaption(zh, en);
     }
 
     private static TruckSpec ReadTruck(JsonElement root, JsonReader r)
@@ -138,6 +176,13 @@ public static class LevelParser
         float mass = r.Number(e, "mass", path, 1f, 0.1f, 100f);
         var colour = r.Colour(e, "color", path, CargoPalette[index % CargoPalette.Length], false);
         if (at.Y < 0) r.Problem(JsonReader.Join(path, "at"), "the height above the floor cannot be negative");
+        float height = shape == CargoShape.Barrel && lying ? size.X : size.Y;
+        if (at.Y + height > MaxLoadTop)
+            r.Problem(JsonReader.Join(path, "at"), $"the piece's top at {at.Y + height:0.##} above the floor is higher than {MaxLoadTop}");
+        // The fall rule judges a piece by its centre: one that could lie on the road with its centre at the fall
+        // height or above would never count as fallen there.
+        if (MathF.Min(size.X, MathF.Min(size.Y, size.Z)) >= 2f * Level.FallHeight)
+            r.Problem(JsonReader.Join(path, shape == CargoShape.Box ? "size" : "radius"), $"every side is {2f * Level.FallHeight} or more: lying on the road its centre would stay at the fall height");
         var footprint = Footprint(shape, size, yaw, lying);
         if (MathF.Abs(at.X) + footprint.X > BedGeometry.HalfWidth + 0.001f)
             r.Problem(JsonReader.Join(path, "at"), $"x = {at.X:0.##} puts the piece through a side rail");
@@ -254,6 +299,47 @@ public static class LevelParser
         if (rope is { } ri && (ri < 0 || ri >= ropes)) r.Problem("tutorial.rope", $"no rope {ri}");
         if (pin is { } pi && (pi < 0 || pi >= pins)) r.Problem("tutorial.pin", $"no pin {pi}");
         return rope is null || pin is null ? null : new TutorialSpec(rope.Value, pin.Value);
+    }
+
+    /// <summary>Handles must start far enough apart that a press picks the one under it.</summary>
+    private static void CheckHandles(List<RopeSpec?> ropes, JsonReader r)
+    {
+        for (int i = 0; i < ropes.Count; i++)
+            for (int j = i + 1; j < ropes.Count; j++)
+                if (ropes[i] is { } a && ropes[j] is { } b && Vector3.Distance(a.HandleStart, b.HandleStart) < MinHandleSpacing)
+                    r.Problem($"ropes[{j}].handle", $"starts {Vector3.Distance(a.HandleStart, b.HandleStart):0.##} from the handle of ropes[{i}] (keep {MinHandleSpacing} apart)");
+    }
+
+    /// <summary>
+    /// Cargo and passengers may touch but not overlap: each is taken as its upright box on the bed (a passenger
+    /// as a column 0.5 across and <see cref="PassengerModel.Height"/> tall), turned pieces by their footprint.
+    /// </summary>
+    private static void CheckOverlaps(List<CargoSpec?> cargo, List<PassengerSpec?> passengers, JsonReader r)
+    {
+        var boxes = new List<(string Path, Vector3 Min, Vector3 Max)>();
+        for (int i = 0; i < cargo.Count; i++)
+        {
+            if (cargo[i] is not { } c) continue;
+            var f = Footprint(c.Shape, c.Size, c.Yaw, c.Lying);
+            float height = c.Shape == CargoShape.Barrel && c.Lying ? c.Size.X : c.Size.Y;
+            boxes.Add(($"cargo[{i}]", new Vector3(c.At.X - f.X, c.At.Y, c.At.Z - f.Y), new Vector3(c.At.X + f.X, c.At.Y + height, c.At.Z + f.Y)));
+        }
+        for (int i = 0; i < passengers.Count; i++)
+        {
+            if (passengers[i] is not { } p) continue;
+            boxes.Add(($"passengers[{i}]", new Vector3(p.At.X - PassengerHalfWidth, 0f, p.At.Y - PassengerHalfWidth), new Vector3(p.At.X + PassengerHalfWidth, PassengerModel.Height, p.At.Y + PassengerHalfWidth)));
+        }
+        const float touch = 0.01f;
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                var (pa, amin, amax) = boxes[i];
+                var (pb, bmin, bmax) = boxes[j];
+                bool apart = amax.X - touch <= bmin.X || bmax.X - touch <= amin.X
+                    || amax.Y - touch <= bmin.Y || bmax.Y - touch <= amin.Y
+                    || amax.Z - touch <= bmin.Z || bmax.Z - touch <= amin.Z;
+                if (!apart) r.Problem($"{pb}.at", $"overlaps {pa}");
+            }
     }
 
     /// <summary>Pins must be far enough apart that a drop finds one pin, and away from the rope origins.</summary>

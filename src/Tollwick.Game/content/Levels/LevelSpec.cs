@@ -14,7 +14,22 @@ public sealed record LevelSpec(
     IReadOnlyList<Vector2> Pins,
     IReadOnlyList<int> Solution,
     bool ColourHints,
-    TutorialSpec? Tutorial);
+    TutorialSpec? Tutorial)
+{
+    /// <summary>The run of levels this one belongs to (1, the first, by default).</summary>
+    public int Run { get; init; } = 1;
+
+    /// <summary>One short line teaching what is new here, in Chinese and English; empty when nothing is.</summary>
+    public LevelCaption Caption { get; init; } = LevelCaption.None;
+}
+
+/// <summary>A level's caption in the game's two languages.</summary>
+public sealed record LevelCaption(string Zh, string En)
+{
+    public static LevelCaption None { get; } = new("", "");
+
+    public bool IsEmpty => Zh.Length == 0 && En.Length == 0;
+}
 
 public sealed record TruckSpec(Color Color, Color CabColor);
 

@@ -7,7 +7,7 @@ namespace Tollwick.Game.Content.Levels;
 
 /// <summary>
 /// The truck built from primitives: chassis, wheels, cab, the load bed with its rails, headboard, back posts and
-/// top bar. The bed's parts carry colliders on one kinematic body, so the drive tween moves them all.
+/// top bar. The bed's parts carry colliders on one kinematic body, so the drive moves them all.
 /// </summary>
 internal static class TruckModel
 {
@@ -18,6 +18,9 @@ internal static class TruckModel
     {
         var root = MeshParts.Node(level, "Truck", Vector3.Zero);
         var truck = root.AddComponent<Truck>();
+        // The bed ends at the plane of the ropes behind its open back: a bar there holds what leans on it.
+        truck.bedMin = new Vector3(-HalfWidth, FloorHeight, RopePlaneZ);
+        truck.bedMax = new Vector3(HalfWidth, FloorHeight + OpeningTop, FrontZ);
         var body = root.AddComponent<RigidBody>();
         body.IsKinematic = true;
         body.UseGravity = false;

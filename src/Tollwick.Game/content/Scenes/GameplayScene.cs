@@ -56,16 +56,14 @@ public static class GameplayScene
 
         var environment = Backdrops.Build(palette);
         var screens = Screens.Build();
-        StartScreen.Build();
+        var start = StartScreen.Build();
         PanelScreens.Build(options.ContactEmail, static () => Gameplay.Instance?.OnContactClicked());
 
         var controllerObject = new SceneObject("Gameplay");
         var gameplay = controllerObject.AddComponent<Gameplay>();
         gameplay.box = BarTemplate();
         gameplay.cameraController = follow;
-        gameplay.levels = [.. LevelLoader.LoadAll(n => AssetManager.Instance?.GetLevel(n))
-            .Select(t => t.GetComponent<Level>())
-            .OfType<Level>()];
+        gameplay.levels = LevelCatalogue.Open();
         gameplay.environmentHolder = environment;
         gameplay.cableLayerMask = LayerMask.GetMask(PuzzleLayers.Cable);
         gameplay.anchorLayerMask = LayerMask.GetMask(PuzzleLayers.Anchor);
@@ -79,20 +77,32 @@ public static class GameplayScene
         gameplay.levelText = screens.LevelText;
         gameplay.levelWinText = screens.LevelWinText;
         gameplay.levelFailedText = screens.LevelFailedText;
+        gameplay.noticeText = Notice(screens.LevelText);
         gameplay.policyURL = options.PolicyUrl;
         gameplay.agreementURL = options.AgreementUrl;
         gameplay.contactEmail = options.ContactEmail;
         if (options.Level is { } levelOverride) gameplay.level = levelOverride;
+        LevelSelect(start, () => gameplay.LevelCount);
 
         screens.RunButton.OnClick.AddListener(gameplay.StartRun);
         screens.NextButton.OnClick.AddListener(gameplay.GoNextLevel);
         screens.PlayAgainButton.OnClick.AddListener(gameplay.PlayAgain);
         screens.ReloadButton.OnClick.AddListener(gameplay.Reload);
         screens.RetryButton.OnClick.AddListener(gameplay.Reload);
+        screens.ClearButton.OnClick.AddListener(gameplay.ClearPins);
         screens.SkipButton.OnClick.AddListener(gameplay.Skip);
         screens.RunUI.SetActive(false);
 
         DebugReadout();
+    }
+
+    /// <summary>The level map, opened by the start screen's levels button; the progress line counts the same levels.</summary>
+    private static void LevelSelect(LoginCanvas start, Func<int> levelCount)
+    {
+        var map = LevelMapScreen.Build(levelCount);
+        start.Transform.Find(StartScreen.LevelsButtonPath)?.SceneObject.GetComponent<Button>()?.OnClick.AddListener(map.Open);
+        var progress = start.GetComponentInChildren<ProgressCaption>(includeInactive: true);
+        if (progress is not null) progress.levelCount = levelCount;
     }
 
     /// <summary>The frame-time readout and level buttons, hidden unless the run asked for them (F10 toggles).</summary>
@@ -101,6 +111,15 @@ public static class GameplayScene
         var debug = new SceneObject("GameDebug");
         var readout = debug.AddComponent<Kits.GameDebug>();
         debug.AddComponent<Kits.GameDebugSwitch>().Target = readout;
+    }
+
+    /// <summary>A line under the level caption for news about the level set (a level skipped); empty until then.</summary>
+    private static Text Notice(Text levelText)
+    {
+        var bar = levelText.Transform.Parent?.Parent ?? levelText.Transform;
+        var notice = UiBuilder.Text("NoticeText", bar, "", 22, new Color(0.75f, 0.15f, 0.1f), size: new Vector2(520, 40));
+        notice.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(520, 40));
+        return notice;
     }
 
     private static BoxCollider BarTemplate()

@@ -26,6 +26,7 @@ internal sealed class Screens
     public required Text LevelWinText { get; init; }
     public required Text LevelFailedText { get; init; }
     public required Button RetryButton { get; init; }
+    public required Button ClearButton { get; init; }
     public required Button RunButton { get; init; }
     public required Button NextButton { get; init; }
     public required Button PlayAgainButton { get; init; }
@@ -38,12 +39,25 @@ internal sealed class Screens
         var root = canvas.Transform;
 
         var gameplay = UiBuilder.Group("gameplayUI", root).SceneObject;
+        // First in the screen, so the hint marks lie under its buttons.
+        var hintMarks = UiBuilder.Group("HintMarks", gameplay.Transform);
         var pill = UiBuilder.Image("LevelPill", gameplay.Transform, Card, new Vector2(220, 64));
         pill.CornerRadius = 32f;
         pill.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(220, 64));
-        var levelText = UiBuilder.Text("LevelText", pill.Transform, "", 32, Ink);
+        var levelText = UiBuilder.Text("LevelText", pill.Transform, "", 28, Ink);
         var retry = Localized.Button("RetryButton", gameplay.Transform, "game.retry", new Vector2(130, 56), color: Muted, fontSize: 24);
         retry.GetRectTransform().Place(new Vector2(1f, 1f), new Vector2(-20, -40), new Vector2(130, 56));
+        var clear = Localized.Button("ClearButton", gameplay.Transform, "game.clear", new Vector2(130, 56), color: Muted, fontSize: 24);
+        clear.GetRectTransform().Place(new Vector2(0f, 1f), new Vector2(20, -40), new Vector2(130, 56));
+        // Low on the left: clear of the top row, of the run button that comes up when every rope is pinned, and of
+        // the banner advert's strip along the bottom edge.
+        var hintButton = Localized.Button("HintButton", gameplay.Transform, "game.hintButton", new Vector2(100, 56), color: Warm, fontSize: 24);
+        hintButton.GetRectTransform().Place(new Vector2(0f, 0f), new Vector2(14, 156), new Vector2(100, 56));
+        hintButton.GetComponent<Image>()!.CornerRadius = 28f;
+        hintButton.SceneObject.SetActive(false);
+        var guide = canvas.SceneObject.AddComponent<Tollwick.Game.Puzzle.HintGuide>();
+        guide.hintButton = hintButton;
+        guide.marksLayer = hintMarks;
         var hint = UiBuilder.Image("DragHint", gameplay.Transform, new Color(0.1f, 0.12f, 0.18f, 0.72f), new Vector2(440, 64));
         hint.CornerRadius = 24f;
         hint.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -116), new Vector2(440, 64));
@@ -101,6 +115,7 @@ internal sealed class Screens
             LevelWinText = winText,
             LevelFailedText = loseText,
             RetryButton = retry,
+            ClearButton = clear,
             RunButton = run,
             NextButton = next,
             PlayAgainButton = again,

@@ -37,6 +37,8 @@ internal static class StartScreen
         var resumeLevel = resume.SceneObject.AddComponent<ResumeCaption>();
         resumeLevel.caption = resume;
 
+        Levels(panel);
+
         var play = Localized.Button("PlayButton", panel, "start.play", new Vector2(340, 110), color: Screens.Go, fontSize: 46);
         play.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, 172f), new Vector2(340, 110));
         var playImage = play.GetComponent<Image>()!;
@@ -55,7 +57,24 @@ internal static class StartScreen
         var modes = ModesButton.Add(panel);
         modes.GetRectTransform().Place(new Vector2(0f, 1f), new Vector2(197f, -32f), new Vector2(96, 52));
         Links(panel);
+        canvas.SceneObject.AddComponent<StartKey>();
         return canvas.SceneObject.AddComponent<LoginCanvas>();
+    }
+
+    public const string LevelsButtonPath = "Panel/LevelsButton";
+
+    /// <summary>How far the player has come, and the button that opens the level map, above the resume line.</summary>
+    private static void Levels(Transform panel)
+    {
+        var pill = UiBuilder.Image("ProgressPill", panel, new Color(0f, 0f, 0f, 0.35f), Vector2.Zero);
+        pill.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(-92f, 346f), new Vector2(250, 48));
+        pill.CornerRadius = 24f;
+        pill.RaycastTarget = false;
+        var progress = UiBuilder.Text("Progress", pill.Transform, "", 24, Color.White, TextAnchor.MiddleCenter, new Vector2(250, 48));
+        progress.SceneObject.AddComponent<ProgressCaption>().caption = progress;
+        var levels = Localized.Button("LevelsButton", panel, "start.levels", new Vector2(170, 48), color: Screens.Next, fontSize: 26);
+        levels.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(132f, 346f), new Vector2(170, 48));
+        levels.GetComponent<Image>()!.CornerRadius = 24f;
     }
 
     private static void Title(Transform panel)

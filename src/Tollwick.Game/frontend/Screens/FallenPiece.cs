@@ -13,6 +13,10 @@ public sealed record FallenPiece(Transform Target, string TextKey)
     public static FallenPiece? Find(Level? level)
     {
         if (level == null) return null;
+        // The level knows what ended it (a piece may have left the bed without dropping below the fall height).
+        if (level.FallenItem is { } item0 && item0 != null) return new FallenPiece(item0.Transform, CargoKey(item0.SceneObject.Name));
+        if (level.FallenPassenger is { } figure0 && figure0 != null && figure0.Hips is { } hips0 && hips0 != null)
+            return new FallenPiece(hips0.Transform, "lose.fell.passenger");
         FallenPiece? found = null;
         float lowest = Level.FallHeight;
         foreach (var item in level.items)

@@ -52,6 +52,21 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(1f, animator.NormalizedTime, 4);
     }
 
+    /// <summary>On the fixed step the pose is a function of the steps taken (0.02 s each), whatever the frames were.</summary>
+    [Theory]
+    [InlineData(1f / 20f, 3, 0.14f)]
+    [InlineData(1f / 144f, 7, 0.04f)]
+    public void UpdateOnFixedStep_PosesAtTheStepsTimes_NotTheFrames(float frame, int frames, float stepped)
+    {
+        var animator = MakeFigure(out var arm);
+        animator.UpdateOnFixedStep = true;
+
+        host.Step(frames, frame);
+
+        Assert.Equal(stepped, animator.StateTime, 4);
+        Assert.Equal(10f * stepped, ArmAngle(arm), 2);
+    }
+
     [Fact]
     public void SetTrigger_TakesTheTransition_AndIsConsumed()
     {

@@ -16,7 +16,7 @@ public sealed class SideBySideEnginesTests
     public void TwoEnginesOnTwoThreads_PlayTheSameLevel_AsOneAlone()
     {
         const int level = 10;
-        static string Play() => Summary(Checker.CheckLevel(Assets, level, limit: 2, solutionAndCarelessOnly: true));
+        static string Play() => Summary(Checker.CheckLevel(Assets, level, new CheckOptions { Quick = true, Rates = [new FrameRate(60)], Parallelism = 1 }));
 
         string alone = Play();
         using var start = new Barrier(2);

@@ -44,6 +44,14 @@ public class LevelParserTests
     [InlineData("\"title\": \"Test\"", "\"titel\": \"Test\"", "titel: unknown field")]
     [InlineData("\"handle\": [-2.0, -0.5]", "\"handle\": [0, 0.8]", "ropes[0].handle: a handle cannot start inside the back opening")]
     [InlineData("\"pin\": 0 }", "\"pin\": 4 }", "tutorial.pin: no pin 4")]
+    [InlineData("\"at\": [0, 0, -0.6]", "\"at\": [0, 1e39, -0.6]", "cargo[0].at[1]: 1E+39 is outside -100..100")]
+    [InlineData("\"handle\": [-2.0, -0.5]", "\"handle\": [-2.0, -1e39]", "ropes[0].handle[1]: -1E+39 is outside -100..100")]
+    [InlineData("\"at\": [0, 0, -0.6]", "\"at\": [0, 1.7, -0.6]", "cargo[0].at: the piece's top at 2.5 above the floor is higher than 2.4")]
+    [InlineData("\"size\": [0.8, 0.8, 0.8]", "\"size\": [1.0, 1.2, 1.0]", "cargo[0].size: every side is 1 or more")]
+    [InlineData("\"cargo\": [", "\"cargo\": [ { \"shape\": \"ball\", \"radius\": 0.3, \"at\": [0.5, 0, -0.6] },", "cargo[1].at: overlaps cargo[0]")]
+    [InlineData("\"cargo\": [", "\"passengers\": [ { \"at\": [0.2, -0.7] } ], \"cargo\": [", "passengers[0].at: overlaps cargo[0]")]
+    [InlineData("\"title\": \"Test\",", "\"title\": \"Test\", \"caption\": { \"zh\": \"拖过去\" },", "caption.en: missing")]
+    [InlineData("\"title\": \"Test\",", "\"title\": \"Test\", \"run\": 0,", "run: 0 is outside 1..9")]
     public void Parse_NamesFileAndField_WhenAFieldIsWrong(string from, string to, string expected)
     {
         var json = Valid.Replace(from, to, StringComparison.Ordinal);
@@ -53,6 +61,32 @@ public class LevelParserTests
 
         Assert.StartsWith("assets/Levels/Level9.json: ", ex.Message, StringComparison.Ordinal);
         Assert.Contains(ex.Problems, p => p.StartsWith(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Parse_ReadsTheRunAndTheCaptionInBothLanguages()
+    {
+        var json = Valid.Replace("\"title\": \"Test\",", "\"title\": \"Test\", \"run\": 2, \"caption\": { \"zh\": \"绳子可以交叉\", \"en\": \"Ropes may cross\" },", StringComparison.Ordinal);
+
+        var spec = LevelParser.Parse(json, "Level1.json");
+
+        Assert.Equal((2, "绳子可以交叉", "Ropes may cross"), (spec.Run, spec.Caption.Zh, spec.Caption.En));
+        Assert.Equal((1, true), (LevelParser.Parse(Valid, "Level1.json").Run, LevelParser.Parse(Valid, "Level1.json").Caption.IsEmpty));
+    }
+
+    [Fact]
+    public void Parse_Refuses_TwoHandlesTooCloseToPickApart_ButTakesAStackThatOnlyTouches()
+    {
+        var twoRopes = Valid
+            .Replace("\"ropes\": [", "\"ropes\": [ { \"color\": \"#1E88E5\", \"origin\": [1.2, 0.4], \"handle\": [-2.0, -0.45] },", StringComparison.Ordinal)
+            .Replace("[ [1.2, 0.4], [1.2, 1.4] ]", "[ [-1.2, 1.0], [1.2, 1.4], [0.4, 0] ]", StringComparison.Ordinal)
+            .Replace("\"solution\": [0]", "\"solution\": [0, 1]", StringComparison.Ordinal);
+        var stacked = Valid.Replace("\"cargo\": [", "\"cargo\": [ { \"shape\": \"box\", \"size\": [0.6, 0.4, 0.6], \"at\": [0, 0.8, -0.6] },", StringComparison.Ordinal);
+
+        var ex = Assert.Throws<LevelFormatException>(() => LevelParser.Parse(twoRopes, "Level3.json"));
+        Assert.Contains("Level3.json", ex.Message, StringComparison.Ordinal);
+        Assert.Contains("ropes[1].handle: starts 0.05 from the handle of ropes[0] (keep 0.4 apart)", ex.Message, StringComparison.Ordinal);
+        Assert.Equal(2, LevelParser.Parse(stacked, "Level4.json").Cargo.Count);
     }
 
     [Fact]

@@ -12,16 +12,6 @@ public sealed class LevelCheckerTests
 {
     private static readonly string Assets = ResourceStore.LocateAssets();
 
-    /// <summary>Every level at a steady 60, a jittery 30 and a fast 144 frames a second: a real screen's frames vary.</summary>
-    public static TheoryData<int, int, float> LevelsAtFrameRates()
-    {
-        var data = new TheoryData<int, int, float>();
-        foreach (int n in Checker.LevelNumbers(Assets))
-            foreach (var (fps, jitter) in new[] { (60, 0f), (30, 0.35f), (144, 0f) })
-                data.Add(n, fps, jitter);
-        return data;
-    }
-
     [Fact]
     public void ShippedLevels_AreAtLeastTwentyFour_WithoutGaps()
     {
@@ -32,15 +22,60 @@ public sealed class LevelCheckerTests
         Assert.True(stray.Count == 0, "level files outside the numbering: " + string.Join(", ", stray));
     }
 
-    [Theory]
-    [MemberData(nameof(LevelsAtFrameRates))]
-    public void Level_IsWonByItsSolution_AndLostByACarelessPinning(int n, int fps, float jitter)
+    /// <summary>
+    /// Every level at a steady 60, a jittery 30 and a steady 144 frames a second, all played side by side: the
+    /// solution wins and the careless pinning loses at each, no win leaves anything off the bed, and each pinning
+    /// ends with every body where it ended at the other rates.
+    /// </summary>
+    [Fact]
+    public void EveryLevel_IsWonByItsSolution_AndLostByACarelessPinning_AtEveryFrameRate()
     {
-        var report = Checker.CheckLevel(Assets, n, limit: 2, solutionAndCarelessOnly: true, frameSeconds: 1f / fps, jitter: jitter);
+        var options = new CheckOptions { Quick = true, Rates = [new FrameRate(60), new FrameRate(30, 0.35f, 2), new FrameRate(144)] };
 
-        Assert.True(report.Error is null, report.ToString());
-        Assert.True(report.SolutionResult?.Won, report.ToString());
-        Assert.True(report.CarelessLoses, report.ToString());
+        var reports = Checker.Check(Assets, Checker.LevelNumbers(Assets), options);
+
+        var bad = reports.Where(r => !r.Passes).Select(r => r.ToString()).ToList();
+        Assert.True(bad.Count == 0, string.Join("\n", bad));
+        Assert.All(reports, r => Assert.Equal(3, r.ByRate.Count));
+    }
+
+    [Fact]
+    public void ShippedLevels_PassThePaletteCheck()
+    {
+        foreach (int n in Checker.LevelNumbers(Assets))
+        {
+            var spec = LevelParser.Parse(File.ReadAllText(Checker.LevelFile(Assets, n)), $"Level{n}.json");
+            var problems = PaletteCheck.Problems(spec);
+            Assert.True(problems.Count == 0, $"level {n}: " + string.Join("; ", problems));
+        }
+    }
+
+    /// <summary>Small levels with a crate: the ropes, the truck's colour, and the refusal expected (none: accepted).</summary>
+    public static TheoryData<string, string, string?> Palettes => new()
+    {
+        // A red rope beside a green one: far apart to most eyes, close to a deuteranope's.
+        { """ "ropes": [ { "color": "#E53935", "origin": [-1.2, 0.4], "handle": [-2.2, 0.4] }, { "color": "#43A047", "origin": [1.2, 0.9], "handle": [2.2, 0.9] } ] """, "#8D6E63", "ropes[0].color and ropes[1].color: ΔE 14.8 under deuteranopia" },
+        { """ "ropes": [ { "color": "#E53935", "origin": [-1.2, 0.4], "handle": [-2.2, 0.4] }, { "color": "#1E88E5", "origin": [1.2, 0.9], "handle": [2.2, 0.9] } ] """, "#8D6E63", null },
+        // A yellow rope on a yellow-green truck.
+        { """ "ropes": [ { "color": "#FDD835", "origin": [-1.2, 0.4], "handle": [-2.2, 0.4] } ] """, "#C0CA33", "ropes[0].color and truck.color" },
+        // The crate (amber) on an orange truck.
+        { """ "ropes": [ { "color": "#1E88E5", "origin": [-1.2, 0.4], "handle": [-2.2, 0.4] } ] """, "#FB8C00", "cargo[0].color and truck.color" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Palettes))]
+    public void PaletteCheck_RefusesColoursAPlayerCouldMixUp(string ropes, string truck, string? refusal)
+    {
+        string solution = ropes.Split("origin").Length > 2 ? "0, 1" : "0";
+        var json = $$"""
+            { "format": "tollwick-level", "version": 1, "truck": { "color": "{{truck}}" },
+              "cargo": [ { "shape": "box", "size": [0.8, 0.8, 0.8], "at": [0, 0, -0.9], "color": "#F2B134" } ],
+              {{ropes}}, "pins": [ [1.2, 0.4], [-1.2, 0.9] ], "solution": [{{solution}}] }
+            """;
+        var problems = PaletteCheck.Problems(LevelParser.Parse(json, "test.json"));
+
+        if (refusal is null) Assert.Empty(problems);
+        else Assert.Contains(problems, p => p.StartsWith(refusal, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Tollwick.Engine;
+
+namespace Tollwick.Game.Content.Demos;
+
+/// <summary>What every kit demo scene needs: a camera, the sun, solid blocks, and the caption cards of its canvas.</summary>
+internal static class KitScenery
+{
+    public static readonly Color Ink = Color.FromBytes(0x2A, 0x2D, 0x3A);
+    public static readonly Color Card = new(1f, 1f, 1f, 0.94f);
+    public static readonly Color Shade = new(0.08f, 0.1f, 0.16f, 0.72f);
+
+    public static Camera Camera(Vector3 position, Vector3 euler, Color background, float fov = 60f, float far = 400f)
+    {
+        var so = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        so.Transform.Position = position;
+        so.Transform.EulerAngles = euler;
+        var camera = so.AddComponent<Camera>();
+        camera.FieldOfView = fov;
+        camera.FarClip = far;
+        camera.Background = background;
+        return camera;
+    }
+
+    public static Light Sun(Vector3 euler, float shadowDistance = 60f)
+    {
+        var sun = new SceneObject("Sun");
+        sun.Transform.EulerAngles = euler;
+        var light = sun.AddComponent<Light>();
+        light.Intensity = 1.05f;
+        light.Ambient = new Color(0.55f, 0.57f, 0.65f);
+        light.ShadowDistance = shadowDistance;
+        return light;
+    }
+
+    /// <summary>A drawn box with a box collider of the same size, at a world position.</summary>
+    public static SceneObject Block(string name, Vector3 position, Vector3 size, Material material, Vector3? euler = null, Transform? parent = null)
+    {
+        var so = parent is null ? new SceneObject(name) : new SceneObject(name, parent);
+        so.Transform.Position = position;
+        if (euler is { } e) so.Transform.EulerAngles = e;
+        so.Transform.LocalScale = size;
+        so.AddComponent<MeshRenderer>().SharedMaterial = material;
+        so.AddComponent<BoxCollider>();
+        return so;
+    }
+
+    /// <summary>The demo's canvas, with the shared title strip and its way back to the mode menu.</summary>
+    public static Canvas Chrome(string demoName) =>
+        DemoChrome.Build(DemoScenes.Find(demoName) ?? throw new InvalidOperationException($"no demo named '{demoName}'"));
+
+    /// <summary>A rounded caption card anchored to an edge of the canvas.</summary>
+    public static Text Caption(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, int fontSize = 24, Color? card = null, Color? ink = null)
+    {
+        var pill = UiBuilder.Image(name, parent, card ?? Card, size);
+        pill.CornerRadius = MathF.Min(size.Y / 2f, 24f);
+        pill.GetRectTransform().Place(anchor, position, size);
+        return UiBuilder.Text("Text", pill.Transform, text, fontSize, ink ?? Ink);
+    }
+
+    /// <summary>A one-shot burst of particles, as a template to clone where something happens.</summary>
+    public static SceneObject Burst(string name, Color start, Color end, int count, float speed, float size)
+    {
+        var template = SceneObject.CreateTemplate(name);
+        var ps = template.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.Looping = false;
+        ps.Duration = 0.1f;
+        ps.EmissionRate = count / 0.1f;
+        ps.MaxParticles = count;
+        ps.StartLifetime = 0.7f;
+        ps.StartSpeed = speed;
+        ps.StartSize = size;
+        ps.EndSizeFactor = 0.2f;
+        ps.StartColor = start;
+        ps.EndColor = end;
+        ps.SpreadAngle = 180f;
+        ps.GravityModifier = 0.6f;
+        ps.Variation = 0.4f;
+        template.AddComponent<Tollwick.Game.Kits.ParticlesAutoDestroy>();
+        return template;
+    }
+}

@@ -1,0 +1,224 @@
+using System.Numerics;
+using Tollwick.Engine;
+using Tollwick.Game.Kits;
+using Tollwick.Game.Tests.Framework;
+
+namespace Tollwick.Game.Tests.Kits.Driving;
+
+/// <summary>Each trap behaviour on its own, with a stand-in "DummyCar" where the trap needs one.</summary>
+public sealed class StuntTrapTests : GameTestBase
+{
+    private const float DeadHeight = -10f;
+
+    private static TouchHoldAccelerate Car(Vector3 at)
+    {
+        var so = new SceneObject("DummyCar") { Tag = "Player" };
+        so.Transform.Position = at;
+        new SceneObject("FlipDetector", so.Transform).AddComponent<BoxCollider>().Size = new Vector3(1, 0.2f, 1);
+        so.Transform.GetChild(0).LocalPosition = new Vector3(0, 0.8f, 0);
+        so.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 0.8f, 3f);
+        so.AddComponent<RigidBody>();
+        var car = so.AddComponent<TouchHoldAccelerate>();
+        car.deadHeight = DeadHeight;
+        return car;
+    }
+
+    private static StuntTrap Trap(TrapType type, Vector3 at, bool armed = true, bool kinematic = true, Vector3? size = null)
+    {
+        var so = new SceneObject("trap " + type);
+        so.Transform.Position = at;
+        so.AddComponent<BoxCollider>().Size = size ?? new Vector3(2, 0.5f, 2);
+        if (kinematic) so.AddComponent<RigidBody>().IsKinematic = true;
+        var trap = so.AddComponent<StuntTrap>();
+        trap.trapType = type;
+        trap.trapActivation = armed;
+        return trap;
+    }
+
+    private static float AngleZ(StuntTrap trap) => YawMath.Angle(trap.originAngle, trap.Transform.Rotation);
+
+    [Fact]
+    public void Switch_TurnsToItsAngle_ThenDisarms()
+    {
+        var trap = Trap(TrapType.Switch, Vector3.Zero);
+        trap.angle = 60f;
+        trap.speed = 3f;
+
+        Host.StepSeconds(4f);
+
+        Assert.False(trap.trapActivation);
+        Assert.InRange(AngleZ(trap), 59.8f, 60.01f);
+    }
+
+    [Fact]
+    public void Fan_SpinsAtItsSpeed_AboutItsOwnZ()
+    {
+        var trap = Trap(TrapType.Fan, Vector3.Zero);
+        trap.speed = 90f;
+        trap.Transform.EulerAngles = new Vector3(0, 90, 0);
+        Host.Step();
+        var start = trap.Transform.Rotation;
+
+        Host.Step(60);
+
+        Assert.Equal(90f, YawMath.Angle(start, trap.Transform.Rotation), 0);
+        Assert.True(Vector3.Distance(new Vector3(1, 0, 0), trap.Transform.Forward) < 1e-3f, "the spin axis is not the trap's own z");
+    }
+
+    [Fact]
+    public void Revolving_TakesAboutThreeSecondsPerQuarter_AndPausesAtEachEnd()
+    {
+        var trap = Trap(TrapType.Revolving, Vector3.Zero);
+        trap.angle = 90f;
+        trap.speed = 30f;
+        trap.interval = 1f;
+        Host.Step();
+
+        Host.StepSeconds(2.8f);
+        Assert.InRange(AngleZ(trap), 80f, 88f);
+        Host.StepSeconds(0.4f);
+        Assert.Equal(90f, AngleZ(trap), 2);
+        Host.StepSeconds(0.7f);
+        Assert.Equal(90f, AngleZ(trap), 2);
+        Assert.NotEqual(trap.originAngle, trap.targetAngle);
+        Host.StepSeconds(0.3f);
+        Assert.Equal(trap.originAngle, trap.targetAngle);
+        Host.StepSeconds(1f);
+        Assert.InRange(YawMath.Angle(trap.originAngle * YawMath.AngleAxis(90f, Vector3.UnitZ), trap.Transform.Rotation), 5f, 40f);
+    }
+
+    [Fact]
+    public void Swing_GoesToTheFarEnd_RestsThere_AndComesBack()
+    {
+        var trap = Trap(TrapType.Swing, Vector3.Zero);
+        trap.angle = 100f;
+        trap.speed = 3f;
+        trap.interval = 0.5f;
+        Host.Step();
+
+        Host.StepUntil(() => AngleZ(trap) > 99.8f, 600);
+        Host.StepUntil(() => trap.targetAngle == trap.originAngle, 120);
+        Host.StepUntil(() => AngleZ(trap) < 0.2f, 600);
+    }
+
+    [Fact]
+    public void Slide_MovesToItsOffset_RestsForItsInterval_AndReturns()
+    {
+        var trap = Trap(TrapType.Slide, new Vector3(0, 0, 4));
+        trap.slideOffset = new Vector3(0, 0, -8);
+        trap.speed = 2f;
+        trap.interval = 0.5f;
+        Host.Step();
+
+        Host.StepUntil(() => trap.Transform.Position.Z < -3.8f, 300);
+        var rested = trap.Transform.Position;
+        Host.StepSeconds(0.45f);
+        Assert.True(Vector3.Distance(rested, trap.Transform.Position) < 0.05f);
+        Host.StepUntil(() => trap.Transform.Position.Z > 3.8f, 300);
+    }
+
+    [Fact]
+    public void Fall_SinksByItsCurve_AndIsGoneBelowTheCarsDeadHeight()
+    {
+        Car(new Vector3(-50, 5, 0));
+        var trap = Trap(TrapType.Fall, Vector3.Zero);
+        trap.curve = new FloatCurve((0f, 2f), (1f, 10f));
+        trap.curvePlayTime = 1f;
+        Host.Step();
+
+        Host.StepSeconds(0.5f);
+        Assert.InRange(trap.Transform.Position.Y, -2.2f, -1.2f);
+        Host.StepUntil(() => trap.SceneObject.IsDestroyed, 300);
+    }
+
+    [Fact]
+    public void Fall_WithoutTheCar_KeepsSinking()
+    {
+        var trap = Trap(TrapType.Fall, Vector3.Zero);
+        trap.curve = FloatCurve.Constant(20f);
+
+        Host.StepSeconds(2f);
+
+        Assert.False(trap.SceneObject.IsDestroyed);
+        Assert.True(trap.Transform.Position.Y < -30f);
+    }
+
+    [Fact]
+    public void Domino_StandsUntilTheCarHasTouchedIt_ThenFalls_AndIsGoneBelowTheDeadHeight()
+    {
+        var car = Car(new Vector3(0, 0.7f, 0));
+        var slab = Trap(TrapType.Domino, new Vector3(0, 0, 0), armed: false, size: new Vector3(6, 0.5f, 6));
+        Host.Step(30);
+        Assert.True(slab.SceneObject.GetComponent<RigidBody>()!.IsKinematic);
+
+        car.SceneObject.GetComponent<RigidBody>()!.Position = new Vector3(30, 3, 0);
+        Host.Step(3);
+
+        Assert.True(slab.trapActivation);
+        Assert.False(slab.SceneObject.GetComponent<RigidBody>()!.IsKinematic);
+        Host.StepUntil(() => slab.SceneObject.IsDestroyed, 300);
+    }
+
+    [Fact]
+    public void DoNotTouch_SendsThePlayerBack_WhenTheTouchEnds()
+    {
+        var ground = new SceneObject("ground");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(10, 1, 6);
+        var car = Car(new Vector3(25, 0.7f, 0));
+        var trap = Trap(TrapType.None, new Vector3(25, 0, 0), armed: false, size: new Vector3(6, 0.5f, 6));
+        trap.doNotTouch = true;
+        Host.Step(40);
+        using var log = Log.StartCapture();
+
+        car.SceneObject.GetComponent<RigidBody>()!.Position = new Vector3(25, 12, 0);
+        Host.Step(3);
+
+        Assert.Contains("doNotTouch True tag Player", log.Messages(LogLevel.Info));
+        Assert.True(trap.trapActivation);
+        Assert.Equal(0f, car.Transform.Position.X, 2);
+        Assert.Equal(4.5f, car.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void LeavingTheTrapsTrigger_ArmsIt_AndLogsWhoLeft()
+    {
+        var trap = Trap(TrapType.Switch, Vector3.Zero, armed: false, kinematic: true);
+        trap.angle = 45f;
+        var sensor = trap.SceneObject.AddComponent<BoxCollider>();
+        sensor.IsTrigger = true;
+        sensor.Size = new Vector3(4, 4, 4);
+        var car = Car(new Vector3(0, 1.5f, 0));
+        car.SceneObject.GetComponent<RigidBody>()!.UseGravity = false;
+        Host.Step(3);
+        using var log = Log.StartCapture();
+
+        car.SceneObject.GetComponent<RigidBody>()!.Position = new Vector3(20, 1.5f, 0);
+        Host.Step(3);
+
+        Assert.True(trap.trapActivation);
+        Assert.Contains("otherDummyCar", log.Messages(LogLevel.Info));
+    }
+
+    [Fact]
+    public void AnUnknownTrapType_IsLoggedEveryFrameWhileArmed()
+    {
+        var trap = Trap((TrapType)9, Vector3.Zero);
+        using var log = Log.StartCapture();
+
+        Host.Step(5);
+        trap.trapActivation = false;
+        Host.Step(5);
+
+        Assert.Equal(5, log.Messages(LogLevel.Error).Count(m => m == "Unrecognized Option"));
+    }
+
+    [Fact]
+    public void None_DoesNothing()
+    {
+        var trap = Trap(TrapType.None, new Vector3(1, 2, 3));
+        Host.Step(30);
+        Assert.Equal(new Vector3(1, 2, 3), trap.Transform.Position);
+        Assert.Equal(Quaternion.Identity, trap.Transform.Rotation);
+    }
+}
