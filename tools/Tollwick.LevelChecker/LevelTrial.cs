@@ -18,8 +18,6 @@ namespace Tollwick.LevelChecker;
 /// </summary>
 public static class LevelTrial
 {
-    public const float DefaultFrameSeconds = 1f / 60f;
-
     /// <summary>Time allowed for the run (5.5 s drive) before the trial calls it a failure.</summary>
     public const float RunTimeout = 8f;
 
@@ -49,10 +47,6 @@ public static class LevelTrial
             return new TrialResult(TrialOutcome.Failed, 0, ex.GetType().Name + ": " + ex.Message);
         }
     }
-
-    /// <summary>The steady or jittered frame rate given as frame seconds, as the older callers do.</summary>
-    public static TrialResult Play(string assetsRoot, int level, IReadOnlyList<int> pinning, float frameSeconds = DefaultFrameSeconds, float jitter = 0f) =>
-        Play(assetsRoot, level, pinning, new FrameRate((int)MathF.Round(1f / frameSeconds), jitter));
 
     /// <summary>Where each handle and pin of a level shows on a 540 x 960 screen once the level is built.</summary>
     public static (List<Vector2> Handles, List<Vector2> Pins) ScreenPoints(string assetsRoot, int levelNumber)

@@ -7,7 +7,7 @@ var allOption = new Option<bool>("--all") { Description = "Play every pinning, h
 var limitOption = new Option<int>("--limit") { Description = "Pinnings to play per level when not --all", DefaultValueFactory = _ => 40 };
 var quickOption = new Option<bool>("--quick") { Description = "Play only the authored solution and the careless pinning" };
 var verboseOption = new Option<bool>("--verbose") { Description = "Print every pinning played, with its result" };
-var fpsOption = new Option<int?>("--fps") { Description = "Play at this many frames a second only (10..240; default: 60, 30 and 144)" };
+var fpsOption = new Option<int[]>("--fps") { Description = "Play at these frame rates (10..240 each), steady and with --jitter under --seeds seeds (default: 60, 30 and 144 with jitter only)", AllowMultipleArgumentsPerToken = true };
 var jitterOption = new Option<float>("--jitter") { Description = "Vary each frame by up to this fraction (0.35 = ±35 %)", DefaultValueFactory = _ => 0.35f };
 var seedsOption = new Option<int>("--seeds") { Description = "Jitter seeds per frame rate", DefaultValueFactory = _ => 3 };
 var pointsOption = new Option<bool>("--points") { Description = "Print where the handles and pins of --level show on a 540 x 960 screen, and exit" };
@@ -49,14 +49,16 @@ root.SetAction(parse =>
         return 2;
     }
     IReadOnlyList<FrameRate> rates = Checker.DefaultRates;
-    if (parse.GetValue(fpsOption) is { } fps)
+    if (parse.GetValue(fpsOption) is { Length: > 0 } fpsList)
     {
-        if (fps is < 10 or > 240)
+        if (fpsList.Any(f => f is < 10 or > 240))
         {
             Console.Error.WriteLine("--fps must be 10..240");
             return 2;
         }
-        rates = jitter > 0f ? [.. Enumerable.Range(1, seeds).Select(s => new FrameRate(fps, jitter, s))] : [new FrameRate(fps)];
+        rates = [.. fpsList.SelectMany(f => jitter > 0f
+            ? new[] { new FrameRate(f) }.Concat(Enumerable.Range(1, seeds).Select(s => new FrameRate(f, jitter, s)))
+            : [new FrameRate(f)])];
     }
     else if (jitter != 0.35f || seeds != 3)
     {

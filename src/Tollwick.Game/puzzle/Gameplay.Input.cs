@@ -36,6 +36,9 @@ public sealed partial class Gameplay
     /// <summary>The level played opens a new run of levels: the level before it belongs to another run.</summary>
     public bool StartsNewRun { get; private set; }
 
+    /// <summary>The level played is the last of the set: winning it clears every level (recycling follows).</summary>
+    public bool IsLastLevel { get; private set; }
+
     /// <summary>Its children are the backdrop variants; one is active at a time.</summary>
     public SceneObject? environmentHolder;
 
@@ -68,10 +71,11 @@ public sealed partial class Gameplay
         startUI?.SetActive(false);
         winUI?.SetActive(false);
         loseUI?.SetActive(false);
-        // The captions ("第{0}关", "胜利过关", "过关失败" in Chinese) come from the text table in the run's language.
+        // The captions ("第{0}关", "胜利过关" or on the last level "全部通关！", "过关失败" in Chinese) come from the
+        // text table in the run's language.
         if (n <= LevelCount) UiTexts.Apply(levelText, "game.levelOf", n, LevelCount);
         else UiTexts.Apply(levelText, "game.level", n);
-        UiTexts.Apply(levelWinText, "win.title");
+        UiTexts.Apply(levelWinText, IsLastLevel ? "win.all" : "win.title");
         UiTexts.Apply(levelFailedText, "lose.title");
         Play();
     }
@@ -96,19 +100,20 @@ public sealed partial class Gameplay
             ? Math.Clamp(n, 1, levels.Count)
             : EngineRandom.Range(Math.Min(5, levels.Count - 1), levels.Count) + 1;
         // A level that cannot be built is skipped for the next one that can; the others keep their numbers.
-        int? chosen = levels.FirstAvailableFrom(wanted, wrapTo: n <= levels.Count ? 1 : Math.Min(6, levels.Count));
+        int wrapTo = n <= levels.Count ? 1 : Math.Min(6, levels.Count);
+        int? chosen = levels.FirstAvailableFrom(wanted, wrapTo);
         if (chosen is not { } found)
         {
             Log.Error("No level can be built");
             return n;
         }
         var skippedNow = new List<int>();
-        for (int skipped = wanted; skipped != found; skipped = skipped >= levels.Count ? 1 : skipped + 1) skippedNow.Add(skipped);
+        for (int skipped = wanted; skipped != found; skipped = skipped >= levels.Count ? wrapTo : skipped + 1) skippedNow.Add(skipped);
         if (skippedNow.Count > 0)
         {
             Log.Warning($"Level {string.Join(", ", skippedNow)} cannot be played and is skipped; playing level {found}");
             SkippedLevels.AddRange(skippedNow.Where(k => !SkippedLevels.Contains(k)));
-            if (noticeText is not null) noticeText.Value = string.Format(CultureInfo.InvariantCulture, "第{0}关无法载入，已跳过", string.Join("、", skippedNow));
+            UiTexts.Apply(noticeText, "game.skipped", string.Join(", ", skippedNow));
             // Within the set the player moves on to the level actually played, so a win leads past it.
             // A replay plays it too but leaves the saved number alone.
             if (n <= levels.Count)
@@ -124,6 +129,7 @@ public sealed partial class Gameplay
         int previous = found - 1;
         while (previous >= 1 && levels.Get(previous) is null) previous--;
         StartsNewRun = previous >= 1 && levels.Get(previous)!.GetComponent<LevelInfo>() is { } before && before.run != run;
+        IsLastLevel = n == levels.Count;
         level = Instantiate(template, position, Quaternion.Identity, Transform);
         return n;
     }

@@ -41,6 +41,7 @@ public sealed class Level : Behaviour, IClientEventListener
 
     public GameState State { get; private set; }
 
+
     public bool IsPlaying => State == GameState.Play;
 
     protected override void OnCreate()

@@ -34,9 +34,6 @@ public sealed class Truck : Behaviour
     private int driveStep;
     private float driveStartZ;
 
-    /// <summary>The drive (its delay included) is under way.</summary>
-    public bool IsDriving => driving || runRequested;
-
     protected override void OnStart()
     {
         var holder = Transform.Parent?.SceneObject ?? SceneObject;

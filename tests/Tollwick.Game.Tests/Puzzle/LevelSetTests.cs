@@ -33,6 +33,7 @@ public sealed class LevelSetTests : PuzzleTestBase
         Assert.Equal($"第{played}关 · {played}/6", Gameplay.levelText!.Value);
         Assert.Equal(notice, Gameplay.noticeText!.Value);
         Assert.Equal(6, Gameplay.levels.Count);
+        Assert.Equal(played == 6 ? "全部通关！" : "胜利过关", Gameplay.levelWinText!.Value);
     }
 
     [Theory]

@@ -7,8 +7,8 @@ namespace Tollwick.Game.Frontend;
 public sealed record FallenPiece(Transform Target, string TextKey)
 {
     /// <summary>
-    /// The piece of the level lying lowest below the fall height (the one that ended the level), cargo before
-    /// passengers when both fell; none when nothing is down (a level lost some other way).
+    /// The piece whose fall ended the level; failing that, the piece lying lowest below the fall height, cargo
+    /// before passengers when both fell; none when nothing is down (a level lost some other way).
     /// </summary>
     public static FallenPiece? Find(Level? level)
     {
