@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Installs what the tests need, builds with warnings as errors and runs every test project.
+# Installs what the tests need, builds with warnings as errors, runs every test project, then every benchmark
+# once (--quick) as a smoke test.
 # The rendering tests open a real window on a private Xvfb display (started with -noreset: without it the
 # server resets when its last client leaves and the next window crashes).
 set -euo pipefail
@@ -13,3 +14,8 @@ trap 'kill $xvfb 2>/dev/null || true' EXIT
 for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.1; done
 export TOLLWICK_TEST_DISPLAY="$display"
 dotnet test Tollwick.sln --no-build -nologo -v q
+# Every benchmark once, as a smoke test that the harnesses and their floors still run (a few seconds).
+bench_log=$(mktemp)
+DISPLAY="$display" dotnet bench/Tollwick.Benchmarks/bin/Debug/net10.0/Tollwick.Benchmarks.dll --quick >"$bench_log" 2>&1 \
+  || { tail -40 "$bench_log"; echo "benchmark smoke test failed (log: $bench_log)"; exit 1; }
+rm -f "$bench_log"

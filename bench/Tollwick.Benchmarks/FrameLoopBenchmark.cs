@@ -32,6 +32,6 @@ public class FrameLoopBenchmark
 
     private sealed class Spinner : Behaviour
     {
-        protected override void OnFrame() => Transform.Rotate(new System.Numerics.Vector3(0, 90f * Time.DeltaTime, 0));
+        protected internal override void OnFrame() => Transform.Rotate(new System.Numerics.Vector3(0, 90f * Time.DeltaTime, 0));
     }
 }

@@ -67,6 +67,6 @@ public class PhysicsFrameBenchmark
     /// <summary>Drives the platform 4 units either way along z, gently enough for friction to hold the boxes.</summary>
     private sealed class Shuttle : Behaviour
     {
-        protected override void OnFrame() => Transform.Position = new Vector3(0f, 0f, 4f * MathF.Sin(Time.TimeSinceStart * 0.6f));
+        protected internal override void OnFrame() => Transform.Position = new Vector3(0f, 0f, 4f * MathF.Sin(Time.TimeSinceStart * 0.6f));
     }
 }

@@ -1,3 +1,4 @@
 using BenchmarkDotNet.Running;
+using Tollwick.Benchmarks;
 
-BenchmarkSwitcher.FromAssembly(typeof(Tollwick.Benchmarks.FrameLoopBenchmark).Assembly).Run(args);
+return BenchCommand.Run(args);

@@ -60,6 +60,7 @@ internal sealed class ShadowMap : IDisposable
         float z = Vector3.Dot(centre, dir);
         var snapped = right * x + trueUp * y + dir * z;
         float depthRange = area * 2f;
+        box = new Box(snapped, right, trueUp, dir, area * 0.5f, depthRange * 0.5f);
         var camera = new Camera3D
         {
             Position = snapped - dir * depthRange * 0.5f,
@@ -91,6 +92,22 @@ internal sealed class ShadowMap : IDisposable
             RL.EndTextureMode();
         }
     }
+
+    /// <summary>
+    /// Whether a sphere (library space) reaches the box the map being rendered covers; what does not cannot throw a
+    /// shadow into it, so its caster need not be drawn.
+    /// </summary>
+    public bool Covers(Vector3 centre, float radius)
+    {
+        var d = centre - box.Centre;
+        return MathF.Abs(Vector3.Dot(d, box.Right)) <= box.HalfWidth + radius
+            && MathF.Abs(Vector3.Dot(d, box.Up)) <= box.HalfWidth + radius
+            && MathF.Abs(Vector3.Dot(d, box.Direction)) <= box.HalfDepth + radius;
+    }
+
+    private Box box;
+
+    private readonly record struct Box(Vector3 Centre, Vector3 Right, Vector3 Up, Vector3 Direction, float HalfWidth, float HalfDepth);
 
     public void Dispose()
     {

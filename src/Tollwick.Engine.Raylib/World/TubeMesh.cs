@@ -16,6 +16,10 @@ internal sealed unsafe class TubeMesh : IDisposable
     private int sides;
     private Vector3[] ringPos = [];
     private Vector3[] ringNormal = [];
+    private readonly List<Vector3> lastPath = [];
+    private float lastRadius = float.NaN;
+    private int lastSideCount;
+    private bool lastResult;
 
     public Mesh Mesh => mesh;
 
@@ -26,6 +30,26 @@ internal sealed unsafe class TubeMesh : IDisposable
 
     /// <summary>Fits the mesh to the points (library space); false when there is nothing to draw.</summary>
     public bool Update(IReadOnlyList<Vector3> path, float radius, int sideCount)
+    {
+        // A rope at rest keeps its points from frame to frame: then the mesh on the card is already right.
+        if (radius == lastRadius && sideCount == lastSideCount && Same(path)) return lastResult;
+        lastPath.Clear();
+        lastPath.AddRange(path);
+        lastRadius = radius;
+        lastSideCount = sideCount;
+        lastResult = Fit(path, radius, sideCount);
+        return lastResult;
+    }
+
+    private bool Same(IReadOnlyList<Vector3> path)
+    {
+        if (path.Count != lastPath.Count) return false;
+        for (int i = 0; i < path.Count; i++)
+            if (path[i] != lastPath[i]) return false;
+        return true;
+    }
+
+    private bool Fit(IReadOnlyList<Vector3> path, float radius, int sideCount)
     {
         var pts = Dedupe(path);
         if (pts.Count < 2 || radius <= 0f) return false;

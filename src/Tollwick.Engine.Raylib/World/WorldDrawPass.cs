@@ -15,6 +15,7 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
     private readonly SpriteList sprites = new();
     private readonly Dictionary<TubeRenderer, TubeMesh> tubes = new(ReferenceEqualityComparer.Instance);
     private readonly QueuedMeshes queued = new();
+    private readonly List<Vector3> tubePoints = [];
     private PrimitiveMeshes? meshes;
     private GpuTextures? textures;
     private LitShader? shader;
@@ -168,14 +169,21 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
     private void DrawCasters(Raylib_cs.Material depth)
     {
         foreach (var r in frame.Opaque)
-            if (r.CastShadows) RL.DrawMesh(meshes!.Get(r.Shape, coarse: true), depth, RlSpace.Model(r.Transform.LocalToWorld));
-        foreach (var r in frame.ShadowOnly) RL.DrawMesh(meshes!.Get(r.Shape, coarse: true), depth, RlSpace.Model(r.Transform.LocalToWorld));
+            if (r.CastShadows) DrawCaster(r, depth);
+        foreach (var r in frame.ShadowOnly) DrawCaster(r, depth);
         foreach (var t in frame.Tubes)
         {
             if (!t.CastShadows) continue;
             var mesh = TubeFor(t);
             if (mesh is not null) RL.DrawMesh(mesh.Mesh, depth, Matrix4x4.Identity);
         }
+    }
+
+    private void DrawCaster(MeshRenderer r, Raylib_cs.Material depth)
+    {
+        // Casters outside the map's box are clipped anyway; skipping them saves their draw calls.
+        if (!shadowMap!.Covers(RlSpace.Point(r.Transform.Position), WorldFrame.BoundingRadius(r))) return;
+        RL.DrawMesh(meshes!.Get(r.Shape, coarse: true), depth, RlSpace.Model(r.Transform.LocalToWorld));
     }
 
     private unsafe void SetShadowMap(bool on)
@@ -226,9 +234,10 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
         if (mesh.LastUsedFrame != frameNumber)
         {
             mesh.LastUsedFrame = frameNumber;
-            var pts = new Vector3[t.Points.Count];
-            for (int i = 0; i < pts.Length; i++) pts[i] = RlSpace.Point(t.Points[i]);
-            mesh.Valid = mesh.Update(pts, t.Radius, t.Sides);
+            var points = t.Points;
+            tubePoints.Clear();
+            for (int i = 0; i < points.Count; i++) tubePoints.Add(RlSpace.Point(points[i]));
+            mesh.Valid = mesh.Update(tubePoints, t.Radius, t.Sides);
         }
         return mesh.Valid ? mesh : null;
     }

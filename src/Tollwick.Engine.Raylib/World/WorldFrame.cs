@@ -43,30 +43,54 @@ internal sealed class WorldFrame
         Billboards.Clear();
         Particles.Clear();
         Camera = Tollwick.Engine.Camera.Main;
-        Light = EngineObject.FindObjectsByType<Light>().FirstOrDefault(l => l.Enabled);
+        Light = null;
+        var drawn = EngineRuntime.Current.FindService<DrawnSet>()?.Ordered ?? [];
+        foreach (var d in drawn)
+        {
+            if (d is Light light && light.IsLive)
+            {
+                Light = light;
+                break;
+            }
+        }
         if (Camera is null) return;
         var cam = Camera;
-        foreach (var r in EngineObject.FindObjectsByType<MeshRenderer>())
+        // The set holds only live components: enabled, on objects active in the hierarchy.
+        foreach (var d in drawn)
         {
-            if (!r.Enabled || !cam.Sees(r.SceneObject.Layer)) continue;
-            var m = r.SharedMaterial ?? DefaultMaterial;
-            bool inView = cam.SphereInView(r.Transform.Position, BoundingRadius(r));
-            // Out of view but still able to throw a shadow into it.
-            if (!inView)
+            if (d.IsDestroyed || !cam.Sees(d.SceneObject.Layer)) continue;
+            switch (d)
             {
-                if (r.CastShadows && m.Color.A >= 0.999f) ShadowOnly.Add(r);
-                continue;
+                case MeshRenderer r:
+                    Add(r, cam);
+                    break;
+                case TubeRenderer t when t.Points.Count >= 2:
+                    Tubes.Add(t);
+                    break;
+                case BillboardRenderer bb:
+                    Billboards.Add(bb);
+                    break;
+                case ParticleSystem p when p.ParticleCount > 0:
+                    Particles.Add(p);
+                    break;
             }
-            (m.Color.A < 0.999f ? Transparent : Opaque).Add(r);
         }
-        foreach (var t in EngineObject.FindObjectsByType<TubeRenderer>())
-            if (t.Enabled && t.Points.Count >= 2 && cam.Sees(t.SceneObject.Layer)) Tubes.Add(t);
-        foreach (var b in EngineObject.FindObjectsByType<BillboardRenderer>())
-            if (b.Enabled && cam.Sees(b.SceneObject.Layer)) Billboards.Add(b);
-        foreach (var p in EngineObject.FindObjectsByType<ParticleSystem>())
-            if (p.Enabled && p.ParticleCount > 0 && cam.Sees(p.SceneObject.Layer)) Particles.Add(p);
         // Far to near, so blended surfaces cover what lies behind them.
         var eye = cam.Transform.Position;
-        Transparent.Sort((a, b) => Vector3.DistanceSquared(eye, b.Transform.Position).CompareTo(Vector3.DistanceSquared(eye, a.Transform.Position)));
+        if (Transparent.Count > 1)
+            Transparent.Sort((a, b) => Vector3.DistanceSquared(eye, b.Transform.Position).CompareTo(Vector3.DistanceSquared(eye, a.Transform.Position)));
+    }
+
+    private void Add(MeshRenderer r, Camera cam)
+    {
+        var m = r.SharedMaterial ?? DefaultMaterial;
+        bool inView = cam.SphereInView(r.Transform.Position, BoundingRadius(r));
+        // Out of view but still able to throw a shadow into it.
+        if (!inView)
+        {
+            if (r.CastShadows && m.Color.A >= 0.999f) ShadowOnly.Add(r);
+            return;
+        }
+        (m.Color.A < 0.999f ? Transparent : Opaque).Add(r);
     }
 }

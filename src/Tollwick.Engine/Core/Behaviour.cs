@@ -37,6 +37,9 @@ public abstract class Behaviour : Component
 
     internal long Order { get; set; }
 
+    /// <summary>In the engine's list of behaviours to start.</summary>
+    internal bool AwaitsStart { get; set; }
+
     public bool Enabled
     {
         get => enabled;

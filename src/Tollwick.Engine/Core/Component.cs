@@ -7,6 +7,8 @@ public abstract class Component : EngineObject
 
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException("component is not attached");
 
+    internal SceneObject? AttachedTo => sceneObject;
+
     public Transform Transform => SceneObject.Transform;
 
     public string Tag

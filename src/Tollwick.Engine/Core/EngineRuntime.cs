@@ -13,6 +13,7 @@ public sealed class EngineRuntime : IDisposable
 {
     private static readonly AsyncLocal<EngineRuntime?> CurrentInFlow = new();
     private readonly List<IFrameTicker> tickers = [];
+    private IFrameTicker[] tickerSnapshot = [];
     private readonly Dictionary<Type, object> services = [];
     private readonly List<object> serviceOrder = [];
     private readonly List<IFixedStepService> fixedStepServices = [];
@@ -104,6 +105,9 @@ public sealed class EngineRuntime : IDisposable
 
     internal ObjectRegistry Registry { get; }
 
+    /// <summary>Changes made to transforms so far, the clock of <see cref="Transform.PoseStamp"/>.</summary>
+    internal long TransformChanges { get; set; }
+
     internal Lifecycle Lifecycle { get; }
 
     internal CoroutineRunner Coroutines { get; }
@@ -150,15 +154,17 @@ public sealed class EngineRuntime : IDisposable
             RunStarts();
             RunFixedSteps();
             RunStarts();
-            ForEachLive(static b => b.OnFrame(), "OnFrame", startedOnly: true);
+            ForEachLive(FrameHook.Frame, static b => b.OnFrame(), "OnFrame");
 
             Coroutines.Tick();
-            foreach (var t in tickers.ToArray()) SafeTick(t);
+            // A ticker may bring another into being; the new one starts next frame.
+            if (tickerSnapshot.Length != tickers.Count) tickerSnapshot = tickers.ToArray();
+            foreach (var t in tickerSnapshot) SafeTick(t);
             Lifecycle.TickDelayed(Clock.DeltaTime);
 
-            ForEachLive(static b => b.OnLateFrame(), "OnLateFrame", startedOnly: true);
+            ForEachLive(FrameHook.LateFrame, static b => b.OnLateFrame(), "OnLateFrame");
 
-            ForEachLive(static b => b.OnImmediateGui(), "OnImmediateGui", startedOnly: true);
+            ForEachLive(FrameHook.DebugPass, static b => b.OnImmediateGui(), "OnImmediateGui");
             try
             {
                 Backend.Render(this);
@@ -216,7 +222,7 @@ public sealed class EngineRuntime : IDisposable
             Clock.InFixedStep = true;
             try
             {
-                ForEachLive(static b => b.OnFixedStep(), "OnFixedStep", startedOnly: true);
+                ForEachLive(FrameHook.FixedStep, static b => b.OnFixedStep(), "OnFixedStep");
                 for (int i = 0; i < fixedStepServices.Count; i++)
                 {
                     try
@@ -240,22 +246,14 @@ public sealed class EngineRuntime : IDisposable
         if (steps == maxFixedSteps && accumulator >= step) accumulator = 0;
     }
 
-    private void RunStarts()
-    {
-        foreach (var b in Lifecycle.Snapshot())
-        {
-            if (b.State != LifecycleState.Created || !b.IsLive || b.IsDestroyed) continue;
-            b.State = LifecycleState.Started;
-            Lifecycle.Call(b, "OnStart", static x => x.OnStart());
-        }
-    }
+    private void RunStarts() => Lifecycle.RunStarts();
 
-    internal void ForEachLive(Action<Behaviour> hook, string name, bool startedOnly)
+    /// <summary>Calls a per-frame hook on every started, live behaviour that has one.</summary>
+    private void ForEachLive(FrameHook pass, Action<Behaviour> hook, string name)
     {
-        foreach (var b in Lifecycle.Snapshot())
+        foreach (var b in Lifecycle.Snapshot(pass))
         {
-            if (!b.IsLive || b.IsDestroyed) continue;
-            if (startedOnly && b.State != LifecycleState.Started) continue;
+            if (!b.IsLive || b.IsDestroyed || b.State != LifecycleState.Started) continue;
             Lifecycle.Call(b, name, hook);
         }
     }

@@ -8,24 +8,85 @@ internal sealed class Lifecycle
 {
     private readonly EngineRuntime engine;
     private readonly List<Behaviour> behaviours = [];
+    private readonly List<Behaviour> unstarted = [];
     private readonly List<EngineObject> destroyQueue = [];
     private readonly List<(EngineObject Target, float Remaining)> delayed = [];
+    private readonly HookPasses passes = new();
+    private Behaviour[] snapshot = [];
+    private bool snapshotStale;
     private long order;
     private bool listDirty;
+    private bool unstartedOutOfOrder;
 
     public Lifecycle(EngineRuntime engine) => this.engine = engine;
 
     public IReadOnlyList<Behaviour> Behaviours => behaviours;
 
-    /// <summary>A copy of the behaviours for one pass, so hooks may add or remove objects (or start a nested pass) freely.</summary>
+    /// <summary>
+    /// The behaviours for one pass. Hooks may add or remove objects (or start a nested pass) freely: the array handed
+    /// out is never changed, a change to the set makes the next call build a new one.
+    /// </summary>
     public Behaviour[] Snapshot()
     {
-        if (listDirty)
+        DropDestroyed();
+        if (snapshotStale)
         {
-            behaviours.RemoveAll(b => b.State == LifecycleState.Destroyed);
-            listDirty = false;
+            snapshot = behaviours.ToArray();
+            snapshotStale = false;
         }
-        return behaviours.ToArray();
+        return snapshot;
+    }
+
+    /// <summary>Like <see cref="Snapshot()"/>, but only the behaviours whose type has its own body for the hook.</summary>
+    public Behaviour[] Snapshot(FrameHook hook)
+    {
+        DropDestroyed();
+        return passes.For(hook, behaviours);
+    }
+
+    private void DropDestroyed()
+    {
+        if (!listDirty) return;
+        behaviours.RemoveAll(static b => b.State == LifecycleState.Destroyed);
+        listDirty = false;
+        Changed();
+    }
+
+    private void Changed()
+    {
+        snapshotStale = true;
+        passes.Invalidate();
+    }
+
+    /// <summary>
+    /// Start hooks of the behaviours created and live but not yet started, in creation order. Ones that go live in
+    /// a start hook wait for the next pass, as they would have with a snapshot.
+    /// </summary>
+    public void RunStarts()
+    {
+        if (unstartedOutOfOrder)
+        {
+            unstarted.Sort(static (x, y) => x.Order.CompareTo(y.Order));
+            unstartedOutOfOrder = false;
+        }
+        int count = unstarted.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = unstarted[i];
+            if (b.State != LifecycleState.Created || !b.IsLive || b.IsDestroyed) continue;
+            b.State = LifecycleState.Started;
+            Call(b, "OnStart", static x => x.OnStart());
+        }
+        // Keep the order: drop the started, torn-down and disabled ones (they come back when they are enabled).
+        int kept = 0;
+        for (int i = 0; i < unstarted.Count; i++)
+        {
+            var b = unstarted[i];
+            bool waits = b.State == LifecycleState.Created && b.IsLive;
+            b.AwaitsStart = waits;
+            if (waits) unstarted[kept++] = b;
+        }
+        unstarted.RemoveRange(kept, unstarted.Count - kept);
     }
 
     public void OnComponentAdded(Component c)
@@ -44,11 +105,18 @@ internal sealed class Lifecycle
             b.State = LifecycleState.Created;
             b.Order = order++;
             behaviours.Add(b);
+            Changed();
             Call(b, "OnCreate", static x => x.OnCreate());
         }
         if (b.Enabled && !b.IsLive && !b.IsDestroyed && b.SceneObject.ActiveInHierarchy)
         {
             b.IsLive = true;
+            if (b.State == LifecycleState.Created && !b.AwaitsStart)
+            {
+                b.AwaitsStart = true;
+                if (unstarted.Count > 0 && unstarted[^1].Order > b.Order) unstartedOutOfOrder = true;
+                unstarted.Add(b);
+            }
             Call(b, "OnEnabled", static x => x.OnEnabled());
         }
     }

@@ -1,12 +1,20 @@
 namespace Tollwick.Engine;
 
-/// <summary>Every live scene object in creation order, for the find-by-type and find-by-name services.</summary>
+/// <summary>
+/// Every scene object outside templates, in the order it joined (its creation, or leaving a template), for the
+/// find-by-type and find-by-name services.
+/// </summary>
 internal sealed class ObjectRegistry
 {
     private readonly List<SceneObject> objects = [];
     private bool dirty;
 
-    public void Add(SceneObject so) => objects.Add(so);
+    public void Add(SceneObject so)
+    {
+        if (so.InRegistry) return;
+        so.InRegistry = true;
+        objects.Add(so);
+    }
 
     public void MarkRemoved() => dirty = true;
 

@@ -33,7 +33,8 @@ public sealed class SceneObject : EngineObject
         components.Add(Transform);
         Scene = scene;
         scene?.AddRoot(this);
-        Engine.Registry.Add(this);
+        // Templates are never found, so the registry does not hold them: a template dropped by its maker is freed.
+        if (!template) Engine.Registry.Add(this);
     }
 
     /// <summary>An object that belongs to no scene: it never runs hooks and is meant to be cloned.</summary>
@@ -55,6 +56,8 @@ public sealed class SceneObject : EngineObject
     public Scene? Scene { get; internal set; }
 
     public bool IsTemplate { get; internal set; }
+
+    internal bool InRegistry { get; set; }
 
     public string Tag { get; set; } = "Untagged";
 
@@ -197,7 +200,8 @@ public sealed class SceneObject : EngineObject
         return list;
     }
 
-    internal IReadOnlyList<Component> Components => components;
+    /// <summary>The list itself (not a read-only view), so a walk over it allocates no enumerator.</summary>
+    internal List<Component> Components => components;
 
     /// <summary>Finds an active object by name in the loaded scenes, or by path ("Canvas/Panel/Play") from a root.</summary>
     public static SceneObject? Find(string nameOrPath) => EngineRuntime.Current.Registry.FindByName(nameOrPath);
@@ -223,6 +227,7 @@ public sealed class SceneObject : EngineObject
     {
         Scene = scene;
         IsTemplate = template;
+        if (!template) Engine.Registry.Add(this);
         foreach (var child in Transform.Children) child.SceneObject.SetSceneRecursive(scene, template);
     }
 }

@@ -17,12 +17,24 @@ public class Transform : Component
 
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The children as the list itself, for walks that must not allocate an enumerator.</summary>
+    internal List<Transform> ChildList => children;
+
     public int ChildCount => children.Count;
 
     public Transform GetChild(int index) => children[index];
 
     /// <summary>Bumped whenever this transform or an ancestor changes, so followers (colliders, renderers) can skip work.</summary>
     public int Version { get; private set; }
+
+    /// <summary>
+    /// When this transform's own position, rotation, scale or parent last changed, on the engine's running count of
+    /// such changes (an ancestor's move does not count). A later change anywhere gives a larger number.
+    /// </summary>
+    internal long PoseStamp { get; private set; }
+
+    /// <summary>When this transform's own scale or parent last changed, on the same count.</summary>
+    internal long ScaleStamp { get; private set; }
 
     public Transform Root
     {
@@ -49,7 +61,7 @@ public class Transform : Component
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Touch(); }
+        set { localScale = value; Touch(scale: true); }
     }
 
     public Vector3 LocalEulerAngles
@@ -186,7 +198,7 @@ public class Transform : Component
             var ps = parent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
         }
-        Touch();
+        Touch(scale: true);
         bool nowActive = SceneObject.ActiveInHierarchy;
         if (wasActive != nowActive) SceneObject.Engine.Lifecycle.OnHierarchyActiveChanged(SceneObject, nowActive);
     }
@@ -234,7 +246,7 @@ public class Transform : Component
     {
         Parent = parent;
         parent.children.Add(this);
-        Touch();
+        Touch(scale: true);
     }
 
     internal void DetachFromParentForDestroy()
@@ -249,13 +261,21 @@ public class Transform : Component
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;
-        Touch();
+        Touch(scale: true);
     }
 
-    private void Touch()
+    private void Touch(bool scale = false)
+    {
+        long stamp = AttachedTo is { } so ? ++so.Engine.TransformChanges : 0;
+        PoseStamp = stamp;
+        if (scale) ScaleStamp = stamp;
+        TouchTree();
+    }
+
+    private void TouchTree()
     {
         Version++;
-        foreach (var c in children) c.Touch();
+        foreach (var c in children) c.TouchTree();
         OnChanged();
     }
 

@@ -9,4 +9,8 @@ public sealed class BillboardRenderer : Behaviour
 
     /// <summary>World size (width, height).</summary>
     public System.Numerics.Vector2 Size = new(1f, 1f);
+
+    protected internal override void OnEnabled() => DrawnSet.Enabled(this);
+
+    protected internal override void OnDisabled() => DrawnSet.Disabled(this);
 }

@@ -15,4 +15,8 @@ public sealed class Light : Behaviour
 
     /// <summary>Width in world units of the square area around the camera's view that receives shadows.</summary>
     public float ShadowDistance = 40f;
+
+    protected internal override void OnEnabled() => DrawnSet.Enabled(this);
+
+    protected internal override void OnDisabled() => DrawnSet.Disabled(this);
 }

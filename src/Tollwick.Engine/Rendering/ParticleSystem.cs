@@ -79,8 +79,11 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Seconds into the current emission period.</summary>
     public float PlaybackTime => periodTime;
 
+    protected internal override void OnDisabled() => DrawnSet.Disabled(this);
+
     protected internal override void OnEnabled()
     {
+        DrawnSet.Enabled(this);
         if (awoken) return;
         awoken = true;
         if (PlayOnAwake) Play(false);

@@ -33,4 +33,8 @@ public sealed class MeshRenderer : Behaviour
         }
         set { sharedMaterial = value; ownsMaterial = true; }
     }
+
+    protected internal override void OnEnabled() => DrawnSet.Enabled(this);
+
+    protected internal override void OnDisabled() => DrawnSet.Disabled(this);
 }

@@ -66,6 +66,41 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Starts_RunInCreationOrder_WhenAnEarlierBehaviourIsEnabledLater_AndSkipDisabledOnes()
+    {
+        var first = new SceneObject("first").AddComponent<HookRecorder>();
+        first.Enabled = false;
+        new SceneObject("second").AddComponent<HookRecorder>();
+        var third = new SceneObject("third").AddComponent<HookRecorder>();
+        third.Enabled = false;
+        first.Enabled = true;
+        HookRecorder.Journal.Clear();
+        host.Step();
+        Assert.Equal(["first:start", "second:start", "first:frame", "second:frame"], HookRecorder.Journal);
+
+        third.Enabled = true;
+        HookRecorder.Journal.Clear();
+        host.Step();
+        Assert.Equal(["third:start", "first:frame", "second:frame", "third:frame"], HookRecorder.Journal);
+    }
+
+    [Fact]
+    public void Templates_AreNotKeptByTheRegistry_UntilTheyJoinAScene()
+    {
+        var registry = host.Engine.Registry;
+        int before = registry.Count;
+        for (int i = 0; i < 20; i++) SceneObject.CreateTemplate("dropped " + i);
+        Assert.Equal(before, registry.Count);
+
+        var template = SceneObject.CreateTemplate("kept");
+        var part = new SceneObject("part", template.Transform);
+        Assert.Null(SceneObject.Find("part"));
+        part.Transform.SetParent(new SceneObject("holder").Transform);
+        Assert.Same(part, SceneObject.Find("part"));
+        Assert.Equal(before + 2, registry.Count);
+    }
+
+    [Fact]
     public void Clone_RemapsInnerReferences_KeepsOuterOnes_CopiesLists()
     {
         var outside = new SceneObject("outside");

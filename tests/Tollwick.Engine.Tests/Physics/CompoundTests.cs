@@ -96,6 +96,36 @@ public sealed class CompoundTests : PhysicsFixture
     }
 
     [Fact]
+    public void ChildOfAMovingKinematicBody_FollowsItsOwnMovesAndScalesAboveTheBody()
+    {
+        // A body driven every step carries its children's shapes without rebuilding them; a change below the
+        // body, or a scale above it, must still reach the shape.
+        var holder = new SceneObject("holder");
+        var truck = new SceneObject("truck", holder.Transform);
+        truck.AddComponent<RigidBody>().IsKinematic = true;
+        var bar = new SceneObject("bar", truck.Transform);
+        bar.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        var box = bar.AddComponent<BoxCollider>();
+        var near = new Vector3Comparer(1e-3f);
+        for (int i = 1; i <= 5; i++)
+        {
+            truck.Transform.Position = new Vector3(0f, 0f, i);
+            StepPhysics(1);
+        }
+        Assert.Equal(new Vector3(2f, 0f, 5f), box.Bounds.Center, near);
+
+        bar.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+        truck.Transform.Position = new Vector3(0f, 0f, 6f);
+        StepPhysics(2);
+        Assert.Equal(new Vector3(3f, 0f, 6f), box.Bounds.Center, near);
+
+        holder.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        StepPhysics(2);
+        Assert.Equal(new Vector3(2f, 2f, 2f), box.Bounds.Size, near);
+        Assert.Equal(new Vector3(6f, 0f, 12f), box.Bounds.Center, near);
+    }
+
+    [Fact]
     public void CenterChangedAtRunTime_MovesTheShape()
     {
         var box = StaticBox(Vector3.Zero, name: "slider").GetComponent<BoxCollider>()!;

@@ -4,6 +4,9 @@ namespace Tollwick.Engine;
 public sealed class AnimatorRunner : IFrameTicker
 {
     private readonly List<Animator> animators = [];
+    // What a tick walks: rebuilt only after the list changed, so an animator added or removed mid-tick is safe.
+    private Animator[] snapshot = [];
+    private bool stale;
 
     public static AnimatorRunner Current
     {
@@ -24,14 +27,21 @@ public sealed class AnimatorRunner : IFrameTicker
 
     internal void Add(Animator animator)
     {
-        if (!animators.Contains(animator)) animators.Add(animator);
+        if (animators.Contains(animator)) return;
+        animators.Add(animator);
+        stale = true;
     }
 
-    internal void Remove(Animator animator) => animators.Remove(animator);
+    internal void Remove(Animator animator) => stale |= animators.Remove(animator);
 
     public void Tick(GameClock clock)
     {
-        foreach (var a in animators.ToArray())
+        if (stale)
+        {
+            snapshot = animators.ToArray();
+            stale = false;
+        }
+        foreach (var a in snapshot)
         {
             if (!a.IsActiveAndEnabled || a.UpdateOnFixedStep) continue;
             try
@@ -43,6 +53,6 @@ public sealed class AnimatorRunner : IFrameTicker
                 Log.Error($"Animator on '{a.SceneObject.Name}' failed: {Log.Describe(ex)}");
             }
         }
-        animators.RemoveAll(a => a.IsDestroyed);
+        if (animators.RemoveAll(static a => a.IsDestroyed) > 0) stale = true;
     }
 }

@@ -5,9 +5,14 @@ namespace Tollwick.Engine;
 /// <summary>
 /// A rope of particles pinned at both ends: its first particle sits on <see cref="StartAnchor"/> (this object
 /// when unset) and its last on <see cref="EndAnchor"/> (a free end when unset). It is simulated on the fixed step
-/// (position-based verlet with stretch constraints, so it is deterministic) and drawn each late frame through the
+/// (position-based verlet with stretch constraints, so it is deterministic) and drawn through the
 /// <see cref="TubeRenderer"/> on its object. A rope resists stretching only; it can go slack but never pushes.
 /// </summary>
+/// <remarks>
+/// A rope that does not lie on colliders touches nothing else in the world, so its steps are kept, each with its
+/// anchors and settings, and run in order when someone looks: its points, length, tension, or the tube when it is
+/// drawn. The result is the same as stepping at once; a run with no window (a level check) never pays for it.
+/// </remarks>
 public sealed class Rope : Behaviour
 {
     public Transform? StartAnchor;
@@ -75,23 +80,38 @@ public sealed class Rope : Behaviour
     [NotCloned] private bool reportedBadResolution;
     [NotCloned] private float laidResolution;
     [NotCloned] private readonly List<RopeObstacle> obstacles = [];
+    [NotCloned] private readonly List<PendingStep> pending = [];
+    [NotCloned] private readonly List<RopeSettings> pendingSettings = [];
+    [NotCloned] private RopeSettings? pendingSettle;
+    [NotCloned] private float pendingSettleStep;
+    [NotCloned] private int pendingSettleSteps;
+    [NotCloned] private int filledFrame = -1;
+
+    /// <summary>Steps kept at most before they are run anyway (30 s at the default step), to bound the memory.</summary>
+    private const int MaxPending = 1500;
+
+    /// <summary>Room for 10 s of kept steps from the start, so a level's run does not grow the list.</summary>
+    private const int PendingCapacity = 512;
+
+    /// <summary>A kept step; its settings are an index into the distinct settings kept with it.</summary>
+    private readonly record struct PendingStep(Vector3 Start, Vector3? End, float Length, float Dt, int Settings);
 
     /// <summary>World positions of the particles, start to end; empty until the rope is laid out.</summary>
-    public IReadOnlyList<Vector3> Points => sim?.Positions ?? (IReadOnlyList<Vector3>)[];
+    public IReadOnlyList<Vector3> Points => CaughtUp()?.Positions ?? (IReadOnlyList<Vector3>)[];
 
     public int ParticleCount => sim?.Count ?? 0;
 
     /// <summary>Sum of the distances between neighbouring particles.</summary>
-    public float CurrentLength => sim?.PathLength() ?? 0f;
+    public float CurrentLength => CaughtUp()?.PathLength() ?? 0f;
 
     /// <summary>Rest length in use (the authored one, or the anchor distance at layout).</summary>
-    public float RestLength => sim?.RestLength ?? Math.Max(0f, Length);
+    public float RestLength => CaughtUp()?.RestLength ?? Math.Max(0f, Length);
 
     /// <summary>The force the rope pulls its start anchor with, in newtons, as of the last step.</summary>
-    public Vector3 StartTension => sim?.StartTension ?? Vector3.Zero;
+    public Vector3 StartTension => CaughtUp()?.StartTension ?? Vector3.Zero;
 
     /// <summary>The force the rope pulls its end anchor with (zero for a free end).</summary>
-    public Vector3 EndTension => sim?.EndTension ?? Vector3.Zero;
+    public Vector3 EndTension => CaughtUp()?.EndTension ?? Vector3.Zero;
 
     /// <summary>Where the rope starts: its start anchor, or this object while that is unset or destroyed.</summary>
     public Vector3 StartPosition => (StartAnchor ? StartAnchor! : Transform).Position;
@@ -108,36 +128,102 @@ public sealed class Rope : Behaviour
         float length = Length > 0f ? Length : end is { } e ? Vector3.Distance(start, e) : 1f;
         laidResolution = Resolution;
         sim = new RopeSimulation(start, end, length, ParticleCountFor(length));
+        pending.Clear();
+        pendingSettings.Clear();
+        pendingSettle = null;
+        filledFrame = -1;
         GatherObstacles(sim);
-        if (SettleOnLayout) sim.Settle(Settings(), step, (int)MathF.Ceiling(3f / step));
+        if (!SettleOnLayout) return;
+        int steps = (int)MathF.Ceiling(3f / step);
+        if (CollideWithColliders) sim.Settle(Settings(), step, steps);
+        else (pendingSettle, pendingSettleStep, pendingSettleSteps) = (Settings(), step, steps);
     }
 
     /// <summary>One step of the simulation; the engine calls it every fixed step.</summary>
     public void Simulate(float dt)
     {
         if (sim is null || laidResolution != Resolution) ResetShape();
-        // A new length keeps the particles and changes how far apart they rest.
-        var s = sim!;
-        GatherObstacles(s);
-        if (Length > 0f && Math.Abs(Length - s.RestLength) > 1e-6f) s.RestLength = Length;
-        s.Step(StartPosition, EndPosition, Settings(), dt);
+        if (CollideWithColliders)
+        {
+            // The colliders are found where they are now, so this step cannot wait.
+            CatchUp();
+            GatherObstacles(sim!);
+            Run(StartPosition, EndPosition, Length, Settings(), dt);
+            return;
+        }
+        obstacles.Clear();
+        // Reserved on the first step, not at creation: templates and ropes that never step keep nothing.
+        if (pending.Capacity < PendingCapacity) pending.Capacity = PendingCapacity;
+        var settings = Settings();
+        if (pendingSettings.Count == 0 || pendingSettings[^1] != settings) pendingSettings.Add(settings);
+        pending.Add(new PendingStep(StartPosition, EndPosition, Length, dt, pendingSettings.Count - 1));
+        if (pending.Count >= MaxPending) CatchUp();
     }
 
-    protected internal override void OnCreate() => tube = GetComponent<TubeRenderer>() ?? SceneObject.AddComponent<TubeRenderer>();
+    private void Run(Vector3 start, Vector3? end, float length, in RopeSettings settings, float dt)
+    {
+        var s = sim!;
+        // A new length keeps the particles and changes how far apart they rest.
+        if (length > 0f && Math.Abs(length - s.RestLength) > 1e-6f) s.RestLength = length;
+        s.Step(start, end, settings, dt);
+    }
+
+    /// <summary>Runs the kept settling and steps, in order; the simulation is then as if each had run at its time.</summary>
+    private void CatchUp()
+    {
+        if (sim is null) return;
+        if (pendingSettle is { } settle)
+        {
+            pendingSettle = null;
+            sim.Settle(settle, pendingSettleStep, pendingSettleSteps);
+        }
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var p = pending[i];
+            Run(p.Start, p.End, p.Length, pendingSettings[p.Settings], p.Dt);
+        }
+        pending.Clear();
+        pendingSettings.Clear();
+    }
+
+    private RopeSimulation? CaughtUp()
+    {
+        CatchUp();
+        return sim;
+    }
+
+    /// <summary>The tube's points when it is read: the particles, with the ends drawn on the anchors as they are now.</summary>
+    internal void FillTube(List<Vector3> pts)
+    {
+        if (IsDestroyed || sim is null) return;
+        int frame = SceneObject.Engine.Clock.FrameCount;
+        if (pending.Count == 0 && pendingSettle is null && filledFrame == frame) return;
+        CatchUp();
+        filledFrame = frame;
+        pts.Clear();
+        pts.AddRange(sim.Positions);
+        // The anchors moved this frame after the last step; drawing the ends on them keeps the rope attached.
+        pts[0] = StartPosition;
+        if (EndPosition is { } end) pts[^1] = end;
+    }
+
+    protected internal override void OnCreate() => AttachTube();
+
+    private void AttachTube()
+    {
+        tube = GetComponent<TubeRenderer>() ?? SceneObject.AddComponent<TubeRenderer>();
+        tube.Source = this;
+    }
 
     protected internal override void OnFixedStep() => Simulate(Time.DeltaTime);
 
     protected internal override void OnLateFrame()
     {
         EnsureLaidOut();
-        if (tube is null || tube.IsDestroyed) tube = GetComponent<TubeRenderer>() ?? SceneObject.AddComponent<TubeRenderer>();
-        var pts = tube.Points;
-        pts.Clear();
-        pts.AddRange(sim!.Positions);
-        // The anchors moved this frame after the last step; drawing the ends on them keeps the rope attached.
-        pts[0] = StartPosition;
-        if (EndPosition is { } end) pts[^1] = end;
-        tube.Radius = Radius;
+        if (tube is null || tube.IsDestroyed) AttachTube();
+        // The points are filled when the tube is read (drawn), after the steps kept until then.
+        filledFrame = -1;
+        tube!.Radius = Radius;
         tube.Material = Material;
     }
 

@@ -21,6 +21,7 @@ public abstract class Collider : Behaviour
     [NotCloned] internal bool ShapeDirty = true;
     [NotCloned] internal bool LeftOut;
     [NotCloned] internal int SyncedVersion = -1;
+    [NotCloned] internal long SyncedChainStamp = long.MinValue;
     [NotCloned] internal ColliderShape? Shape;
     [NotCloned] internal PhysicsBody? Body;
     [NotCloned] internal ShapeKey Key;

@@ -16,7 +16,12 @@ internal sealed class PhysicsBody
         Owner = owner;
         StaticCollider = staticCollider;
         Order = order;
+        // The simulation hands out a new view of the same set on every read; keep one.
+        Contacts = body.Contacts;
     }
+
+    /// <summary>The body's live contacts (a view that follows the simulation).</summary>
+    public Jitter2.DataStructures.ReadOnlyHashSet<Jitter2.Dynamics.Arbiter> Contacts { get; }
 
     public JBody Body { get; }
 

@@ -13,15 +13,19 @@ public sealed partial class PhysicsWorld
     private Dictionary<(int, int), ContactPair> contacts = [];
     private Dictionary<(int, int), ContactPair> previousContacts = [];
     private readonly List<(int, int)> eventKeys = [];
+    private readonly List<ContactPair> spareContactPairs = [];
+    private readonly List<IContactHooks> contactReceivers = [];
 
     private void CollectContacts()
     {
         (previousContacts, contacts) = (contacts, previousContacts);
+        // The pairs of two steps ago are heard by nobody any more (hooks get their own contact objects): reuse them.
+        spareContactPairs.AddRange(contacts.Values);
         contacts.Clear();
         foreach (var rb in rigidBodies)
         {
             if (rb.IsKinematic) continue;
-            foreach (var arbiter in rb.Body!.Body.Contacts) ReadArbiter(arbiter);
+            foreach (var arbiter in rb.Body!.Contacts) ReadArbiter(arbiter);
         }
     }
 
@@ -34,11 +38,21 @@ public sealed partial class PhysicsWorld
         var (a, b) = s1.Collider.PhysicsId < s2.Collider.PhysicsId ? (s1, s2) : (s2, s1);
         var key = (a.Collider.PhysicsId, b.Collider.PhysicsId);
         if (contacts.ContainsKey(key)) return;
+        // Pairs nobody could hear are not read at all; a listener added mid-touch hears an enter after the next step.
+        var ownerA = a.Collider.Body?.Owner;
+        var ownerB = b.Collider.Body?.Owner;
+        if (!HookReceivers.Listened<IContactHooks>(a.Collider, ownerA) && !HookReceivers.Listened<IContactHooks>(b.Collider, ownerB)) return;
         var body1 = arbiter.Body1;
         var body2 = arbiter.Body2;
         bool aIsBody1 = ReferenceEquals(a.RigidBody, body1);
-        var pair = new ContactPair(a.Collider, b.Collider, a.Collider.Body?.Owner, b.Collider.Body?.Owner,
-            aIsBody1 ? body1.Velocity : body2.Velocity, aIsBody1 ? body2.Velocity : body1.Velocity);
+        ContactPair pair;
+        if (spareContactPairs.Count > 0)
+        {
+            pair = spareContactPairs[^1];
+            spareContactPairs.RemoveAt(spareContactPairs.Count - 1);
+        }
+        else pair = new ContactPair();
+        pair.Set(a.Collider, b.Collider, ownerA, ownerB, aIsBody1 ? body1.Velocity : body2.Velocity, aIsBody1 ? body2.Velocity : body1.Velocity);
         AddPoint(pair, ref data.Contact0, data.UsageMask & ContactData.MaskContact0, body1, body2, aIsBody1);
         AddPoint(pair, ref data.Contact1, data.UsageMask & ContactData.MaskContact1, body1, body2, aIsBody1);
         AddPoint(pair, ref data.Contact2, data.UsageMask & ContactData.MaskContact2, body1, body2, aIsBody1);
@@ -77,17 +91,17 @@ public sealed partial class PhysicsWorld
         eventKeys.Sort();
     }
 
-    private static void RaiseContact(ContactPair pair, ContactPhase phase)
+    private void RaiseContact(ContactPair pair, ContactPhase phase)
     {
-        // Most pairs (boxes on boxes) have no listener: build a side's view only when someone hears it.
-        var receivers = HookReceivers.Of<IContactHooks>(pair.A, pair.BodyA);
-        if (receivers.Length > 0)
+        // Build a side's view only when someone hears it. The receivers are gathered before any hook runs.
+        var receivers = HookReceivers.Into(contactReceivers, pair.A, pair.BodyA);
+        if (receivers.Count > 0)
         {
             var forA = pair.Seen(fromA: true, phase == ContactPhase.Exit);
             foreach (var receiver in receivers) Raise(receiver, phase, forA);
         }
-        receivers = HookReceivers.Of<IContactHooks>(pair.B, pair.BodyB);
-        if (receivers.Length > 0)
+        receivers = HookReceivers.Into(contactReceivers, pair.B, pair.BodyB);
+        if (receivers.Count > 0)
         {
             var forB = pair.Seen(fromA: false, phase == ContactPhase.Exit);
             foreach (var receiver in receivers) Raise(receiver, phase, forB);
@@ -121,18 +135,28 @@ internal enum ContactPhase
 
 internal readonly record struct RawContactPoint(Vector3 Point, Vector3 NormalOnA, float Separation, float Impulse);
 
-/// <summary>One collider pair in touch during a step, A being the collider with the lower id.</summary>
-internal sealed class ContactPair(Collider a, Collider b, RigidBody? bodyA, RigidBody? bodyB, Vector3 velocityA, Vector3 velocityB)
+/// <summary>One collider pair in touch during a step, A being the collider with the lower id; reused across steps.</summary>
+internal sealed class ContactPair
 {
-    public Collider A { get; } = a;
+    private Vector3 velocityA;
+    private Vector3 velocityB;
 
-    public Collider B { get; } = b;
+    public Collider A { get; private set; } = null!;
 
-    public RigidBody? BodyA { get; } = bodyA;
+    public Collider B { get; private set; } = null!;
 
-    public RigidBody? BodyB { get; } = bodyB;
+    public RigidBody? BodyA { get; private set; }
+
+    public RigidBody? BodyB { get; private set; }
 
     public List<RawContactPoint> Points { get; } = [];
+
+    public void Set(Collider a, Collider b, RigidBody? bodyA, RigidBody? bodyB, Vector3 velocityOfA, Vector3 velocityOfB)
+    {
+        (A, B, BodyA, BodyB) = (a, b, bodyA, bodyB);
+        (velocityA, velocityB) = (velocityOfA, velocityOfB);
+        Points.Clear();
+    }
 
     /// <summary>The pair as one side sees it.</summary>
     public Contact Seen(bool fromA, bool exit)

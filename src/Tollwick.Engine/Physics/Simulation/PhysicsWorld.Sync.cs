@@ -33,6 +33,14 @@ public sealed partial class PhysicsWorld
         var t = c.Transform;
         int version = t.Version;
         if (!c.ShapeDirty && version == c.SyncedVersion && c.Shape is not null) return;
+        // Carried along by its body (a truck's bars as it drives): nothing between it and the body changed, so
+        // neither did its shape or its place in the body.
+        if (!c.ShapeDirty && c.Shape is not null && c.Body is { IsStatic: false } carrier && c.SyncedChainStamp != long.MinValue
+            && ChainStamp(c.Transform, carrier.FrameTransform) == c.SyncedChainStamp)
+        {
+            c.SyncedVersion = version;
+            return;
+        }
         var owner = c.FindOwner();
         var ownerBody = owner?.Body;
         var key = ComputeKey(c, owner);
@@ -54,6 +62,30 @@ public sealed partial class PhysicsWorld
         }
         c.ShapeDirty = false;
         c.SyncedVersion = version;
+        c.SyncedChainStamp = c.Body is { IsStatic: false } body ? ChainStamp(c.Transform, body.FrameTransform) : long.MinValue;
+    }
+
+    /// <summary>
+    /// The latest change that could move a collider within its body or resize it: any change from the collider up to
+    /// (not including) the body's transform, or a scale or parent change above. Long.MinValue when that does not
+    /// hold (the body is not above it, or a non-uniform scale above lets the body's turning reshape its children).
+    /// </summary>
+    private static long ChainStamp(Transform collider, Transform bodyFrame)
+    {
+        long latest = 0;
+        bool below = true;
+        for (var t = collider; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t, bodyFrame)) below = false;
+            if (below) latest = Math.Max(latest, t.PoseStamp);
+            else
+            {
+                var s = t.LocalScale;
+                if (s.X != s.Y || s.Y != s.Z) return long.MinValue;
+            }
+            latest = Math.Max(latest, t.ScaleStamp);
+        }
+        return below ? long.MinValue : latest;
     }
 
     /// <summary>The collider's primitive at world scale and its pose in the owner's frame (its own frame when static).</summary>

@@ -14,10 +14,13 @@ public sealed partial class PhysicsWorld
     private Dictionary<(int, int), TriggerPair> triggers = [];
     private Dictionary<(int, int), TriggerPair> previousTriggers = [];
     private readonly List<IDynamicTreeProxy> triggerCandidates = [];
+    private readonly List<TriggerPair> spareTriggerPairs = [];
+    private readonly List<ITriggerHooks> triggerReceivers = [];
 
     private void DetectTriggers()
     {
         (previousTriggers, triggers) = (triggers, previousTriggers);
+        spareTriggerPairs.AddRange(triggers.Values);
         triggers.Clear();
         foreach (var c in colliders)
         {
@@ -42,7 +45,15 @@ public sealed partial class PhysicsWorld
                 JVector otherPosition = otherBody.Position;
                 if (!NarrowPhase.Overlap(in a, in b, in orientation, in otherOrientation, in position, in otherPosition)) continue;
                 var (first, second) = c.PhysicsId < other.Collider.PhysicsId ? (c, other.Collider) : (other.Collider, c);
-                triggers[key] = new TriggerPair(first, second, first.Body!.Owner, second.Body!.Owner);
+                TriggerPair pair;
+                if (spareTriggerPairs.Count > 0)
+                {
+                    pair = spareTriggerPairs[^1];
+                    spareTriggerPairs.RemoveAt(spareTriggerPairs.Count - 1);
+                }
+                else pair = new TriggerPair();
+                pair.Set(first, second, first.Body!.Owner, second.Body!.Owner);
+                triggers[key] = pair;
             }
         }
     }
@@ -57,10 +68,10 @@ public sealed partial class PhysicsWorld
         foreach (var key in eventKeys) RaiseTrigger(triggers[key], ContactPhase.Stay);
     }
 
-    private static void RaiseTrigger(TriggerPair pair, ContactPhase phase)
+    private void RaiseTrigger(TriggerPair pair, ContactPhase phase)
     {
-        foreach (var receiver in HookReceivers.Of<ITriggerHooks>(pair.A, pair.BodyA)) Raise(receiver, phase, pair.B);
-        foreach (var receiver in HookReceivers.Of<ITriggerHooks>(pair.B, pair.BodyB)) Raise(receiver, phase, pair.A);
+        foreach (var receiver in HookReceivers.Into(triggerReceivers, pair.A, pair.BodyA)) Raise(receiver, phase, pair.B);
+        foreach (var receiver in HookReceivers.Into(triggerReceivers, pair.B, pair.BodyB)) Raise(receiver, phase, pair.A);
     }
 
     private static void Raise(ITriggerHooks receiver, ContactPhase phase, Collider other)
@@ -81,5 +92,16 @@ public sealed partial class PhysicsWorld
     }
 }
 
-/// <summary>A trigger and another collider overlapping during a step, A being the one with the lower id.</summary>
-internal sealed record TriggerPair(Collider A, Collider B, RigidBody? BodyA, RigidBody? BodyB);
+/// <summary>A trigger and another collider overlapping during a step, A being the one with the lower id; reused across steps.</summary>
+internal sealed class TriggerPair
+{
+    public Collider A { get; private set; } = null!;
+
+    public Collider B { get; private set; } = null!;
+
+    public RigidBody? BodyA { get; private set; }
+
+    public RigidBody? BodyB { get; private set; }
+
+    public void Set(Collider a, Collider b, RigidBody? bodyA, RigidBody? bodyB) => (A, B, BodyA, BodyB) = (a, b, bodyA, bodyB);
+}

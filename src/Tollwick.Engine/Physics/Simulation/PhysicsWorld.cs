@@ -63,6 +63,15 @@ public sealed partial class PhysicsWorld : IEngineService<PhysicsWorld>, IFixedS
 
     public int StepCount { get; private set; }
 
+    /// <summary>The simulation itself, for the benchmarks that step it bare to measure what the engine adds.</summary>
+    internal JWorld Simulation => world;
+
+    /// <summary>
+    /// Told at the start of each step (true) and just before the simulation steps (false): the benchmarks record
+    /// what the engine wrote to the bodies in between, to replay it on a bare simulation.
+    /// </summary>
+    internal Action<JWorld, bool>? StepObserver { get; set; }
+
     public int RigidBodyCount => rigidBodies.Count;
 
     public int ColliderCount => colliders.Count;
@@ -71,10 +80,12 @@ public sealed partial class PhysicsWorld : IEngineService<PhysicsWorld>, IFixedS
     void IFixedStepService.Step(float dt)
     {
         if (disposed || !(dt > 0f)) return;
+        StepObserver?.Invoke(world, true);
         Sync();
         DriveKinematicBodies(dt);
         ApplyForcesAndDrag(dt);
         ApplyJointDrives(dt);
+        StepObserver?.Invoke(world, false);
         world.Step(dt, false);
         StepCount++;
         WriteBackPoses();

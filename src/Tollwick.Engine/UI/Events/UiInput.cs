@@ -15,6 +15,11 @@ public sealed class UiInput : IFrameTicker
 
     private readonly EngineRuntime engine;
     private readonly List<Canvas> canvases = [];
+    // The input pass's own tree, rebuilt every frame from reused lists and nodes; nothing of it leaves Tick.
+    private readonly List<(Canvas Canvas, List<UiNode> Nodes)> tickFrame = [];
+    private readonly List<List<UiNode>> tickNodeLists = [];
+    private readonly List<Canvas> tickCanvases = [];
+    private readonly UiNodePool tickNodes = new();
     private Selectable? pressed;
     private ScrollRect? pressScroll;
     private ScrollRect? dragging;
@@ -78,6 +83,29 @@ public sealed class UiInput : IFrameTicker
         }
     }
 
+    private void FillCanvases(List<Canvas> list)
+    {
+        list.Clear();
+        foreach (var c in canvases)
+            if (c.IsActiveAndEnabled && c.IsRootCanvas) list.Add(c);
+        list.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationOrder.CompareTo(b.CreationOrder));
+    }
+
+    private List<(Canvas Canvas, List<UiNode> Nodes)> BuildTickFrame()
+    {
+        float w = Math.Max(1, engine.Backend.ScreenWidth), h = Math.Max(1, engine.Backend.ScreenHeight);
+        FillCanvases(tickCanvases);
+        tickNodes.Reset();
+        tickFrame.Clear();
+        for (int i = 0; i < tickCanvases.Count; i++)
+        {
+            if (i == tickNodeLists.Count) tickNodeLists.Add([]);
+            UiTree.Build(tickCanvases[i], w, h, tickNodeLists[i], tickNodes);
+            tickFrame.Add((tickCanvases[i], tickNodeLists[i]));
+        }
+        return tickFrame;
+    }
+
     /// <summary>This moment's visible UI objects of every canvas, in drawing order.</summary>
     public List<(Canvas Canvas, List<UiNode> Nodes)> BuildFrame()
     {
@@ -116,7 +144,7 @@ public sealed class UiInput : IFrameTicker
     {
         var input = engine.Input;
         Prune();
-        var frame = BuildFrame();
+        var frame = BuildTickFrame();
         var pos = input.PointerPosition;
         var hit = UiHitTest.Raycast(frame, pos);
         var hitSelectable = hit is { } h ? UiHitTest.SelectableOf(h) : null;

@@ -13,16 +13,23 @@ public static class UiTree
     public static List<UiNode> Build(Canvas canvas, float screenWidth, float screenHeight)
     {
         var nodes = new List<UiNode>();
-        if (!canvas.IsActiveAndEnabled) return nodes;
+        Build(canvas, screenWidth, screenHeight, nodes, null);
+        return nodes;
+    }
+
+    /// <summary>Fills a list (cleared first), taking nodes from a pool when one is given.</summary>
+    internal static void Build(Canvas canvas, float screenWidth, float screenHeight, List<UiNode> nodes, UiNodePool? pool)
+    {
+        nodes.Clear();
+        if (!canvas.IsActiveAndEnabled) return;
         var space = canvas.SpaceFor(screenWidth, screenHeight);
         var root = UiLayout.RootOf(canvas, space);
-        Walk(canvas, canvas.Transform, root, space, new GroupState(1f, true, true), null, nodes);
-        return nodes;
+        Walk(canvas, canvas.Transform, root, space, new GroupState(1f, true, true), null, nodes, pool);
     }
 
     private readonly record struct GroupState(float Alpha, bool Interactable, bool BlocksRaycasts);
 
-    private static void Walk(Canvas canvas, Transform t, UiPlacement placement, UiSpace space, GroupState groups, Rect? clip, List<UiNode> into)
+    private static void Walk(Canvas canvas, Transform t, UiPlacement placement, UiSpace space, GroupState groups, Rect? clip, List<UiNode> into, UiNodePool? pool)
     {
         var so = t.SceneObject;
         if (!so.ActiveSelf || so.IsDestroyed) return;
@@ -39,12 +46,15 @@ public static class UiTree
             else if (c is RectMask m && m.Enabled) masks = true;
         }
         var rect = space.ToScreen(placement.CanvasRect);
-        into.Add(new UiNode(canvas, t, rect, clip, placement.Scale * space.ScaleFactor, groups.Alpha, groups.Interactable, groups.BlocksRaycasts));
+        var scale = placement.Scale * space.ScaleFactor;
+        into.Add(pool is null
+            ? new UiNode(canvas, t, rect, clip, scale, groups.Alpha, groups.Interactable, groups.BlocksRaycasts)
+            : pool.Take().Set(canvas, t, rect, clip, scale, groups.Alpha, groups.Interactable, groups.BlocksRaycasts));
         var childClip = masks ? Intersect(clip, rect) : clip;
-        foreach (var child in t.Children)
+        foreach (var child in t.ChildList)
         {
             var next = child is RectTransform rt ? placement.Child(rt) : placement;
-            Walk(canvas, child, next, space, groups, childClip, into);
+            Walk(canvas, child, next, space, groups, childClip, into, pool);
         }
     }
 

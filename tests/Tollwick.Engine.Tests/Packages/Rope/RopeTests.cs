@@ -295,6 +295,29 @@ public sealed class RopeTests : IDisposable
     }
 
     [Fact]
+    public void StepsReadLate_MatchStepsReadAtOnce_ThroughAnchorMovesAndLengthChanges()
+    {
+        // Steps nobody looks at are kept and run when the rope is read; the result must not depend on when.
+        Vector3[] Run(bool readEveryStep)
+        {
+            var rope = MakeRope(new Vector3(0, 3, 0), new Vector3(2, 3, 0), 3.5f);
+            for (int i = 0; i < 60; i++)
+            {
+                rope.EndAnchor!.Position = new Vector3(2 + MathF.Sin(i * 0.1f), 3, MathF.Cos(i * 0.13f));
+                if (i == 30) rope.Length = 2.8f;
+                if (i == 40) rope.GravityMultiplier = 0f;
+                host.Step(1, Step);
+                if (readEveryStep) _ = rope.Points[0];
+            }
+            var points = rope.Points.ToArray();
+            EngineObject.Destroy(rope.SceneObject);
+            host.Step(1, Step);
+            return points;
+        }
+        Assert.Equal(Run(readEveryStep: true), Run(readEveryStep: false));
+    }
+
+    [Fact]
     public void Rope_WithoutAnEndAnchor_HangsFromItsStart()
     {
         var rope = MakeRope(new Vector3(0, 5, 0), new Vector3(0, 5, 0), 2f);
