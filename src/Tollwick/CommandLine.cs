@@ -41,7 +41,7 @@ internal static class CommandLine
         var frames = new Option<int?>("--frames") { Description = "Stop after this many frames", HelpName = "N", CustomParser = OptionParsers.Whole("--frames", 1, int.MaxValue) };
         var dataDir = new Option<string?>("--data-dir")
         {
-            Description = "Folder for saved data and settings (default: $TOLLWICK_DATA_DIR, else $XDG_DATA_HOME/tollwick, else ~/.local/share/tollwick)",
+            Description = "Folder for saved data and settings (default: $TOLLWICK_DATA_DIR, else an absolute $XDG_DATA_HOME/tollwick, else an absolute $HOME/.local/share/tollwick)",
             HelpName = "DIR",
             CustomParser = OptionParsers.Path("--data-dir"),
         };
