@@ -26,6 +26,7 @@ public static class BenchCommand
             "window" => Window(rest, frames: 60, pairs: 5),
             "window-one" => WindowHarness.Run(int.Parse(rest[1].Split('x')[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(rest[1].Split('x')[1], System.Globalization.CultureInfo.InvariantCulture),
                 int.Parse(rest[2], System.Globalization.CultureInfo.InvariantCulture), int.Parse(rest[3], System.Globalization.CultureInfo.InvariantCulture), int.Parse(rest[4], System.Globalization.CultureInfo.InvariantCulture), Console.Out),
+            "idle-trace" => IdleAllocationTrace.Run(Option(rest, "--levels") is { } il ? ParseLevels(il) : [1, 47], Console.Out),
             "reload" => ReloadHarness.Run(int.TryParse(Option(rest, "--reloads"), out int r) ? r : 1000, Console.Out),
             _ => RunBenchmarks(rest, quick: false),
         };
@@ -35,6 +36,8 @@ public static class BenchCommand
     {
         int failed = 0;
         failed += LevelRunHarness.Run([1], 1, Console.Out);
+        // Printed, not counted: the idle budget is read from the figures, a smoke run only checks that it runs.
+        IdleAllocationTrace.Run([1], Console.Out);
         failed += ReloadHarness.Run(5, Console.Out);
         failed += Window(["--level", "1", "--sizes", "540x960"], frames: 2, pairs: 1);
         failed += RunBenchmarks(["--filter", "*"], quick: true);

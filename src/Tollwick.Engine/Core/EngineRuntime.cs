@@ -115,7 +115,16 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Adds a per-frame service (tweens, particles) ticked after coroutines.</summary>
     public void AddTicker(IFrameTicker ticker) => tickers.Add(ticker);
 
-    public T? GetTicker<T>() where T : class, IFrameTicker => tickers.OfType<T>().FirstOrDefault();
+    public T? GetTicker<T>() where T : class, IFrameTicker
+    {
+        // Asked from per-frame paths (is the pointer over the UI?), so no enumerator is allocated.
+        foreach (var t in tickers)
+            if (t is T found) return found;
+        return null;
+    }
+
+    /// <summary>The per-frame services in ticking order (for measuring them one by one).</summary>
+    internal IReadOnlyList<IFrameTicker> Tickers => tickers;
 
     /// <summary>
     /// This engine's one T, made on first use. A service that also implements <see cref="IFixedStepService"/> or

@@ -73,7 +73,13 @@ public sealed class AnimatorController
         return this;
     }
 
-    public AnimatorState? FindState(string name) => states.Find(s => s.Name == name);
+    public AnimatorState? FindState(string name)
+    {
+        // A loop, not a capturing predicate: every evaluation of a playing animator asks, and must not allocate.
+        foreach (var s in states)
+            if (s.Name == name) return s;
+        return null;
+    }
 
     public bool HasTrigger(string name) => triggers.Contains(name);
 

@@ -67,8 +67,9 @@ public sealed class Canvas : Behaviour
     {
         get
         {
-            foreach (var r in SceneObject.GetComponents<Raycaster>())
-                if (r.IsActiveAndEnabled) return true;
+            // Asked for every canvas every frame: walk the list itself rather than a copy of the raycasters.
+            foreach (var c in SceneObject.Components)
+                if (!c.IsDestroyed && c is Raycaster r && r.IsActiveAndEnabled) return true;
             return false;
         }
     }
