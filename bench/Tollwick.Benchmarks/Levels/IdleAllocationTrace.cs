@@ -8,9 +8,8 @@ namespace Tollwick.Benchmarks.Levels;
 /// </summary>
 public static class IdleAllocationTrace
 {
-    public static int Run(IReadOnlyList<int> levels, TextWriter output)
+    public static int Run(IReadOnlyList<int> levels, TextWriter output, int frames = 120)
     {
-        const int frames = 120;
         long worst = 0;
         foreach (int level in levels)
         {
