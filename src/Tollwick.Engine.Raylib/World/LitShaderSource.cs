@@ -7,45 +7,25 @@ namespace Tollwick.Engine.Raylib;
 /// </summary>
 internal static class LitShaderSource
 {
-    public const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform mat4 lightVP;
-        uniform vec2 uvScale;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec4 fragShadowPos;
-        void main()
-        {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord * uvScale;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
-            fragShadowPos = lightVP * world;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    public const string Vertex = "#version 330\n" + VertexBody;
 
     /// <summary>
     /// The same surface for instanced draws: each copy's model matrix arrives as the per-instance attribute
     /// "instanceTransform" and the library's "mvp" is then view and projection alone.
     /// </summary>
-    public const string InstancedVertex = """
-        #version 330
+    public const string InstancedVertex = "#version 330\n#define INSTANCED\n" + VertexBody;
+
+    private const string VertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        #ifdef INSTANCED
         in mat4 instanceTransform;
+        #else
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        #endif
         uniform mat4 mvp;
         uniform mat4 lightVP;
         uniform vec2 uvScale;
@@ -56,13 +36,19 @@ internal static class LitShaderSource
         out vec4 fragShadowPos;
         void main()
         {
+        #ifdef INSTANCED
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            gl_Position = mvp * world;
+        #else
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * uvScale;
-            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
             fragColor = vertexColor;
             fragShadowPos = lightVP * world;
-            gl_Position = mvp * world;
         }
         """;
 

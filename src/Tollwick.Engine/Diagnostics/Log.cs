@@ -189,6 +189,12 @@ public sealed class LogCapture : IDisposable
         get { lock (entries) return entries.ToList(); }
     }
 
+    /// <summary>How many lines have been collected (without copying them).</summary>
+    public int EntryCount
+    {
+        get { lock (entries) return entries.Count; }
+    }
+
     public IEnumerable<string> Messages(LogLevel level) => Entries.Where(e => e.Level == level).Select(e => e.Message);
 
     public bool Contains(string fragment, LogLevel? level = null) =>

@@ -24,9 +24,9 @@ public sealed class LogView : Behaviour
 
     protected override void OnFrame()
     {
-        if (capture is null || Lines == null) return;
+        // Most frames log nothing: look before copying.
+        if (capture is null || Lines == null || capture.EntryCount == 0) return;
         var fresh = capture.Entries;
-        if (fresh.Count == 0) return;
         capture.Clear();
         // The window library's own chatter says nothing about the SDK paths a tester presses.
         kept.AddRange(fresh.Where(e => !e.Message.StartsWith("raylib:", StringComparison.Ordinal)));
