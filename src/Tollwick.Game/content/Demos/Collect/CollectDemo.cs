@@ -135,6 +135,6 @@ public sealed class CollectDemo : Behaviour
         if (poolText == null || pool is null) return;
         var (bursts, burstsInUse) = pool.Count(BurstTag);
         var (sparks, sparksInUse) = pool.Count(SparkTag);
-        poolText.Value = UiTexts.Get("demo.collect.pools", BurstTag, bursts, burstsInUse, SparkTag, sparks, sparksInUse);
+        poolText.Value = UiTexts.Get("demo.collect.pools", bursts, burstsInUse, sparks, sparksInUse);
     }
 }
