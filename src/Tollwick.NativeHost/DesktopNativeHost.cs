@@ -57,6 +57,7 @@ public sealed class DesktopNativeHost : IFrameTicker, IDisposable
         settings ??= NativeHostSettings.Default;
         var problem = settings.Validate();
         if (problem is not null) throw new NativeHostSettingsException($"native host settings: {problem}");
+        HostTexts.Use(engine.Run, settings.Language);
         var host = new DesktopNativeHost(engine, settings, wallClock ?? engine.WallClock);
         host.Register(new PlayerActivityClass(host.Activity));
         host.Register(new ToastClass(host));

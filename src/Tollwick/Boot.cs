@@ -84,7 +84,7 @@ internal static class Boot
         var implementation = SdkInterfaceSelection.ForRun;
         foreach (var warning in Sdk.SdkBoot.HostOptionWarnings(implementation, launch.Channel, options.Host))
             error.WriteLine($"tollwick: warning: {warning}");
-        if (Sdk.SdkBoot.Install(engine, implementation, options.Host) is { } problem)
+        if (Sdk.SdkBoot.Install(engine, implementation, options.Host, launch.Language) is { } problem)
         {
             error.WriteLine($"tollwick: {problem}");
             return false;

@@ -40,8 +40,11 @@ internal static class SdkBoot
         return [$"{string.Join(", ", given)} {verb} no effect: no native host runs ({why})"];
     }
 
-    /// <summary>Returns an error text for the user, or null when the run can go on.</summary>
-    public static string? Install(EngineRuntime engine, SdkImplementation implementation, HostOptions host)
+    /// <summary>
+    /// Returns an error text for the user, or null when the run can go on. The host speaks the run's
+    /// <paramref name="language"/>, whatever a settings file says.
+    /// </summary>
+    public static string? Install(EngineRuntime engine, SdkImplementation implementation, HostOptions host, string language)
     {
         if (!SdkInterfaceSelection.NeedsNativeHost(implementation))
         {
@@ -52,6 +55,7 @@ internal static class SdkBoot
         {
             var settings = NativeHostSettings.Resolve(host.SettingsFile, null, host.Seed, host.AdFailRate);
             if (host.AdFill is { } fill) settings = settings with { Ready = fill };
+            settings = settings with { Language = language };
             DesktopNativeHost.Install(engine, settings);
         }
         catch (Exception ex) when (ex is NativeHostSettingsException or IOException or UnauthorizedAccessException)
