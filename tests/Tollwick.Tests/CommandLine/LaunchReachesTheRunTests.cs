@@ -13,6 +13,7 @@ public class LaunchReachesTheRunTests
     [InlineData("--channel NoAd --lang en --level 4", Channel.NoAd, "en", SdkImplementation.NoAdvert, typeof(ZelSDKInterfaceNoAd))]
     [InlineData("--channel Oppo --sdk logging", Channel.Oppo, "zh", SdkImplementation.Logging, typeof(ZelSDKInterfaceDefault))]
     [InlineData("--channel Vivo --ad-fill none", Channel.Vivo, "zh", SdkImplementation.Android, typeof(ZelSDKInterfaceAndroid))]
+    [InlineData("--channel Huawei --lang en", Channel.Huawei, "en", SdkImplementation.Android, typeof(ZelSDKInterfaceAndroid))]
     public void TheBoot_StoresTheLaunchInTheRun_StartsANativeHostOnlyWhereDecided_AndTheManagerFollows(
         string args, Channel channel, string language, SdkImplementation implementation, Type created)
     {
@@ -27,6 +28,8 @@ public class LaunchReachesTheRunTests
         Assert.Equal(implementation, SdkInterfaceSelection.ForRun);
         Assert.Equal(channel, GameSetting.Instance.appChannelType);
         Assert.Equal(implementation == SdkImplementation.Android, host.Engine.GetTicker<DesktopNativeHost>() is not null);
+        // The host's own views speak the launch language too.
+        if (host.Engine.GetTicker<DesktopNativeHost>() is { } nativeHost) Assert.Equal(language, nativeHost.Settings.Language);
         Assert.IsType(created, ZelSDKManager._zelSDKInterface);
         if (outcome.Launch!.StartLevel is { } level) Assert.Equal(level, Profile.Instance!.Level);
     }
