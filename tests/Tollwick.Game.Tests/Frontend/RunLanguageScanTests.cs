@@ -119,6 +119,7 @@ public sealed partial class RunLanguageScanTests : GameTestBase
 
     private List<(string Path, string Text)> Reach(Screen screen, string language)
     {
+        using var log = Log.StartCapture();
         Profile.Instance!.Level = 2;
         GameScenes.Register(Host.Engine, new LaunchSettings { Channel = screen.Channel, Language = language, Sdk = SdkSide.Logging, Debug = true });
         Host.Engine.Scenes.LoadScene(screen.Scene);
@@ -126,6 +127,8 @@ public sealed partial class RunLanguageScanTests : GameTestBase
         Host.Step(3);
         screen.Reach(Host);
         Host.Step(3);
+        // Every text the screen asked the table for is there.
+        Assert.DoesNotContain(log.Messages(LogLevel.Error), m => m.Contains("no text for key", StringComparison.Ordinal));
         return Shown(Host.Engine);
     }
 
