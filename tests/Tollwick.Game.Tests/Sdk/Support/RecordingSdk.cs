@@ -7,6 +7,9 @@ public sealed class RecordingSdk : ZelSDKInterface
 {
     public List<string> Calls { get; } = [];
 
+    /// <summary>Every role record handed to the interface, as it was handed over.</summary>
+    public List<ZELUserExtraData> Submitted { get; } = [];
+
     public bool Flag { get; set; } = true;
 
     /// <summary>Runs inside the show operations, to stand for an implementation that answers at once.</summary>
@@ -27,7 +30,11 @@ public sealed class RecordingSdk : ZelSDKInterface
     public override void Login() => Rec("Login");
     public override void Logout() => Rec("Logout");
     public override void switchAccount() => Rec("switchAccount");
-    public override void submitExtraData(ZELUserExtraData userExtraData) => Rec("submitExtraData");
+    public override void submitExtraData(ZELUserExtraData userExtraData)
+    {
+        Submitted.Add(userExtraData);
+        Rec("submitExtraData");
+    }
     public override void Exit() => Rec("Exit");
     public override void Pay(ZELPayParams? payParams) => Rec("Pay");
     public override void SetPropDeliveredComplete(string? orderId) => Rec("SetPropDeliveredComplete " + orderId);
