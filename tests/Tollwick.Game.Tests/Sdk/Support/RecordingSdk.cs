@@ -7,6 +7,9 @@ public sealed class RecordingSdk : ZelSDKInterface
 {
     public List<string> Calls { get; } = [];
 
+    /// <summary>Every payment record handed to the interface, as it was handed over.</summary>
+    public List<ZELPayParams?> Paid { get; } = [];
+
     /// <summary>Every role record handed to the interface, as it was handed over.</summary>
     public List<ZELUserExtraData> Submitted { get; } = [];
 
@@ -36,7 +39,11 @@ public sealed class RecordingSdk : ZelSDKInterface
         Rec("submitExtraData");
     }
     public override void Exit() => Rec("Exit");
-    public override void Pay(ZELPayParams? payParams) => Rec("Pay");
+    public override void Pay(ZELPayParams? payParams)
+    {
+        Paid.Add(payParams);
+        Rec("Pay");
+    }
     public override void SetPropDeliveredComplete(string? orderId) => Rec("SetPropDeliveredComplete " + orderId);
     public override void Gift(string? msg) => Rec("Gift " + msg);
     public override void ShowSplash() => Show("ShowSplash");
@@ -68,7 +75,15 @@ public sealed class RecordingSdk : ZelSDKInterface
     public override void showUserAgreement() => Rec("showUserAgreement");
     public override void getGameObbRes(string? version) => Rec("getGameObbRes " + version);
     public override void getBlockedWords(string? words) => Rec("getBlockedWords " + words);
-    public override int requestChannelValue() => 7;
+    public override int requestChannelValue()
+    {
+        Rec("requestChannelValue");
+        return 7;
+    }
+
+    public override void ShowAchievementUI() => Rec("ShowAchievementUI");
+    public override void SetAchievementProgress(string? achievementId, float progress) =>
+        Rec($"SetAchievementProgress {achievementId} {progress.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
     public override bool isSingleGame() => Flag;
     public override bool getCustomSwitch() => Flag;
     public override void Openforum() => Rec("Openforum");
