@@ -27,7 +27,7 @@ internal sealed class BigNativeOverlay : AdvertOverlay
                 ],
                 [Look.Body(card), new OverlayButton(Look.BodyButtonId, cta, HostTexts.Get("bigNative.cta"), Look.Accent, Look.Paper, 18), Look.CloseButton(card, 30)],
                 12f, Look.Neutral),
-            new OverlayView(Id + ".picture", picture, Look.Placeholder, [new OverlayLabel(picture, "AD", Look.Paper, 36)], [], 8f),
+            new OverlayView(Id + ".picture", picture, Look.Placeholder, [new OverlayLabel(picture, HostTexts.Get("ad.picture"), Look.Paper, 36)], [], 8f),
             Look.Tag(Id, card, 13),
         ];
     }

@@ -31,7 +31,7 @@ internal sealed class InterstitialOverlay : AdvertOverlay
         var labels = new List<OverlayLabel>
         {
             Look.Line(all, picture.YMax + 24, 36, HostTexts.Get("inters.title"), Look.Ink, 24),
-            Look.Line(all, picture.YMax + 62, 26, "Interstitial advert", Look.MutedInk, 15),
+            Look.Line(all, picture.YMax + 62, 26, HostTexts.Get("inters.kind"), Look.MutedInk, 15),
         };
         // Only the picture and the call to action are the advert's link; a tap elsewhere on the page does nothing.
         var buttons = new List<OverlayButton> { Look.Body(picture), new(Look.BodyButtonId, cta, HostTexts.Get("inters.cta"), Look.Accent, Look.Paper, 20) };
@@ -39,7 +39,7 @@ internal sealed class InterstitialOverlay : AdvertOverlay
         var views = new List<OverlayView>
         {
             new(Id, all, Look.Card, labels, buttons),
-            new(Id + ".picture", picture, Look.Placeholder, [new OverlayLabel(picture, "AD", Look.Paper, 56)], [], 10f),
+            new(Id + ".picture", picture, Look.Placeholder, [new OverlayLabel(picture, HostTexts.Get("ad.picture"), Look.Paper, 56)], [], 10f),
             Look.Tag(Id, all with { X = 8, Y = 18 }, 16),
         };
         if (!CanClose)

@@ -52,7 +52,7 @@ public sealed class RewardedVideoOverlay : AdvertOverlay
                     new OverlayButton(Look.BodyButtonId, cta, HostTexts.Get("video.cta"), Look.Accent, Look.Paper, 20),
                     Look.ScreenCloseButton(screen, closeText),
                 ]),
-            new OverlayView(Id + ".picture", picture, Look.Placeholder, [new OverlayLabel(picture, "▶ VIDEO", Look.Paper, 40)], [], 10f),
+            new OverlayView(Id + ".picture", picture, Look.Placeholder, [new OverlayLabel(picture, HostTexts.Get("video.picture"), Look.Paper, 40)], [], 10f),
             new OverlayView(Id + ".track", track, new Color(1, 1, 1, 0.2f), [], [], 4f),
             new OverlayView(Id + ".progress", track with { Width = track.Width * done }, Look.TagFill, [], [], 4f),
             Look.Tag(Id, all with { Y = 12, X = 8 }, 16),

@@ -11,7 +11,7 @@ namespace Tollwick.NativeHost.Services;
 /// </summary>
 internal sealed class SystemViews
 {
-    private static readonly DialogChoice[] CloseOnly = [new("close", HostTexts.Get("dialog.close"), Primary: true, Cancel: true)];
+    private static DialogChoice[] CloseOnly => [new("close", HostTexts.Get("dialog.close"), Primary: true, Cancel: true)];
 
     private readonly HostContext host;
     private readonly Action quit;

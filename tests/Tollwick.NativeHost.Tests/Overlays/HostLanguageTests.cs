@@ -34,6 +34,9 @@ public sealed partial class HostLanguageTests
     [GeneratedRegex(@"[\u3000-\u303F\u3400-\u4DBF\u4E00-\u9FFF\uFF00-\uFFEF]")]
     private static partial Regex Chinese();
 
+    [GeneratedRegex(@"[A-Za-z]{2,}")]
+    private static partial Regex Latin();
+
     private static List<string> Texts(HostFixture f) =>
         [.. f.Host.Overlays.Views.SelectMany(v => v.Labels.Select(l => l.Text).Concat(v.Buttons.Select(b => b.Text))).Where(t => t.Length > 0)];
 
@@ -52,13 +55,16 @@ public sealed partial class HostLanguageTests
 
     [Theory]
     [MemberData(nameof(Shown))]
-    public void AChineseHost_SpeaksChinese(string view, int command, string msg, double seconds)
+    public void AChineseHost_SpeaksChineseOnly(string view, int command, string msg, double seconds)
     {
         using var f = new HostFixture().Started();
         f.Send(command, msg);
         f.Seconds(seconds);
 
-        Assert.True(Texts(f).Any(t => Chinese().IsMatch(t)), $"{view}: no Chinese text");
+        var texts = Texts(f);
+        Assert.True(texts.Any(t => Chinese().IsMatch(t)), $"{view}: no Chinese text");
+        // The payment request's product name is the game's data, not the host's text.
+        Assert.Equal([], texts.Where(t => Latin().IsMatch(t) && !t.Contains("Coins", StringComparison.Ordinal)));
     }
 
     [Fact]
