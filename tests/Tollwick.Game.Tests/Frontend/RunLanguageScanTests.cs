@@ -25,26 +25,31 @@ public sealed partial class RunLanguageScanTests : GameTestBase
         public override string ToString() => Name;
     }
 
-    private static void Nothing(HeadlessHost host) { }
+    private static readonly Action<HeadlessHost> Nothing = _ => { };
 
     private static void Event(ClientEventType type, params object[] param) => EventManager.Instance.DispatchClientEvent(type, param);
 
-    private static void Tap(HeadlessHost host, string path)
+    /// <summary>A press held over two frames and released, at the given frame rate.</summary>
+    private static void Tap(HeadlessHost host, string path, int fps = 60)
     {
         var button = SceneObject.Find(path)?.GetComponent<Button>() ?? throw new InvalidOperationException($"no active button at {path}");
         var c = button.GetRectTransform().ScreenRect.Center;
-        host.Click(c.X, c.Y);
-        host.Step(2);
+        host.PointerMove(c.X, c.Y);
+        host.Step(1, 1f / fps);
+        host.PointerDown(c.X, c.Y);
+        host.Step(2, 1f / fps);
+        host.PointerUp();
+        host.Step(2, 1f / fps);
     }
 
     private static readonly Screen[] Screens =
     [
         new("start screen", GameplayScene.Name, Channel.Oppo, Nothing),
         new("start screen, Huawei", GameplayScene.Name, Channel.Huawei, Nothing),
-        new("play", GameplayScene.Name, Channel.Android, h => Tap(h, "LoginCanvas/Panel/PlayButton")),
+        new("play", GameplayScene.Name, Channel.Android, h => Tap(h, "LoginCanvas/Panel/PlayButton", 20)),
         new("win card", GameplayScene.Name, Channel.Android, _ => Gameplay.Instance!.ShowWin()),
         new("lose card", GameplayScene.Name, Channel.Android, _ => Gameplay.Instance!.ShowLose()),
-        new("level map", GameplayScene.Name, Channel.Android, h => Tap(h, "LoginCanvas/" + StartScreen.LevelsButtonPath)),
+        new("level map", GameplayScene.Name, Channel.Android, h => Tap(h, "LoginCanvas/" + StartScreen.LevelsButtonPath, 144)),
         new("privacy policy, Xiaomi", GameplayScene.Name, Channel.Xiaomi, _ => Event(ClientEventType.OpenPrivacyPolicyPanel)),
         new("user agreement, Oppo", GameplayScene.Name, Channel.Oppo, _ => Event(ClientEventType.OpenUserAgreementPanel)),
         new("age notice", GameplayScene.Name, Channel.Vivo, _ => Event(ClientEventType.OpenAgeTipPanel)),
@@ -58,17 +63,17 @@ public sealed partial class RunLanguageScanTests : GameTestBase
         new("modes", ModeMenuScene.Name, Channel.Android, Nothing),
         .. DemoScenes.All.Select(d => new Screen("demo " + d.Name, d.Name, Channel.Android, Nothing)),
         new("sdk test", SdkTestScene.Name, Channel.Android, Nothing),
-        new("sdk test, login", SdkTestScene.Name, Channel.Android, h => Tap(h, "SdkTestCanvas/MenuPanel/Menu_Login")),
-        new("sdk test, adverts", SdkTestScene.Name, Channel.Android, h => Tap(h, "SdkTestCanvas/MenuPanel/Menu_Ads")),
+        new("sdk test, login", SdkTestScene.Name, Channel.Android, h => Tap(h, "SdkTestCanvas/MenuPanel/Menu_Login", 20)),
+        new("sdk test, adverts", SdkTestScene.Name, Channel.Android, h => Tap(h, "SdkTestCanvas/MenuPanel/Menu_Ads", 144)),
         new("sdk test, payment", SdkTestScene.Name, Channel.Android, h => Tap(h, "SdkTestCanvas/MenuPanel/Menu_Pay")),
-        new("sdk test, iOS", SdkTestScene.Name, Channel.Android, h => Tap(h, "SdkTestCanvas/MenuPanel/Menu_Ios")),
+        new("sdk test, iOS", SdkTestScene.Name, Channel.Android, h => Tap(h, "SdkTestCanvas/MenuPanel/Menu_Ios", 20)),
         new("sdk test, others", SdkTestScene.Name, Channel.Android, h => Tap(h, "SdkTestCanvas/MenuPanel/Menu_Others")),
         new("sdk test, others page 2", SdkTestScene.Name, Channel.Android, h =>
         {
-            Tap(h, "SdkTestCanvas/MenuPanel/Menu_Others");
-            Tap(h, "SdkTestCanvas/Panels/OtherPanel/Body/Page1/PageTurn");
+            Tap(h, "SdkTestCanvas/MenuPanel/Menu_Others", 144);
+            Tap(h, "SdkTestCanvas/Panels/OtherPanel/Body/Page1/PageTurn", 20);
         }),
-        new("sdk test, scenes", SdkTestScene.Name, Channel.Android, h => Tap(h, "SdkTestCanvas/Menu_Scenes")),
+        new("sdk test, scenes", SdkTestScene.Name, Channel.Android, h => Tap(h, "SdkTestCanvas/Menu_Scenes", 144)),
         new("sdk test, loading overlay", SdkTestScene.Name, Channel.Android, _ => SceneMaster.Instance!.ShowLoading(1f)),
         new("simulated banner", SdkTestScene.Name, Channel.Android, _ => Event(ClientEventType.OpenBanner)),
         new("simulated big native", SdkTestScene.Name, Channel.Android, _ => Event(ClientEventType.OpenBigNative)),
@@ -125,8 +130,11 @@ public sealed partial class RunLanguageScanTests : GameTestBase
         Host.Engine.Scenes.LoadScene(screen.Scene);
         _ = ZelSDKManager.Instance;
         Host.Step(3);
+        var before = Shown(Host.Engine);
         screen.Reach(Host);
         Host.Step(3);
+        // What the player did there showed something new (a tap that missed would scan the same screen twice).
+        if (screen.Reach != Nothing) Assert.NotEqual(before, Shown(Host.Engine));
         // Every text the screen asked the table for is there.
         Assert.DoesNotContain(log.Messages(LogLevel.Error), m => m.Contains("no text for key", StringComparison.Ordinal));
         return Shown(Host.Engine);
