@@ -1,5 +1,5 @@
 using Tollwick.Engine;
-using Tollwick.Game.Content.Levels;
+using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.Game.Puzzle;
 
@@ -17,5 +17,5 @@ public sealed partial class Gameplay
     /// <summary>The backdrop of level <paramref name="n"/> among <paramref name="backdrops"/>: they take turns, a chapter each.</summary>
     public static int ChapterOf(int n, int backdrops) => Mod((n - 1) / LevelsPerChapter, backdrops);
 
-    private void NoteSpec(SceneObject template) => PlayedSpec = LevelLoader.SpecOf(template);
+    private void NoteSpec(SceneObject template) => PlayedSpec = template.GetComponent<LevelInfo>()?.spec;
 }

@@ -1,4 +1,5 @@
 using Tollwick.Game.Content.Levels;
+using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.Game.Tests.Puzzle.Content;
 

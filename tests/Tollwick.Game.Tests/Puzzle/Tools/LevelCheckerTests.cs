@@ -1,6 +1,7 @@
 using Tollwick.Engine;
 using Tollwick.Game.Content.Levels;
 using Tollwick.LevelChecker;
+using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.Game.Tests.Puzzle.Tools;
 
