@@ -120,10 +120,7 @@ public sealed partial class Gameplay
         }
         var template = levels.Get(found)!;
         NoteSpec(template.SceneObject);
-        int run = template.GetComponent<LevelInfo>()?.run ?? 1;
-        int previous = found - 1;
-        while (previous >= 1 && levels.Get(previous) is null) previous--;
-        StartsNewRun = previous >= 1 && levels.Get(previous)!.GetComponent<LevelInfo>() is { } before && before.run != run;
+        StartsNewRun = LevelChoice.StartsNewRun(found, k => levels.Get(k) is { } built ? built.GetComponent<LevelInfo>()?.run ?? 1 : null);
         IsLastLevel = n == count;
         level = Instantiate(template, new Vector3(0f, 0f, Chapters.RoadOffset(n)), Quaternion.Identity, Transform);
         JoinBoard();

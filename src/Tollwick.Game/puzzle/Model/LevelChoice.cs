@@ -31,4 +31,17 @@ public static class LevelChoice
     /// the set the level actually played (so a win leads past it), past it the number stays.
     /// </summary>
     public static int Played(int n, int found, int count) => n <= count ? found : n;
+
+    /// <summary>
+    /// Level <paramref name="found"/> opens a new run of levels: the nearest level before it that could be built
+    /// belongs to another run. <paramref name="runOf"/> answers a level's run, or none when it cannot be built
+    /// (a level without a run of its own is in the first).
+    /// </summary>
+    public static bool StartsNewRun(int found, Func<int, int?> runOf)
+    {
+        if (runOf(found) is not { } run) return false;
+        for (int k = found - 1; k >= 1; k--)
+            if (runOf(k) is { } before) return before != run;
+        return false;
+    }
 }

@@ -110,4 +110,17 @@ public sealed class LevelRulesTests
     [InlineData(25, 9, 20, 25)]
     public void ThePlayerMovesOn_ToTheLevelPlayed_OnlyWithinTheSet(int n, int found, int count, int played) =>
         Assert.Equal(played, LevelChoice.Played(n, found, count));
+
+    /// <summary>Runs of levels 1 to 5 as a string, "x" for a level that cannot be built.</summary>
+    [Theory]
+    [InlineData("11122", 4, true)]
+    [InlineData("11122", 5, false)]
+    [InlineData("11122", 3, false)]
+    [InlineData("11122", 1, false)]
+    [InlineData("11x22", 4, true)]
+    [InlineData("11xx2", 5, true)]
+    [InlineData("xxxx2", 5, false)]
+    [InlineData("112x2", 4, false)]
+    public void ALevelStartsANewRun_WhenTheLastPlayableLevelBeforeItIsOfAnother(string runs, int found, bool starts) =>
+        Assert.Equal(starts, LevelChoice.StartsNewRun(found, k => runs[k - 1] == 'x' ? null : runs[k - 1] - '0'));
 }
