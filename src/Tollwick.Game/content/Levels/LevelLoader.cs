@@ -1,4 +1,5 @@
 using Tollwick.Engine;
+using Tollwick.Game.Puzzle;
 using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.Game.Content.Levels;
@@ -26,4 +27,7 @@ public static class LevelLoader
         var name = file.Path.StartsWith(Folder, StringComparison.Ordinal) ? file.Path[Folder.Length..] : file.Path;
         return LevelBuilder.Build(spec, name);
     }
+
+    /// <summary>The file's content behind a level template or a clone of it (the level carries it), for tools.</summary>
+    public static LevelSpec? SpecOf(SceneObject template) => template.GetComponent<LevelInfo>()?.spec;
 }
