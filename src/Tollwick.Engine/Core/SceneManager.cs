@@ -98,6 +98,7 @@ public sealed class SceneManager
 
     private void Queue(Action load)
     {
+        engine.RequireMainThread("Scenes.Load");
         pending.Enqueue(load);
         if (!engine.InFrame) ApplyPending();
     }

@@ -20,14 +20,22 @@ public static class Physics
     public static Vector3 Gravity
     {
         get => World.Gravity;
-        set => World.Gravity = value;
+        set
+        {
+            EngineRuntime.Current.RequireMainThread("Physics.Gravity");
+            World.Gravity = value;
+        }
     }
 
     /// <summary>Whether queries report triggers by default (true).</summary>
     public static bool QueriesHitTriggers
     {
         get => World.QueriesHitTriggers;
-        set => World.QueriesHitTriggers = value;
+        set
+        {
+            EngineRuntime.Current.RequireMainThread("Physics.QueriesHitTriggers");
+            World.QueriesHitTriggers = value;
+        }
     }
 
     /// <summary>The nearest hit along the ray within <paramref name="maxDistance"/> on the layers of the mask.</summary>
