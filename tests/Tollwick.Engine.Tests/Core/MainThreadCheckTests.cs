@@ -16,6 +16,7 @@ public sealed class MainThreadCheckTests : IDisposable
     public MainThreadCheckTests()
     {
         probe = existing.AddComponent<Probe>();
+        StoredSettings.SetInt("kept", 1);
         host.Engine.Scenes.Register("other", _ => new SceneObject("built by other"));
     }
 
@@ -27,7 +28,7 @@ public sealed class MainThreadCheckTests : IDisposable
         "EngineObject.Destroy", "EngineObject.Instantiate", "EngineObject.DontDestroyOnLoad", "Behaviour.Enabled",
         "Behaviour.StartCoroutine", "Time.TimeScale", "Time.FixedDeltaTime", "Physics.Gravity", "EngineRandom.InitState",
         "Scenes.Load", "ServiceRegistry.Get", "ServiceRegistry.Find", "EngineRuntime.RunFrame", "EngineRuntime.SetPaused",
-        "Application.Quit",
+        "Application.Quit", "StoredSettings.SetInt", "StoredSettings.DeleteAll",
     ];
 
     private Action Call(string api) => api switch
@@ -51,6 +52,8 @@ public sealed class MainThreadCheckTests : IDisposable
         "EngineRuntime.RunFrame" => () => host.Step(),
         "EngineRuntime.SetPaused" => () => host.Engine.SetPaused(true),
         "Application.Quit" => Application.Quit,
+        "StoredSettings.SetInt" => () => StoredSettings.SetInt("kept", 2),
+        "StoredSettings.DeleteAll" => StoredSettings.DeleteAll,
         _ => throw new ArgumentOutOfRangeException(nameof(api)),
     };
 
@@ -125,7 +128,7 @@ public sealed class MainThreadCheckTests : IDisposable
     private string State() => string.Join(", ",
         string.Join('/', EngineObject.FindObjectsByType<Probe>(includeInactive: true).Select(p => $"{p.SceneObject.Name}:{p.SceneObject.Scene?.Name}:{p.SceneObject.ActiveSelf}:{p.Enabled}")),
         SceneObject.Find("built by other") is null, SceneObject.Find("from a worker") is null, Time.TimeScale, Time.FixedDeltaTime,
-        Tollwick.Engine.Physics.Gravity, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(host.Engine.Random), host.Engine.IsPaused, host.Engine.IsQuitting, EngineServices.Find<TweenRunner>() is null);
+        Tollwick.Engine.Physics.Gravity, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(host.Engine.Random), host.Engine.IsPaused, host.Engine.IsQuitting, StoredSettings.GetInt("kept", -1), EngineServices.Find<TweenRunner>() is null);
 
     private sealed class Probe : Behaviour
     {
