@@ -14,7 +14,15 @@ public static class Physics
 
     public const int DefaultRaycastLayers = AllLayers;
 
-    private static PhysicsWorld World => EngineRuntime.Current.Physics;
+    private static PhysicsWorld World
+    {
+        get
+        {
+            var engine = EngineRuntime.Current;
+            engine.RequireMainThread("Physics");
+            return engine.Physics;
+        }
+    }
 
     /// <summary>Default (0, -9.81, 0).</summary>
     public static Vector3 Gravity

@@ -28,7 +28,7 @@ public sealed class MainThreadCheckTests : IDisposable
         "EngineObject.Destroy", "EngineObject.Instantiate", "EngineObject.DontDestroyOnLoad", "Behaviour.Enabled",
         "Behaviour.StartCoroutine", "Time.TimeScale", "Time.FixedDeltaTime", "Physics.Gravity", "EngineRandom.InitState",
         "Scenes.Load", "ServiceRegistry.Get", "ServiceRegistry.Find", "EngineRuntime.RunFrame", "EngineRuntime.SetPaused",
-        "Application.Quit", "StoredSettings.SetInt", "StoredSettings.DeleteAll",
+        "Application.Quit", "StoredSettings.SetInt", "StoredSettings.DeleteAll", "Physics", "Tweens",
     ];
 
     private Action Call(string api) => api switch
@@ -54,6 +54,8 @@ public sealed class MainThreadCheckTests : IDisposable
         "Application.Quit" => Application.Quit,
         "StoredSettings.SetInt" => () => StoredSettings.SetInt("kept", 2),
         "StoredSettings.DeleteAll" => StoredSettings.DeleteAll,
+        "Physics" => () => Tollwick.Engine.Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitY), out _),
+        "Tweens" => () => Tweens.To(() => 0f, _ => { }, 1f, 1f),
         _ => throw new ArgumentOutOfRangeException(nameof(api)),
     };
 

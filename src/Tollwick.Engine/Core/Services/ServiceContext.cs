@@ -29,8 +29,4 @@ public sealed class ServiceContext
     public Func<DateTimeOffset> WallClock => engine.WallClock;
 
     public ServiceRegistry Services => engine.Services;
-
-    /// <summary>Throws in a debug build when called off the engine's main thread; see <see cref="EngineRuntime.RequireMainThread"/>.</summary>
-    [System.Diagnostics.Conditional("DEBUG")]
-    public void RequireMainThread(string api) => engine.RequireMainThread(api);
 }

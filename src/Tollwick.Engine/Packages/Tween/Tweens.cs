@@ -50,7 +50,9 @@ public static class Tweens
 
     internal static T Register<T>(T tween) where T : Tween
     {
-        EngineServices.Get<TweenRunner>().Add(tween);
+        var engine = EngineRuntime.Current;
+        engine.RequireMainThread("Tweens");
+        engine.Services.Get<TweenRunner>().Add(tween);
         return tween;
     }
 
