@@ -27,9 +27,9 @@ public class LaunchReachesTheRunTests
         Assert.Equal((channel, language), (LaunchOptions.Channel, LaunchOptions.Language));
         Assert.Equal(implementation, SdkInterfaceSelection.ForRun);
         Assert.Equal(channel, GameSetting.Instance.appChannelType);
-        Assert.Equal(implementation == SdkImplementation.Android, host.Engine.GetTicker<DesktopNativeHost>() is not null);
+        Assert.Equal(implementation == SdkImplementation.Android, host.Engine.Services.Find<DesktopNativeHost>() is not null);
         // The host's own views speak the launch language too.
-        if (host.Engine.GetTicker<DesktopNativeHost>() is { } nativeHost) Assert.Equal(language, nativeHost.Settings.Language);
+        if (host.Engine.Services.Find<DesktopNativeHost>() is { } nativeHost) Assert.Equal(language, nativeHost.Settings.Language);
         Assert.IsType(created, ZelSDKManager._zelSDKInterface);
         if (outcome.Launch!.StartLevel is { } level) Assert.Equal(level, Profile.Instance!.Level);
     }
