@@ -24,10 +24,17 @@ public class BattleTests : BattleFixture
     {
         LoadBattle(frame);
         Gm.unitSize = 3;
+        // Without bosses and their stones no early end cuts the count short, and nothing holds a cube in a zone.
+        foreach (var name in new[] { "RedBoss", "BlueBoss", "RedBossPlinth", "BlueBossPlinth" }) EngineObject.Destroy(SceneObject.Find(name)!);
         StartBattle(frame);
         Assert.False(Gm.panal!.ActiveSelf);
 
-        PlayBlue(20f, frame);
+        // Red sends its three while blue waits, and no more.
+        Host.StepUntil(() => Gm.redTeamCount.Count == 3, (int)(20f / frame), frame);
+        Host.StepSeconds(5f, frame);
+        Assert.Equal(3, Gm.redTeamCount.Count);
+        PlayBlue(15f, frame);
+        Assert.Equal(1f, Time.TimeScale);
 
         Assert.Equal(3, Gm.redTeamCount.Count);
         Assert.Equal(3, Gm.blueTeamCount.Count);
