@@ -75,7 +75,10 @@ public static class RunnerScene
         card.CornerRadius = 28f;
         UiBuilder.Text("Title", card.Transform, DemoText.Pick("撞车了！", "Crashed!"), 52, Color.FromBytes(0xE5, 0x39, 0x35), TextAnchor.MiddleCenter, new Vector2(380f, 80f), new Vector2(0f, 80f));
         UiBuilder.Text("Advice", card.Transform, DemoText.Pick("跳过矮栏，滑过横杆，绕开石块", "Jump fences, slide under bars, dodge rocks"), 24, KitScenery.Ink, TextAnchor.MiddleCenter, new Vector2(380f, 40f), new Vector2(0f, 10f));
-        restart = UiBuilder.Button("RestartButton", card.Transform, DemoText.Pick("再跑一次", "Run again"), new Vector2(300f, 84f), new Vector2(0f, -80f), color: Color.FromBytes(0x34, 0xC7, 0x59), fontSize: 36);
+        restart = UiBuilder.Button("RestartButton", card.Transform, DemoText.Pick("再跑一次 R", "Run again  R"), new Vector2(300f, 84f), new Vector2(0f, -80f), color: Color.FromBytes(0x34, 0xC7, 0x59), fontSize: 36);
+        KeyClicksButton.Add(restart, Key.R, Key.Enter, Key.Space);
+        var hold = screen.AddComponent<ButtonReadyAfter>();
+        hold.button = restart;
         screen.SetActive(false);
         return screen;
     }

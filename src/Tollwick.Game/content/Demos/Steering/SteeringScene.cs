@@ -19,6 +19,9 @@ public static class SteeringScene
 
     public const float RoadWidth = 14f;
 
+    /// <summary>The grass field's size on x and z; a car that leaves it is put back.</summary>
+    public static readonly Vector2 FieldSize = new(160f, 140f);
+
     /// <summary>Road pieces along a quarter circle of radius 30 about a centre, from one bearing to another (degrees, 0 = +x).</summary>
     private static void Sweep(List<(Vector3 At, float Yaw)> path, Vector3 centre, float from, float to)
     {
@@ -40,7 +43,7 @@ public static class SteeringScene
         KitScenery.Sun(new Vector3(55f, -40f, 0f), shadowDistance: 60f);
 
         var grass = palette.Get(Color.FromBytes(0x8B, 0xC3, 0x4A));
-        var field = KitScenery.Block("Field", new Vector3(0f, -0.5f, 0f), new Vector3(160f, 1f, 140f), grass);
+        var field = KitScenery.Block("Field", new Vector3(0f, -0.5f, 0f), new Vector3(FieldSize.X, 1f, FieldSize.Y), grass);
         _ = field;
         var asphalt = palette.Get(Color.FromBytes(0x55, 0x5A, 0x66));
         var cone = palette.Get(Color.FromBytes(0xFF, 0x7A, 0x1C));
@@ -73,6 +76,10 @@ public static class SteeringScene
 
         Goal(palette);
         var car = Car(palette, speedometer, goalScreen);
+        var keeper = new SceneObject("FieldKeeper").AddComponent<FieldKeeper>();
+        keeper.car = car;
+        keeper.halfSize = new Vector2(FieldSize.X / 2f, FieldSize.Y / 2f);
+        keeper.message = KitScenery.Caption(canvas.Transform, "BackOnField", DemoText.Pick("开出场地了，已放回场内", "Off the field: put back on it"), new Vector2(0.5f, 0.5f), new Vector2(0f, 160f), new Vector2(420f, 60f), 26, KitScenery.Shade, Color.White).Transform.Parent!.SceneObject;
         var chase = camera.SceneObject.AddComponent<ChaseCamera>();
         chase.Target = car.Transform;
         chase.Offset = new Vector3(0f, 4.5f, -9f);
@@ -170,8 +177,9 @@ public static class SteeringScene
         var card = UiBuilder.Image("Card", screen.Transform, KitScenery.Card, new Vector2(420f, 280f), new Vector2(0f, 120f));
         card.CornerRadius = 28f;
         UiBuilder.Text("Title", card.Transform, DemoText.Pick("到达终点！", "Goal!"), 52, Color.FromBytes(0x34, 0xC7, 0x59), TextAnchor.MiddleCenter, new Vector2(380f, 80f), new Vector2(0f, 70f));
-        var again = UiBuilder.Button("AgainButton", card.Transform, DemoText.Pick("再开一次", "Drive again"), new Vector2(300f, 84f), new Vector2(0f, -60f), color: Color.FromBytes(0x2F, 0x9B, 0xFF), fontSize: 34);
+        var again = UiBuilder.Button("AgainButton", card.Transform, DemoText.Pick("再开一次 R", "Drive again  R"), new Vector2(300f, 84f), new Vector2(0f, -60f), color: Color.FromBytes(0x2F, 0x9B, 0xFF), fontSize: 34);
         again.OnClick.AddListener(() => Tollwick.Engine.Scenes.Load(Name));
+        KeyClicksButton.Add(again, Key.Enter, Key.R);
         screen.SetActive(false);
         return screen;
     }
