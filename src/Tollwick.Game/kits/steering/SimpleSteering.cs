@@ -38,6 +38,12 @@ public sealed class SimpleSteering : Behaviour, IContactHooks, ITriggerHooks
     public Transform? rearSkidPos;
     public List<SceneObject> skids = [];
     public float debugNum;
+
+    /// <summary>Draws the debug line (blue) each frame: from the car along its heading turned by <see cref="debugNum"/>.</summary>
+    public bool debugLine;
+    public float debugLineLength = 4f;
+
+    public static readonly Color DebugLineColor = new(0f, 0f, 1f);
     public Text? speedometer;
 
     /// <summary>Shown when the car reaches the goal.</summary>
@@ -68,6 +74,8 @@ public sealed class SimpleSteering : Behaviour, IContactHooks, ITriggerHooks
         wheelieHeld = Input.GetKey(Key.Space);
         if (Input.GetKeyUp(Key.Space)) jumpPending = true;
         LayOrLiftSkids();
+        // Drawn from the frame, not the physics step, so it shows in every frame whatever the frame rate.
+        if (debugLine) WorldLines.Ray(Transform.Position, Vector3.Transform(Transform.Forward, YawMath.AngleAxis(debugNum, Vector3.UnitZ)) * debugLineLength, DebugLineColor);
     }
 
     protected override void OnFixedStep()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Framework;
 using Tollwick.Game.Kits;
 using Scene = Tollwick.Engine.Scene;
 
@@ -131,6 +132,7 @@ public static class SteeringScene
         steering.rearSkidPos = rear.Transform;
         steering.speedometer = speedometer;
         steering.goalPanel = goalScreen;
+        steering.debugLine = LaunchOptions.Debug;
         return steering;
     }
 
