@@ -1,4 +1,5 @@
 using Tollwick.Rendering.Tests.Support;
+using Tollwick.TestSupport;
 
 namespace Tollwick.Rendering.Tests.Showcase;
 
@@ -17,7 +18,7 @@ public sealed class WorldLinesScreenshotTests
         {
             var png = Path.Combine(dir, "traffic.png");
             string[] args = ["--scene", "traffic", "--window", "540x960", "--screenshot", png, "--frames", "20"];
-            var run = GameProcess.Run(display.Name, Path.Combine(dir, "data"), debug ? [.. args, "--debug"] : args);
+            var run = GameProcess.RunWithDisplay(display.Name, Path.Combine(dir, "data"), debug ? [.. args, "--debug"] : args);
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
             // The probes' yellow.
             return Pixels.Centroid(PngImage.Load(png), p => p.R > 235 && p.G > 210 && p.B < 40).Count;
