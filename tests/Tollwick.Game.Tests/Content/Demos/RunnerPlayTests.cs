@@ -1,4 +1,5 @@
 using Tollwick.Engine;
+using Tollwick.Game.Content;
 using Tollwick.Game.Content.Demos;
 using Tollwick.Game.Kits;
 
@@ -21,7 +22,7 @@ public sealed class RunnerPlayTests : DemoPlayFixture
     [MemberData(nameof(FrameRates))]
     public void ACrash_ShowsItsScreen_AndRKeyOrTheButtonRunsAgain(int fps)
     {
-        OpenFromMenu(RunnerScene.Name, fps);
+        OpenFromMenu(DemoScenes.Runner, fps);
         RunUntilTheCrash();
 
         // The button waits a moment, so an instant press does not restart into the obstacle just hit.

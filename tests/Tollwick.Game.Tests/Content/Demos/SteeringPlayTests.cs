@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Content;
 using Tollwick.Game.Content.Demos;
 using Tollwick.Game.Kits;
 
@@ -36,7 +37,7 @@ public sealed class SteeringPlayTests : DemoPlayFixture
     [MemberData(nameof(FrameRates))]
     public void DrivingOffTheField_PutsTheCarBackWithAMessage_AndTheGoalEndsTheDrive(int fps)
     {
-        OpenFromMenu(SteeringScene.Name, fps);
+        OpenFromMenu(DemoScenes.Steering, fps);
         Host.StepSeconds(1.3f, Frame);
 
         // Hard right, off the near edge of the field.

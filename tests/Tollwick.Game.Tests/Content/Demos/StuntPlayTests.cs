@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Content;
 using Tollwick.Game.Content.Demos;
 using Tollwick.Game.Kits;
 using Xunit.Abstractions;
@@ -67,7 +68,7 @@ public sealed class StuntPlayTests(ITestOutputHelper output) : DemoPlayFixture
     [MemberData(nameof(FrameRates))]
     public void ADriveOverTheWholeCourse_ReachesTheFlagsScreen_AndRestartsByKeyAndButton(int fps)
     {
-        OpenFromMenu(StuntScene.Name, fps);
+        OpenFromMenu(DemoScenes.Stunt, fps);
         Host.StepSeconds(0.37f, Frame);
 
         DriveToTheFlag(150f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Content;
 using Tollwick.Game.Content.Demos;
 using Tollwick.Game.Kits;
 
@@ -28,7 +29,7 @@ public sealed class TrafficPlayTests : DemoPlayFixture
     {
         Host.Backend.ScreenWidth = width;
         Host.Backend.ScreenHeight = height;
-        OpenFromMenu(TrafficScene.Name, 60);
+        OpenFromMenu(DemoScenes.Traffic, 60);
         Host.Step(2, Frame);
         var cam = Camera.Main!;
         Assert.False(Fog.Settings.Enabled);
@@ -56,12 +57,12 @@ public sealed class TrafficPlayTests : DemoPlayFixture
     [Fact]
     public void AfterAFoggyDemo_TheTrafficGridIsClear()
     {
-        OpenFromMenu(StuntScene.Name, 60);
+        OpenFromMenu(DemoScenes.Stunt, 60);
         Assert.True(Fog.Settings.Enabled);
         BackToMenu(byKey: true);
         Tap(Tollwick.Engine.Key.Digit4);
         Host.Step(2, Frame);
-        Assert.Equal(TrafficScene.Name, Scenes.Active.Name);
+        Assert.Equal(DemoScenes.Traffic, Scenes.Active.Name);
         Assert.False(Fog.Settings.Enabled);
     }
 
@@ -69,7 +70,7 @@ public sealed class TrafficPlayTests : DemoPlayFixture
     [MemberData(nameof(FrameRates))]
     public void SendingCarsByTappingRoads_ReachesTheGoal_AndRAgainStartsOver(int fps)
     {
-        OpenFromMenu(TrafficScene.Name, fps);
+        OpenFromMenu(DemoScenes.Traffic, fps);
         int before = SceneObject.FindObjectsByType<DummyTraffic>().Count;
 
         // Off the roads and inside a house block nothing is sent.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tollwick.Engine;
+using Tollwick.Game.Frontend;
 using Tollwick.Game.Kits;
 
 namespace Tollwick.Game.Content.Demos;
@@ -32,7 +33,7 @@ public sealed class StuntFinish : Behaviour, ITriggerHooks
         if (car.rb is { } rb) rb.Drag = 2f;
         int left = FindObjectsByType<DownhillGem>().Count;
         if (summary != null)
-            summary.Value = string.Format(CultureInfo.InvariantCulture, DemoText.Pick("用时 {0:F1} 秒 · 宝石 {1}/{2}", "Time {0:F1} s · gems {1}/{2}"), seconds, gemsTotal - left, gemsTotal);
+            summary.Value = string.Format(CultureInfo.InvariantCulture, UiTexts.Get("demo.stunt.summary"), seconds, gemsTotal - left, gemsTotal);
         screen?.SetActive(true);
     }
 }

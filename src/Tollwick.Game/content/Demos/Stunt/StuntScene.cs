@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Frontend;
 using Tollwick.Game.Kits;
 using Scene = Tollwick.Engine.Scene;
 
@@ -12,13 +13,11 @@ namespace Tollwick.Game.Content.Demos;
 /// </summary>
 public static class StuntScene
 {
-    public const string Name = "stunt";
-
     public const float DeadHeight = -12f;
 
     private const float RoadWidth = 6f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, string title)
     {
         _ = scene;
         var palette = new Palette();
@@ -142,9 +141,9 @@ public static class StuntScene
         for (int i = 0; i < 6; i++)
             MeshParts.Mesh(course, "Check", PrimitiveShape.Cube, new Vector3(FinishX, 0.01f, -RoadWidth / 2f + 0.5f + i), new Vector3(1f, 0.02f, 1f), i % 2 == 0 ? steel : palette.Get(Color.FromBytes(0xF5, 0xF5, 0xF0)));
 
-        var canvas = KitScenery.Chrome(Name);
-        KitScenery.Caption(canvas.Transform, "Hint", DemoText.Pick("按住鼠标加速，空中按住可后翻", "Hold the mouse button to drive; hold in the air to flip"), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(480f, 56f), 22, KitScenery.Shade, Color.White);
-        var restart = UiBuilder.Button("RestartButton", canvas.Transform, DemoText.Pick("重新开始 R", "Restart  R"), new Vector2(190f, 56f), color: KitScenery.Shade, fontSize: 24);
+        var canvas = KitScenery.Chrome(title);
+        KitScenery.Caption(canvas.Transform, "Hint", UiTexts.Get("demo.stunt.hint"), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(480f, 56f), 22, KitScenery.Shade, Color.White);
+        var restart = UiBuilder.Button("RestartButton", canvas.Transform, UiTexts.Get("demo.stunt.restart"), new Vector2(190f, 56f), color: KitScenery.Shade, fontSize: 24);
         restart.GetRectTransform().Place(new Vector2(1f, 1f), new Vector2(-110f, -120f), new Vector2(190f, 56f));
         restart.OnClick.AddListener(Restart);
         KeyClicksButton.Add(restart, Key.R);
@@ -166,16 +165,16 @@ public static class StuntScene
     /// <summary>Where the flag stands: crossing it ends the run.</summary>
     public const float FinishX = 193f;
 
-    public static void Restart() => Tollwick.Engine.Scenes.Load(Name);
+    public static void Restart() => Tollwick.Engine.Scenes.Load(Tollwick.Engine.Scenes.Active.Name);
 
     private static SceneObject FinishScreen(Transform canvas, out Text summary)
     {
         var screen = UiBuilder.Group("FinishScreen", canvas).SceneObject;
         var card = UiBuilder.Image("Card", screen.Transform, KitScenery.Card, new Vector2(440f, 320f), new Vector2(0f, 120f));
         card.CornerRadius = 28f;
-        UiBuilder.Text("Title", card.Transform, DemoText.Pick("到达终点！", "Finish!"), 52, Color.FromBytes(0x34, 0xC7, 0x59), TextAnchor.MiddleCenter, new Vector2(400f, 80f), new Vector2(0f, 90f));
+        UiBuilder.Text("Title", card.Transform, UiTexts.Get("demo.stunt.finish"), 52, Color.FromBytes(0x34, 0xC7, 0x59), TextAnchor.MiddleCenter, new Vector2(400f, 80f), new Vector2(0f, 90f));
         summary = UiBuilder.Text("Summary", card.Transform, "", 26, KitScenery.Ink, TextAnchor.MiddleCenter, new Vector2(400f, 40f), new Vector2(0f, 25f));
-        var again = UiBuilder.Button("AgainButton", card.Transform, DemoText.Pick("再来一次", "Drive again"), new Vector2(300f, 84f), new Vector2(0f, -80f), color: Color.FromBytes(0xFF, 0x7A, 0x1C), fontSize: 34);
+        var again = UiBuilder.Button("AgainButton", card.Transform, UiTexts.Get("demo.stunt.again"), new Vector2(300f, 84f), new Vector2(0f, -80f), color: Color.FromBytes(0xFF, 0x7A, 0x1C), fontSize: 34);
         again.OnClick.AddListener(Restart);
         KeyClicksButton.Add(again, Key.Enter, Key.Space);
         screen.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Frontend;
 using Tollwick.Game.Kits;
 
 namespace Tollwick.Game.Content.Demos;
@@ -60,12 +61,12 @@ public sealed class TrafficDispatch : Behaviour
         var ground = ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
         if (TrafficScene.LaneAt(ground) is not { } lane)
         {
-            Say(DemoText.Pick("点在道路上派车", "Tap a road to send a car"));
+            Say(UiTexts.Get("demo.traffic.offroad"));
             return;
         }
         if (Physics.OverlapSphere(lane.At + new Vector3(0f, 1f, 0f), 2.2f, Physics.AllLayers, QueryTriggers.Ignore).Any(c => c.GetComponent<DummyTraffic>() != null))
         {
-            Say(DemoText.Pick("这里太挤了", "No room there"));
+            Say(UiTexts.Get("demo.traffic.noroom"));
             return;
         }
         if (send is null) return;
@@ -87,7 +88,7 @@ public sealed class TrafficDispatch : Behaviour
             if (Vector3.Distance(last, p) > 6f)
             {
                 crashes++;
-                Say(DemoText.Pick("撞车了！那辆车回到了出发点", "Crash! That car went back to its start"));
+                Say(UiTexts.Get("demo.traffic.crash"));
             }
             else if (busy && !now) passes++;
             seen[car] = (p, now);
@@ -104,7 +105,7 @@ public sealed class TrafficDispatch : Behaviour
     private void ShowStatus()
     {
         if (status == null) return;
-        status.Value = string.Format(CultureInfo.InvariantCulture, DemoText.Pick("派车 {0}/{1} · 通过路口 {2}/{3}", "Cars sent {0}/{1} · crossings {2}/{3}"),
+        status.Value = string.Format(CultureInfo.InvariantCulture, UiTexts.Get("demo.traffic.status"),
             sent, carsToSend, Math.Min(passes, crossingsToPass), crossingsToPass);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Frontend;
 using Tollwick.Game.Framework;
 using Tollwick.Game.Kits;
 using Scene = Tollwick.Engine.Scene;
@@ -13,8 +14,6 @@ namespace Tollwick.Game.Content.Demos;
 /// </summary>
 public static class TrafficScene
 {
-    public const string Name = "traffic";
-
     /// <summary>Distance between neighbouring junction centres.</summary>
     public const float Spacing = 40f;
 
@@ -28,7 +27,7 @@ public static class TrafficScene
     private static readonly float[] Columns = [-Spacing, 0f, Spacing];
     private static readonly float[] Rows = [-1.5f * Spacing, -0.5f * Spacing, 0.5f * Spacing, 1.5f * Spacing];
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, string title)
     {
         _ = scene;
         var palette = new Palette();
@@ -49,8 +48,8 @@ public static class TrafficScene
         Buildings(town, palette);
         Vehicles(palette);
 
-        var canvas = KitScenery.Chrome(Name);
-        KitScenery.Caption(canvas.Transform, "Hint", DemoText.Pick("点击道路派车进城：派出 6 辆，全城共通过 40 个路口", "Tap a road to send a car in: send 6, and see 40 crossings passed"), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(500f, 56f), 21, KitScenery.Shade, Color.White);
+        var canvas = KitScenery.Chrome(title);
+        KitScenery.Caption(canvas.Transform, "Hint", UiTexts.Get("demo.traffic.hint"), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(500f, 56f), 21, KitScenery.Shade, Color.White);
         var status = KitScenery.Caption(canvas.Transform, "Status", "", new Vector2(0.5f, 1f), new Vector2(0f, -122f), new Vector2(420f, 52f), 24);
         var note = KitScenery.Caption(canvas.Transform, "Note", "", new Vector2(0.5f, 1f), new Vector2(0f, -180f), new Vector2(420f, 48f), 22, KitScenery.Shade, Color.White);
 
@@ -117,9 +116,9 @@ public static class TrafficScene
         var screen = UiBuilder.Group("GoalScreen", canvas).SceneObject;
         var card = UiBuilder.Image("Card", screen.Transform, KitScenery.Card, new Vector2(440f, 280f), new Vector2(0f, 60f));
         card.CornerRadius = 28f;
-        UiBuilder.Text("Title", card.Transform, DemoText.Pick("全城畅通！", "The town is moving!"), 46, Color.FromBytes(0x34, 0xC7, 0x59), TextAnchor.MiddleCenter, new Vector2(400f, 80f), new Vector2(0f, 70f));
-        var again = UiBuilder.Button("AgainButton", card.Transform, DemoText.Pick("再来一次 R", "Again  R"), new Vector2(300f, 84f), new Vector2(0f, -60f), color: Color.FromBytes(0x2F, 0x9B, 0xFF), fontSize: 34);
-        again.OnClick.AddListener(() => Tollwick.Engine.Scenes.Load(Name));
+        UiBuilder.Text("Title", card.Transform, UiTexts.Get("demo.traffic.goal"), 46, Color.FromBytes(0x34, 0xC7, 0x59), TextAnchor.MiddleCenter, new Vector2(400f, 80f), new Vector2(0f, 70f));
+        var again = UiBuilder.Button("AgainButton", card.Transform, UiTexts.Get("demo.traffic.again"), new Vector2(300f, 84f), new Vector2(0f, -60f), color: Color.FromBytes(0x2F, 0x9B, 0xFF), fontSize: 34);
+        again.OnClick.AddListener(() => Tollwick.Engine.Scenes.Load(Tollwick.Engine.Scenes.Active.Name));
         KeyClicksButton.Add(again, Key.R, Key.Enter);
         screen.SetActive(false);
         return screen;
