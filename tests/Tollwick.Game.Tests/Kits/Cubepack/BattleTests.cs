@@ -65,6 +65,26 @@ public class BattleTests : BattleFixture
         Assert.True(unit.Z > -6f, $"the unit at {unit} has left the zone");
     }
 
+    [Theory]
+    [MemberData(nameof(FrameRates))]
+    public void RedSendsOneUnitPerOpeningOfItsZone_AtAnyFrameRate(float frame)
+    {
+        LoadBattle(frame);
+        StartBattle(frame);
+        // A unit needs well over half a second to leave its zone, so two sendings never come closer than that; frames
+        // that fall between physics steps (many at a high frame rate) must not send again before the zone has spoken.
+        var sentAt = new List<float>();
+        for (int i = 0; i < 12f / frame && Gm.redTeamCount.Count < Gm.unitSize && Time.TimeScale > 0f; i++)
+        {
+            int before = Gm.redTeamCount.Count;
+            Host.Step(1, frame);
+            for (int n = before; n < Gm.redTeamCount.Count; n++) sentAt.Add(i * frame);
+        }
+        Assert.True(sentAt.Count >= 3, $"red sent {sentAt.Count}");
+        float closest = sentAt.Zip(sentAt.Skip(1), (a, b) => b - a).Min();
+        Assert.True(closest > 0.4f, $"two red units sent {closest:0.000} s apart");
+    }
+
     [Fact]
     public void BlueRespawnBtn_OfAnotherButton_DoesNothing()
     {
