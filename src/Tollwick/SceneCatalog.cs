@@ -1,5 +1,8 @@
 using Tollwick.Engine;
 using Tollwick.Game.Content;
+using Tollwick.Game.Content.Editor;
+using Tollwick.Game.Framework;
+using Tollwick.LevelChecker;
 using Tollwick.Showcase;
 
 namespace Tollwick;
@@ -16,11 +19,12 @@ internal static class SceneCatalog
         engine.Scenes.Register("empty", _ => { });
         engine.Scenes.Register("showcase", ShowcaseScene.Build);
         engine.Scenes.Register("axes", AxesScene.Build);
+        EditorScene.Register(engine, new EditorCheck(engine.Resources.Root), LaunchOptions.StartLevel);
     }
 
     /// <summary>The scene names for the command line's help.</summary>
     public static string Describe() =>
         $"{Default} (default), sdk-test, home, result, reward-skin, chest-room, settings, {Game.Content.Scenes.ModeMenuScene.Name}, "
         + string.Join(", ", DemoScenes.All.Select(d => d.Name))
-        + ", showcase, axes, empty";
+        + $", showcase, axes, {EditorScene.Name} (the level editor; --level N opens level N), empty";
 }

@@ -14,12 +14,13 @@ public sealed class LevelDocument
     private string savedText;
     private string? gesture;
 
-    public LevelDocument(LevelSpec level, int number)
+    /// <param name="saved">False for a level that has no file yet (new or copied): it counts as changed until saved.</param>
+    public LevelDocument(LevelSpec level, int number, bool saved = true)
     {
         ArgumentNullException.ThrowIfNull(level);
         Level = level;
         Number = number;
-        savedText = LevelWriter.Write(level);
+        savedText = saved ? LevelWriter.Write(level) : "";
         Validate();
     }
 

@@ -1,0 +1,72 @@
+using Tollwick.Game.Content.Editor;
+using Tollwick.Game.Content.Levels;
+using Tollwick.Game.Puzzle.Model;
+
+namespace Tollwick.LevelChecker;
+
+/// <summary>
+/// The checker as the editor calls it, in the editor's own process: the edited level (saved or not) is written
+/// into a private copy of the assets under its own number, so it is checked where it stands on the road, with
+/// the same plays, rates and verdicts as the command line. One core is left to the editor's window.
+/// </summary>
+public sealed class EditorCheck(string assetsRoot, CheckOptions? options = null) : ILevelCheck
+{
+    private readonly CheckOptions options = options ?? new CheckOptions { Parallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+
+    public CheckOptions Options => options;
+
+    public LevelCheckResult Check(LevelSpec level, int number, Action<int, int> progress, CancellationToken cancel)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var copy = Directory.CreateTempSubdirectory("tollwick-check-");
+        try
+        {
+            CopyFolder(assetsRoot, copy.FullName);
+            File.WriteAllText(Checker.LevelFile(copy.FullName, number), LevelWriter.Write(level));
+            var report = Checker.Check(copy.FullName, [number], options, (done, total) =>
+            {
+                cancel.ThrowIfCancellationRequested();
+                progress(done, total);
+            })[0];
+            return Summary(report);
+        }
+        finally
+        {
+            try
+            {
+                copy.Delete(recursive: true);
+            }
+            catch (IOException)
+            {
+                // A private temporary folder: left for the system to clear.
+            }
+        }
+    }
+
+    /// <summary>The report as the editor shows it: its own lines, and the pinnings played with how each ended.</summary>
+    public static LevelCheckResult Summary(LevelReport report)
+    {
+        ArgumentNullException.ThrowIfNull(report);
+        return new LevelCheckResult
+        {
+            Passes = report.Passes,
+            Winnable = report.Winnable,
+            Losable = report.Losing > 0,
+            PinningsTried = report.Trials.Count,
+            PinningsInAll = report.PinningsInAll,
+            WinShare = report.WinShare,
+            Pinnings = [.. report.Trials.OrderByDescending(t => t.Result.Won).Select(t => new CheckedPinning(t.Pinning, t.Result.Won, t.Result.ToString()))],
+            Palette = report.PaletteProblems,
+            Lines = report.ToString().Split('\n').Select(l => l.TrimEnd()).ToList(),
+            Error = report.Error,
+        };
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+}
