@@ -117,5 +117,10 @@ public sealed partial class EditorController
         panels.CheckPanel.SceneObject.SetActive(false);
     }
 
-    protected override void OnDestroyed() => cancel?.Cancel();
+    /// <summary>Leaving the editor by any way stops its check and gives the next scene a running clock.</summary>
+    protected override void OnDestroyed()
+    {
+        cancel?.Cancel();
+        Time.TimeScale = 1f;
+    }
 }

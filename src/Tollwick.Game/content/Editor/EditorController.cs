@@ -42,6 +42,7 @@ public sealed partial class EditorController : Behaviour
 
     protected override void OnStart()
     {
+        Time.TimeScale = 0f;
         var session = EditorSession.Current;
         if (session.Document is { } kept) document = kept;
         else if (session.StartLevel is { } n) Open(n);

@@ -189,6 +189,8 @@ internal sealed class EditorPanels
         {
             var tag = UiBuilder.Image("Marker", Markers, Bad, new Vector2(150, 22));
             tag.CornerRadius = 8f;
+            // A marker shows; the press beside it still reaches the level.
+            tag.RaycastTarget = false;
             UiBuilder.Text("Text", tag.Transform, "", 14, Color.White);
             markers.Add(tag);
         }
