@@ -23,11 +23,11 @@ public sealed class EditorCheck(string assetsRoot, CheckOptions? options = null)
         {
             CopyFolder(assetsRoot, copy.FullName);
             File.WriteAllText(Checker.LevelFile(copy.FullName, number), LevelWriter.Write(level));
-            var report = Checker.Check(copy.FullName, [number], options, (done, total) =>
+            var report = OffThisThread(() => Checker.Check(copy.FullName, [number], options, (done, total) =>
             {
                 cancel.ThrowIfCancellationRequested();
                 progress(done, total);
-            })[0];
+            })[0]);
             return Summary(report);
         }
         finally
@@ -60,6 +60,32 @@ public sealed class EditorCheck(string assetsRoot, CheckOptions? options = null)
             Lines = report.ToString().Split('\n').Select(l => l.TrimEnd()).ToList(),
             Error = report.Error,
         };
+    }
+
+    /// <summary>
+    /// Runs on a thread of its own and waits for it: the checker plays trials on the calling thread too, each on an
+    /// engine of its own, and the caller's thread may already run one (the editor's, a test's).
+    /// </summary>
+    public static T OffThisThread<T>(Func<T> work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        T? result = default;
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                result = work();
+            }
+            catch (Exception ex)
+            {
+                failure = ex;
+            }
+        }) { IsBackground = true, Name = "level check" };
+        thread.Start();
+        thread.Join();
+        if (failure is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
+        return result!;
     }
 
     private static void CopyFolder(string from, string to)

@@ -14,6 +14,15 @@ public sealed partial class EditorController
     private int checkDone;
     private int checkTotal;
     private LevelCheckResult? lastCheck;
+    private double frameSum;
+    private int frameCount;
+    private float longestFrame;
+
+    /// <summary>The window's frames while the last check ran: how many, their mean and the longest (seconds).</summary>
+    public (int Frames, double Mean, float Longest) CheckFrames => (frameCount, frameCount == 0 ? 0 : frameSum / frameCount, longestFrame);
+
+    /// <summary>The check under way, for a caller that must wait for it (a test).</summary>
+    public Task<LevelCheckResult>? CheckTask => checking;
 
     /// <summary>The check under way, or null.</summary>
     public bool IsChecking => checking is not null;
@@ -41,6 +50,9 @@ public sealed partial class EditorController
         int number = document.Number;
         checkDone = 0;
         checkTotal = 0;
+        frameSum = 0;
+        frameCount = 0;
+        longestFrame = 0f;
         cancel = new CancellationTokenSource();
         var token = cancel.Token;
         checking = Task.Run(() => checker.Check(level, number, (done, total) =>
@@ -57,12 +69,18 @@ public sealed partial class EditorController
     private void PollCheck()
     {
         if (checking is null || panels is null) return;
+        // The window's own frames while the checker has every other core: the editor must stay responsive.
+        float dt = Time.UnscaledDeltaTime;
+        frameSum += dt;
+        frameCount++;
+        longestFrame = MathF.Max(longestFrame, dt);
         var (done, total) = CheckProgress;
         float share = total == 0 ? 0f : done / (float)total;
         panels.CheckProgress.GetRectTransform().SizeDelta = new Vector2(490f * share, 14f);
         if (!checking.IsCompleted)
         {
-            panels.CheckText.Value = $"Checking level {document.Number}: {done} of {(total == 0 ? "?" : total.ToString(CultureInfo.InvariantCulture))} trials";
+            panels.CheckText.Value = $"Checking level {document.Number}: {done} of {(total == 0 ? "?" : total.ToString(CultureInfo.InvariantCulture))} trials\n" +
+                $"window frame {dt * 1000f:0.0} ms, longest {longestFrame * 1000f:0.0} ms";
             return;
         }
         LevelCheckResult result;
@@ -80,6 +98,8 @@ public sealed partial class EditorController
         lastCheck = result;
         EditorSession.Current.LastCheck = result;
         ShowCheck(result);
+        var (frames, mean, longest) = CheckFrames;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Editor check of level {document.Number}: {(result.Passes ? "passes" : "does not pass")}; {frames} window frames meanwhile, mean {mean * 1000:0.0} ms, longest {longest * 1000:0.0} ms"));
         Say(result.Passes ? "Check passed" : "Check: the level does not pass");
     }
 
