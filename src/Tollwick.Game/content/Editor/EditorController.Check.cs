@@ -17,6 +17,8 @@ public sealed partial class EditorController
     private double frameSum;
     private int frameCount;
     private float longestFrame;
+    private float smoothedFrame;
+    private float frameBeforeCheck;
 
     /// <summary>The window's frames while the last check ran: how many, their mean and the longest (seconds).</summary>
     public (int Frames, double Mean, float Longest) CheckFrames => (frameCount, frameCount == 0 ? 0 : frameSum / frameCount, longestFrame);
@@ -53,6 +55,7 @@ public sealed partial class EditorController
         frameSum = 0;
         frameCount = 0;
         longestFrame = 0f;
+        frameBeforeCheck = smoothedFrame;
         cancel = new CancellationTokenSource();
         var token = cancel.Token;
         checking = Task.Run(() => checker.Check(level, number, (done, total) =>
@@ -68,6 +71,7 @@ public sealed partial class EditorController
 
     private void PollCheck()
     {
+        smoothedFrame += (Time.UnscaledDeltaTime - smoothedFrame) * 0.1f;
         if (checking is null || panels is null) return;
         // The window's own frames while the checker has every other core: the editor must stay responsive.
         float dt = Time.UnscaledDeltaTime;
@@ -99,7 +103,7 @@ public sealed partial class EditorController
         EditorSession.Current.LastCheck = result;
         ShowCheck(result);
         var (frames, mean, longest) = CheckFrames;
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Editor check of level {document.Number}: {(result.Passes ? "passes" : "does not pass")}; {frames} window frames meanwhile, mean {mean * 1000:0.0} ms, longest {longest * 1000:0.0} ms"));
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Editor check of level {document.Number}: {(result.Passes ? "passes" : "does not pass")}; {frames} window frames meanwhile, mean {mean * 1000:0.0} ms, longest {longest * 1000:0.0} ms (before the check {frameBeforeCheck * 1000:0.0} ms)"));
         Say(result.Passes ? "Check passed" : "Check: the level does not pass");
     }
 

@@ -23,13 +23,14 @@ public sealed partial class EditorController
             if (Input.GetKeyDown(Key.D)) Act("Duplicate");
             return;
         }
-        if (Input.GetKeyDown(Key.Escape))
+        // Backspace cancels: Escape is the host's back key, which asks whether to quit.
+        if (Input.GetKeyDown(Key.Backspace))
         {
             if (armed is not null) armed = null;
             else document.Selection = EditorSelection.None;
             Say("");
         }
-        if (Input.GetKeyDown(Key.Delete) || Input.GetKeyDown(Key.Backspace)) Act("Delete");
+        if (Input.GetKeyDown(Key.Delete)) Act("Delete");
         if (Input.GetKeyDown(Key.Tab)) SelectNext();
         if (Input.GetKeyDown(Key.G)) Act("Grid");
         if (Input.GetKeyDown(Key.C)) Act("Colour");

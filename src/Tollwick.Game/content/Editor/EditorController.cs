@@ -130,7 +130,7 @@ public sealed partial class EditorController : Behaviour
                 if (action.StartsWith('+'))
                 {
                     armed = action;
-                    Say($"Press where the {EditorPanels.Caption(action).ToLowerInvariant()} goes (Esc: cancel)");
+                    Say($"Press where the {EditorPanels.Caption(action).ToLowerInvariant()} goes (Backspace: cancel)");
                 }
                 else if (action.StartsWith("Trial", StringComparison.Ordinal) && lastCheck is { } check
                     && int.TryParse(action.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out int row) && row < check.Pinnings.Count)

@@ -68,7 +68,7 @@ public static class EditorScene
         controller.WireFields();
     }
 
-    /// <summary>The gameplay scene on the edited level, its number's place on the road; Escape or "Editor" goes back.</summary>
+    /// <summary>The gameplay scene on the edited level, its number's place on the road; Backspace or "Editor" goes back.</summary>
     private static void BuildPlay(Scene scene)
     {
         Time.TimeScale = 1f;
@@ -78,14 +78,15 @@ public static class EditorScene
         GameplayScene.Build(scene, new GameSceneOptions { Level = template });
         var canvas = UiBuilder.Canvas("BackToEditorCanvas", 90);
         var back = UiBuilder.Button("BackToEditor", canvas.Transform, "Editor", new Vector2(120, 52), color: Screens.Muted, fontSize: 22, onClick: BackToEditor.Go);
-        back.GetRectTransform().Place(new Vector2(1f, 0f), new Vector2(-12, 12), new Vector2(120, 52));
+        // On the left edge, clear of the host's banner and the run button.
+        back.GetRectTransform().Place(new Vector2(0f, 0.3f), new Vector2(8, 0), new Vector2(120, 52));
         var backObject = canvas.SceneObject.AddComponent<BackToEditor>();
         backObject.pinning = session.TrialPinning;
     }
 }
 
 /// <summary>
-/// In the tried level: Escape or the "Editor" button goes back to the editor; a pinning picked from the check's
+/// In the tried level: Backspace or the "Editor" button goes back to the editor; a pinning picked from the check's
 /// list is pinned as soon as the level is in play, as the hint pins a rope, so the run button is one tap away.
 /// </summary>
 public sealed class BackToEditor : Behaviour
@@ -100,7 +101,8 @@ public sealed class BackToEditor : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        // Backspace, as in the demos: Escape is the host's back key, which asks whether to quit.
+        if (Input.GetKeyDown(Key.Backspace))
         {
             Go();
             return;

@@ -152,7 +152,7 @@ public sealed class EditorInputTests : PuzzleTestBase
 
     [Theory]
     [MemberData(nameof(Rates))]
-    public void Play_TriesTheLevelAtOnce_AndEscapeComesBackWithTheHistory(float rate, float phase)
+    public void Play_TriesTheLevelAtOnce_AndBackspaceComesBackWithTheHistory(float rate, float phase)
     {
         OpenEditor(rate, phase);
         Button("+Ball");
@@ -165,7 +165,7 @@ public sealed class EditorInputTests : PuzzleTestBase
         TapStart();
         Assert.Equal(2, Level.items.Length);
 
-        Host.TapKey(Key.Escape);
+        Host.TapKey(Key.Backspace);
         Frame(3);
         Assert.Equal(EditorScene.Name, Host.Engine.Scenes.ActiveScene.Name);
         Assert.Equal(edited, Doc.Text);
