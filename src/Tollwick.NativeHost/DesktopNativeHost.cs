@@ -124,6 +124,7 @@ public sealed class DesktopNativeHost : IFrameTicker, IDisposable
             Overlays.Tick(clock.UnscaledTime);
             context.Scheduler.Advance(clock.UnscaledTime);
             clock.Held = Overlays.HoldsGame;
+            engine.GetService<AudioCover>().Covered = Overlays.AnyModal;
         }
     }
 

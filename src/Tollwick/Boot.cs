@@ -62,7 +62,8 @@ internal static class Boot
             Console.Error.WriteLine($"tollwick: {problem}");
             return 3;
         }
-        using var host = new RaylibHost(new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, TargetFps = options.Fps });
+        var icons = new[] { 16, 32, 48, 64, 128 }.Select(size => Path.Combine(engineOptions.AssetsRoot, "Icons", $"tollwick-{size}.png")).ToArray();
+        using var host = new RaylibHost(new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, TargetFps = options.Fps, IconPaths = icons });
         host.Backend.AddPass(new WorldDrawPass());
         host.Backend.AddPass(new UiDrawPass());
         host.Backend.AddPass(new ImmediateGuiDrawPass());

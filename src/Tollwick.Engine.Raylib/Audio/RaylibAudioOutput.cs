@@ -14,6 +14,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private readonly List<(AudioClip Clip, ClipVoices Voices)> loaded = [];
     private readonly HashSet<AudioClip> failed = [];
+    private MusicStream? music;
     private bool open;
     private bool warned;
 
@@ -21,6 +22,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public bool Open()
     {
         AlsaQuiet.Apply();
+        // Room for a long frame (a 20 fps frame is 0.05 s) between refills of the music stream: 0.37 s at 22 kHz.
+        RL.SetAudioStreamBufferSizeDefault(8192);
         RL.InitAudioDevice();
         open = RL.IsAudioDeviceReady();
         if (!open) WarnOnce("No audio device: the game runs silently");
@@ -53,6 +56,42 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         voices.Play(volume);
     }
 
+    public void PlayMusic(AudioClip clip, float volume)
+    {
+        if (!open || clip is null || failed.Contains(clip)) return;
+        if (music?.Clip == clip)
+        {
+            music.SetVolume(volume);
+            return;
+        }
+        StopMusic();
+        music = MusicStream.Open(clip, out var problem);
+        if (music is null)
+        {
+            failed.Add(clip);
+            Log.Warning($"Music {clip.Name} cannot be played: {problem}");
+            return;
+        }
+        music.Play(volume);
+    }
+
+    public void SetMusicVolume(float volume) => music?.SetVolume(volume);
+
+    public void StopMusic()
+    {
+        music?.Dispose();
+        music = null;
+    }
+
+    /// <summary>The clip streaming as music, or null.</summary>
+    public AudioClip? Music => music?.Clip;
+
+    /// <summary>Seconds of the music played since its loop began (0 without music).</summary>
+    public float MusicPlayed => music?.Played ?? 0f;
+
+    /// <summary>Feeds the music stream; the window calls it once a frame.</summary>
+    public void Update() => music?.Update();
+
     /// <summary>Plays of a clip sounding right now (0 for a clip never played here).</summary>
     public int ActiveVoices(AudioClip clip) => clip.BackendHandle is ClipVoices v ? v.Playing : 0;
 
@@ -68,6 +107,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Dispose()
     {
+        StopMusic();
         foreach (var (clip, voices) in loaded)
         {
             voices.Dispose();

@@ -21,6 +21,7 @@ public sealed class RaylibHost : IDisposable
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (see the log)");
+        WindowIcon.Apply(options.IconPaths);
         RL.SetTargetFPS(Math.Max(0, options.TargetFps));
         // Escape is the game's back button, not a way out.
         RL.SetExitKey(KeyboardKey.Null);
