@@ -20,6 +20,7 @@ done
 [ ${#rids[@]} -eq 0 ] && rids=(linux-x64 win-x64 osx-arm64)
 version=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' Directory.Build.props | head -1)
 [ -n "$version" ] || { echo "package.sh: no <Version> in Directory.Build.props" >&2; exit 1; }
+bash scripts/deps.sh package
 sizes=(16 24 32 48 64 128 256 512)
 fonts=(/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf /usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf)
 font_notices=(/usr/share/doc/fonts-dejavu-core/copyright /usr/share/doc/fonts-droid-fallback/copyright)
