@@ -44,16 +44,9 @@ public sealed class Level : Behaviour, IClientEventListener
 
     public bool IsPlaying => State == GameState.Play;
 
-    /// <summary>The start screen's piece until the level is under way, then the piece for play.</summary>
-    private static void PlayMusicOf(GameState state)
-    {
-        if (SoundManager.Instance is { } sound) sound.MusicKey = state == GameState.None ? "start" : "play";
-    }
-
     protected override void OnCreate()
     {
         EventManager.Instance.RegisterClientEventListener(ClientEventType.StartGame, this);
-        PlayMusicOf(State);
         anchors = [.. GetComponentsInChildren<DragAnchor>()];
         items = [.. GetComponentsInChildren<Item>()];
         ragdolls = [.. GetComponentsInChildren<RagdollCharacter>()];
@@ -182,7 +175,6 @@ public sealed class Level : Behaviour, IClientEventListener
     public void ChangeState(GameState state)
     {
         if (state == State) return;
-        PlayMusicOf(state);
         switch (state)
         {
             case GameState.None:
