@@ -9,5 +9,7 @@ public sealed class AudioCover : IEngineService<AudioCover>
 {
     public bool Covered { get; set; }
 
-    static AudioCover IEngineService<AudioCover>.Create(EngineRuntime engine) => new();
+    static ServiceSlot IEngineService.Slot => ServiceOrder.AudioCover;
+
+    static AudioCover IEngineService<AudioCover>.Create(ServiceContext context) => new();
 }

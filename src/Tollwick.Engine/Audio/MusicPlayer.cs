@@ -11,5 +11,5 @@ public static class MusicPlayer
     public static void Stop() => EngineRuntime.Current.Backend.Audio.StopMusic();
 
     /// <summary>True while something outside the game covers it (see <see cref="AudioCover"/>).</summary>
-    public static bool Covered => EngineRuntime.Current.FindService<AudioCover>()?.Covered ?? false;
+    public static bool Covered => EngineRuntime.Current.Services.Find<AudioCover>()?.Covered ?? false;
 }

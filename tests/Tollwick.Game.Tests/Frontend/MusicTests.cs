@@ -139,10 +139,10 @@ public sealed class MusicTests : FrontendSceneTest
         Seconds(1f, fps);
         Assert.Equal(Full, Audio.MusicVolume, 3);
 
-        Host.Engine.GetService<AudioCover>().Covered = true;
+        Host.Engine.Services.Get<AudioCover>().Covered = true;
         Seconds(1f, fps);
         Assert.Equal(0f, Audio.MusicVolume);
-        Host.Engine.GetService<AudioCover>().Covered = false;
+        Host.Engine.Services.Get<AudioCover>().Covered = false;
 
         Host.Engine.Clock.Held = true;
         Seconds(1f, fps);

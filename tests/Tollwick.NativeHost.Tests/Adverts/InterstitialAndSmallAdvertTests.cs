@@ -43,7 +43,7 @@ public sealed class InterstitialAndSmallAdvertTests
     public void AFullScreenAdvert_CoversTheGameForItsMusic_AndABannerDoesNot()
     {
         using var f = new HostFixture().Started();
-        var cover = f.Engine.Engine.GetService<Tollwick.Engine.AudioCover>();
+        var cover = f.Engine.Engine.Services.Get<Tollwick.Engine.AudioCover>();
         f.Send(CommandCode.ShowBanner, "0");
         f.Seconds(0.6);
         Assert.False(cover.Covered);
