@@ -37,6 +37,9 @@ mkdir -p "$out"
 # The program, its assets and its fonts (the packaged game does not rely on the system's) in one folder.
 publish() {
   local rid=$1 dest=$2
+  # Compiled images kept from a publish with other ahead-of-time settings would be taken as up to date and
+  # shipped (a composite build's leave a program that aborts at start): compile afresh.
+  rm -rf "src/Tollwick/obj/Release/net10.0/$rid/R2R"
   dotnet publish src/Tollwick -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true -p:DebugType=none \
     -o "$dest" -nologo -v q >"$work/publish-$rid.log" 2>&1 || { cat "$work/publish-$rid.log" >&2; echo "package.sh: publish for $rid failed" >&2; exit 1; }
   cp -R assets "$dest/assets"
