@@ -136,7 +136,11 @@ public static class Music
             if (last && bar % 4 == 3) step = step / 2 * 2;
             else if (last && rng.NextDouble() < 0.4) step += rng.Next(-1, 2);
             float accent = beat % 2 == 0 ? 1f : 0.8f;
-            score.Note(at + beat - half * 4, Math.Min(length, 2) * 0.9, Degree(tonic, chord + step), gain * accent, Score.Voice.Mallet);
+            // Kept within about an octave and a half, so the tune never turns shrill or sinks into the pad.
+            int degree = chord + step;
+            while (degree > 9) degree -= 7;
+            while (degree < -1) degree += 7;
+            score.Note(at + beat - half * 4, Math.Min(length, 2) * 0.9, Degree(tonic, degree), gain * accent, Score.Voice.Mallet);
         }
     }
 
