@@ -122,6 +122,25 @@ public sealed class MusicTests : FrontendSceneTest
 
     [Theory]
     [InlineData(20)]
+    [InlineData(144)]
+    public void TheMusicStepsAside_ForTheWinSting_ButNotForAClick(int fps)
+    {
+        Assets!.AddWav("Sounds/win", seconds: 1.2f);
+        Open(Android, "en");
+        Seconds(1f, fps);
+        SoundManager.Instance!.PlaySFX("hit-08", 0.3f);
+        Seconds(0.5f, fps);
+        Assert.Equal(Full, Audio.MusicVolume, 3);
+
+        SoundManager.Instance!.PlaySFX("win", 1f);
+        Seconds(0.7f, fps);
+        Assert.Equal(Full * MusicFader.UnderDialog, Audio.MusicVolume, 3);
+        Seconds(1.5f, fps);
+        Assert.Equal(Full, Audio.MusicVolume, 3);
+    }
+
+    [Theory]
+    [InlineData(20)]
     [InlineData(60)]
     [InlineData(144)]
     public void TheMusicFades_InTheBackground_UnderACover_AndUnderADialog_AndComesBack(int fps)

@@ -12,7 +12,7 @@ public sealed class MusicFader
     /// <summary>The music's share of the volume: it sits under the effects, which carry the game's news.</summary>
     public const float Mix = 0.7f;
 
-    /// <summary>Loudness under a dialog of the game's own: still there, out of the way.</summary>
+    /// <summary>Loudness under a dialog of the game's own or a sting: still there, out of the way.</summary>
     public const float UnderDialog = 0.3f;
 
     /// <summary>The piece sounding, or null.</summary>
@@ -23,10 +23,10 @@ public sealed class MusicFader
 
     /// <summary>
     /// Moves on by <paramref name="realDelta"/> seconds. <paramref name="covered"/>: an advert or another program's
-    /// window has the player (music fades out); <paramref name="dialog"/>: a dialog of the game is open (music fades
-    /// down to <see cref="UnderDialog"/>).
+    /// window has the player (music fades out); <paramref name="lowered"/>: a dialog of the game is open or a sting
+    /// plays (music fades down to <see cref="UnderDialog"/>).
     /// </summary>
-    public void Step(float realDelta, bool musicOn, float volume, string? wanted, bool covered, bool dialog)
+    public void Step(float realDelta, bool musicOn, float volume, string? wanted, bool covered, bool lowered)
     {
         if (!musicOn || wanted is null)
         {
@@ -34,7 +34,7 @@ public sealed class MusicFader
             Level = 0f;
             return;
         }
-        float target = covered ? 0f : Mix * volume * (dialog ? UnderDialog : 1f);
+        float target = covered ? 0f : Mix * volume * (lowered ? UnderDialog : 1f);
         float rate = Math.Max(0f, realDelta) / FadeSeconds;
         if (Playing is null)
         {

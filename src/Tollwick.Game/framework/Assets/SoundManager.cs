@@ -6,7 +6,7 @@ namespace Tollwick.Game.Framework;
 /// One-shot sound effects by key: each clip is loaded from "Sounds/&lt;key&gt;" on first use, kept, and played on one
 /// audio source, only while sound is on. A missing clip is logged and skipped (and tried again next time).
 /// Also the music: the piece named by <see cref="MusicKey"/> from "Music/&lt;key&gt;", while music is on, at the
-/// settings' volume, faded under dialogs, adverts and while the window is in the background.
+/// settings' volume, faded under dialogs, stings, adverts and while the window is in the background.
 /// </summary>
 public sealed class SoundManager : Singleton<SoundManager>
 {
@@ -20,6 +20,10 @@ public sealed class SoundManager : Singleton<SoundManager>
     private readonly Dictionary<string, AudioClip?> pieces = [];
     private readonly MusicFader fader = new();
     private string? streaming;
+    private float stingLeft;
+
+    /// <summary>Effects at least this long (the win and lose stings) lower the music while they sound.</summary>
+    public const float StingSeconds = 0.5f;
 
     /// <summary>The clips loaded so far, by key.</summary>
     public Dictionary<string, AudioClip> Dict => dict ??= [];
@@ -57,6 +61,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         if (sfxAS == null) return;
         sfxAS.Volume = settings.Volume;
         sfxAS.PlayOneShot(clip, volume);
+        if (clip.Length >= StingSeconds) stingLeft = Math.Max(stingLeft, clip.Length);
     }
 
     protected override void OnFrame() => StepMusic(Time.UnscaledDeltaTime);
@@ -70,7 +75,8 @@ public sealed class SoundManager : Singleton<SoundManager>
         if (settings is null) return;
         if (sfxAS != null) sfxAS.Volume = settings.Volume;
         bool covered = Application.IsPaused || MusicPlayer.Covered;
-        fader.Step(realDelta, settings.MusicOn, settings.Volume, MusicKey, covered, Time.IsHeld);
+        stingLeft = Math.Max(0f, stingLeft - realDelta);
+        fader.Step(realDelta, settings.MusicOn, settings.Volume, MusicKey, covered, Time.IsHeld || stingLeft > 0f);
         if (fader.Playing is null)
         {
             if (streaming is not null) MusicPlayer.Stop();

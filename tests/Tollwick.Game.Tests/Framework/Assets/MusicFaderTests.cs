@@ -7,9 +7,9 @@ public sealed class MusicFaderTests
     private const float Full = MusicFader.Mix;
 
     /// <summary>Steps the fader for some seconds at a frame rate with the same inputs.</summary>
-    private static void Run(MusicFader f, float seconds, int fps, bool on = true, float volume = 1f, string? wanted = "start", bool covered = false, bool dialog = false)
+    private static void Run(MusicFader f, float seconds, int fps, bool on = true, float volume = 1f, string? wanted = "start", bool covered = false, bool lowered = false)
     {
-        for (int i = 0; i < (int)MathF.Round(seconds * fps); i++) f.Step(1f / fps, on, volume, wanted, covered, dialog);
+        for (int i = 0; i < (int)MathF.Round(seconds * fps); i++) f.Step(1f / fps, on, volume, wanted, covered, lowered);
     }
 
     [Theory]
@@ -58,10 +58,10 @@ public sealed class MusicFaderTests
     [InlineData(false, true, 1f, MusicFader.UnderDialog * Full)]
     [InlineData(true, true, 1f, 0f)]
     [InlineData(false, false, 0f, 0f)]
-    public void SettlesAtTheVolumeTimesWhatCoversTheGame(bool covered, bool dialog, float volume, float expected)
+    public void SettlesAtTheVolumeTimesWhatCoversTheGame(bool covered, bool lowered, float volume, float expected)
     {
         var f = new MusicFader();
-        Run(f, 2f, 60, volume: volume, covered: covered, dialog: dialog);
+        Run(f, 2f, 60, volume: volume, covered: covered, lowered: lowered);
         Assert.Equal(expected, f.Level, 3);
         Assert.Equal("start", f.Playing);
     }
