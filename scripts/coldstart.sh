@@ -23,30 +23,31 @@ dotnet build src/Tollwick -c Release -nologo -v q >/dev/null
 dotnet publish tools/Tollwick.RawHello -c Release -r linux-x64 --self-contained -p:PublishReadyToRun=true -o "$tmp/hello" -nologo -v q >/dev/null
 dotnet build tools/Tollwick.RawHello -c Release -nologo -v q >/dev/null
 
-# One run: the first-frame figure the program printed, then the whole run's wall time.
-measure() {
-  local name=$1; shift
-  local figures=() walls=()
-  for i in $(seq "$runs"); do
-    local t0 t1 line
-    t0=$(date +%s%N)
-    line=$("$@" 2>&1 | grep -m1 -o "First frame shown [0-9.]* s" || true)
-    t1=$(date +%s%N)
-    [ -n "$line" ] || { echo "$name: no first-frame line" >&2; return 1; }
-    figures+=("$(echo "$line" | grep -o "[0-9.]*")")
-    walls+=("$(( (t1 - t0) / 1000000 ))")
-  done
-  local f w
-  f=$(printf '%s\n' "${figures[@]}" | sort -n)
-  w=$(printf '%s\n' "${walls[@]}" | sort -n)
-  printf '%-28s first frame %s s (%s-%s)   whole run %s ms (%s-%s)\n' "$name" \
-    "$(echo "$f" | sed -n "$(( (runs + 1) / 2 ))p")" "$(echo "$f" | head -1)" "$(echo "$f" | tail -1)" \
-    "$(echo "$w" | sed -n "$(( (runs + 1) / 2 ))p")" "$(echo "$w" | head -1)" "$(echo "$w" | tail -1)"
-}
+# The four programs take turns, run after run, so a busy machine weighs on all of them alike.
+names=("packaged game" "game from its dll" "packaged raw hello" "raw hello from its dll")
 game_args=(--frames 1 --lang en --data-dir "$tmp/data")
-measure "packaged game" env -u DOTNET_ROOT "$packaged" "${game_args[@]}"
-measure "game from its dll" dotnet src/Tollwick/bin/Release/net10.0/Tollwick.dll "${game_args[@]}"
-measure "packaged raw hello" "$tmp/hello/Tollwick.RawHello"
-measure "raw hello from its dll" dotnet tools/Tollwick.RawHello/bin/Release/net10.0/Tollwick.RawHello.dll
+run_one() {
+  case $1 in
+    0) env -u DOTNET_ROOT "$packaged" "${game_args[@]}" ;;
+    1) dotnet src/Tollwick/bin/Release/net10.0/Tollwick.dll "${game_args[@]}" ;;
+    2) "$tmp/hello/Tollwick.RawHello" ;;
+    3) dotnet tools/Tollwick.RawHello/bin/Release/net10.0/Tollwick.RawHello.dll ;;
+  esac
+}
+for i in $(seq "$runs"); do
+  for k in 0 1 2 3; do
+    t0=$(date +%s%N)
+    line=$(run_one "$k" 2>&1 | grep -m1 -o "First frame shown [0-9.]* s" || true)
+    t1=$(date +%s%N)
+    [ -n "$line" ] || { echo "${names[$k]}: no first-frame line" >&2; exit 1; }
+    echo "$k $(echo "$line" | grep -o "[0-9.]*" | head -1) $(( (t1 - t0) / 1000000 ))" >>"$tmp/figures"
+  done
+done
+median() { sort -n | awk '{v[NR]=$1} END {printf "%s (%s-%s)", v[int((NR+1)/2)], v[1], v[NR]}'; }
+for k in 0 1 2 3; do
+  printf '%-24s first frame %s s   whole run %s ms\n' "${names[$k]}" \
+    "$(awk -v k="$k" '$1==k {print $2}' "$tmp/figures" | median)" "$(awk -v k="$k" '$1==k {print $3}' "$tmp/figures" | median)"
+done
+echo "load average: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores"
 echo "split of the packaged game's last run:"
 "$packaged" "${game_args[@]}" 2>&1 | grep -o "First frame shown.*" | sed 's/^/  /'
