@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Framework;
 using Tollwick.Game.Frontend;
 using ZelSDK;
 
@@ -116,7 +117,7 @@ internal static class PanelScreens
         VolumeRow(sound.Transform, switches, -135);
 
         var about = Page(card.Transform, 1);
-        Localized.Body("About", about.Transform, "panel.settings.about", 24, Screens.Ink, new Vector2(400, 110), new Vector2(0, 60), TextAnchor.UpperCenter);
+        Localized.Body("About", about.Transform, "panel.settings.about", 24, Screens.Ink, new Vector2(400, 110), new Vector2(0, 60), TextAnchor.UpperCenter, GameVersion.Text);
         var policy = Localized.Button("PrivacyPolicyButton", about.Transform, "start.privacy", new Vector2(300, 64), new Vector2(0, -60), color: Header, fontSize: 24);
         policy.SceneObject.AddComponent<PrivacyPolicyButton>();
         var agreement = Localized.Button("UserAgreementButton", about.Transform, "start.agreement", new Vector2(300, 64), new Vector2(0, -140), color: Header, fontSize: 24);
