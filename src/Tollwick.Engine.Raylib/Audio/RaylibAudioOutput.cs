@@ -12,6 +12,9 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Plays of one clip that can sound at the same time.</summary>
     public const int VoicesPerClip = 4;
 
+    /// <summary>Frames in each of the music stream's two buffers.</summary>
+    public const int MusicBufferFrames = MusicStream.BufferFrames;
+
     private readonly List<(AudioClip Clip, ClipVoices Voices)> loaded = [];
     private readonly HashSet<AudioClip> failed = [];
     private MusicStream? music;
@@ -22,8 +25,6 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public bool Open()
     {
         AlsaQuiet.Apply();
-        // Room for a long frame (a 20 fps frame is 0.05 s) between refills of the music stream: 0.37 s at 22 kHz.
-        RL.SetAudioStreamBufferSizeDefault(8192);
         RL.InitAudioDevice();
         open = RL.IsAudioDeviceReady();
         if (!open) WarnOnce("No audio device: the game runs silently");
@@ -86,8 +87,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>The clip streaming as music, or null.</summary>
     public AudioClip? Music => music?.Clip;
 
-    /// <summary>Seconds of the music played since its loop began (0 without music).</summary>
-    public float MusicPlayed => music?.Played ?? 0f;
+    /// <summary>Frames of music handed to the sound device so far (0 without music).</summary>
+    public long MusicQueued => music?.Queued ?? 0;
 
     /// <summary>Feeds the music stream; the window calls it once a frame.</summary>
     public void Update() => music?.Update();

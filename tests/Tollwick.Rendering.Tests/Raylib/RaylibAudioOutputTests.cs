@@ -90,15 +90,33 @@ public sealed class RaylibAudioOutputTests : IDisposable
 
         output.PlayMusic(start, 0.7f);
         Assert.Same(start, output.Music);
+        // Both of the stream's buffers are filled before it starts.
+        Assert.Equal(2 * RaylibAudioOutput.MusicBufferFrames, output.MusicQueued);
         for (int i = 0; i < 5; i++) output.Update();
+        long queued = output.MusicQueued;
         output.PlayMusic(start, 0.3f);
         Assert.Same(start, output.Music);
+        Assert.True(output.MusicQueued >= queued, "asking for the piece playing started it again");
         output.PlayMusic(play, 0.7f);
         Assert.Same(play, output.Music);
         output.StopMusic();
         Assert.Null(output.Music);
+        Assert.Equal(0, output.MusicQueued);
         output.Update();
-        Assert.DoesNotContain(log.Messages(LogLevel.Warning), m => !m.StartsWith("raylib:", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Messages(LogLevel.Warning), m => !m.StartsWith("raylib:", StringComparison.Ordinal) || m.Contains("STREAM", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void PlayMusic_LoopsAPieceShorterThanOneBuffer_AroundAndAround()
+    {
+        UseDevice("type null");
+        using var log = Log.StartCapture();
+        using var output = new RaylibAudioOutput();
+        Assert.True(output.Open());
+        // 0.05 s at 22 050 Hz: a buffer holds the piece more than seven times over.
+        output.PlayMusic(new AudioClip("Music/short", Tone(seconds: 0.05f)), 1f);
+        Assert.Equal(2 * RaylibAudioOutput.MusicBufferFrames, output.MusicQueued);
+        Assert.DoesNotContain(log.Messages(LogLevel.Warning), m => m.Contains("STREAM", StringComparison.Ordinal));
     }
 
     [Fact]
