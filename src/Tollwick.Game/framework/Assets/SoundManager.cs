@@ -21,6 +21,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     private readonly MusicFader fader = new();
     private string? streaming;
     private float stingLeft;
+    private bool framed;
 
     /// <summary>Effects at least this long (the win and lose stings) lower the music while they sound.</summary>
     public const float StingSeconds = 0.5f;
@@ -64,7 +65,16 @@ public sealed class SoundManager : Singleton<SoundManager>
         if (clip.Length >= StingSeconds) stingLeft = Math.Max(stingLeft, clip.Length);
     }
 
-    protected override void OnFrame() => StepMusic(Time.UnscaledDeltaTime);
+    protected override void OnFrame()
+    {
+        // Decoding a piece takes a few tens of milliseconds: the window shows its first frame first.
+        if (!framed)
+        {
+            framed = true;
+            return;
+        }
+        StepMusic(Time.UnscaledDeltaTime);
+    }
 
     /// <summary>Applies a settings change now (the switch stops the music in the frame it is flipped).</summary>
     public void ApplySettings() => StepMusic(0f);
