@@ -23,7 +23,8 @@ version=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' Directory.Build.props | 
 bash scripts/deps.sh package
 sizes=(16 24 32 48 64 128 256 512)
 fonts=(/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf /usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf)
-font_notices=(/usr/share/doc/fonts-dejavu-core/copyright /usr/share/doc/fonts-droid-fallback/copyright)
+# The fonts' licences travel with them; kept here because minimal systems leave /usr/share/doc out.
+font_notices=(packaging/fonts/DejaVuSans.copyright packaging/fonts/DroidSansFallbackFull.copyright)
 for f in "${fonts[@]}" "${font_notices[@]}"; do
   [ -f "$f" ] || { echo "package.sh: $f is missing (bash scripts/deps.sh run installs the fonts)" >&2; exit 1; }
 done
@@ -45,8 +46,7 @@ publish() {
   cp -R assets "$dest/assets"
   mkdir -p "$dest/fonts"
   cp "${fonts[@]}" "$dest/fonts/"
-  cp "${font_notices[0]}" "$dest/fonts/DejaVuSans.copyright"
-  cp "${font_notices[1]}" "$dest/fonts/DroidSansFallbackFull.copyright"
+  cp "${font_notices[@]}" "$dest/fonts/"
   cp CHANGELOG.md "$dest/"
 }
 
