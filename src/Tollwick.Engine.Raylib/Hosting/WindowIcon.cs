@@ -11,6 +11,7 @@ internal static unsafe class WindowIcon
     public static int Apply(IReadOnlyList<string> paths)
     {
         var images = new List<RlImage>();
+        var sizes = new List<int>();
         foreach (var path in paths)
         {
             var image = File.Exists(path) ? RL.LoadImage(path) : default;
@@ -22,11 +23,13 @@ internal static unsafe class WindowIcon
             // The window system takes 8-bit RGBA only.
             RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             images.Add(image);
+            sizes.Add(image.Width);
         }
         if (images.Count == 0) return 0;
         var array = images.ToArray();
         fixed (RlImage* first = array) RL.SetWindowIcons(first, array.Length);
         foreach (var image in array) RL.UnloadImage(image);
+        Log.Info($"Window icon set ({string.Join(", ", sizes)} px)");
         return array.Length;
     }
 }
