@@ -31,6 +31,16 @@ bare "$game" --headless --frames 60 --lang en --data-dir "$tmp/data" >"$tmp/run.
 grep -q "Headless run finished after 60 frames" "$tmp/run.log" || { cat "$tmp/run.log" >&2; fail "headless run did not finish its frames"; }
 grep -q "Music/.* not exist\|cannot be played" "$tmp/run.log" && { cat "$tmp/run.log" >&2; fail "the packaged run is missing sounds or music"; }
 
+# In a window too, when the caller has a display for it (test.sh hands its Xvfb on).
+if [ -n "${TOLLWICK_TEST_DISPLAY:-}" ]; then
+  bare DISPLAY="$TOLLWICK_TEST_DISPLAY" "$game" --frames 10 --lang en --data-dir "$tmp/data-window" --screenshot "$tmp/window.png" \
+    >"$tmp/window.log" 2>&1 || { cat "$tmp/window.log" >&2; fail "the windowed run failed"; }
+  [ "$(head -c 8 "$tmp/window.png" | od -An -tx1 | tr -d ' \n')" = 89504e470d0a1a0a ] || fail "the windowed run wrote no PNG"
+  [ "$(wc -c <"$tmp/window.png")" -gt 20000 ] || fail "the windowed run's screenshot is nearly empty"
+  grep -q "Window icon set (16, 32, 48, 64, 128 px)" "$tmp/window.log" || fail "the packaged window got no icon"
+  grep -o "First frame shown [0-9.]* s after launch" "$tmp/window.log" >&2 || true
+fi
+
 # Per-user install under the XDG folders, then removal; saved data stays.
 data="$tmp/home/.local/share"
 tools XDG_DATA_HOME="$data" sh "$tmp/unpacked/tollwick-$version-linux-x64/install.sh" >/dev/null || fail "install.sh failed"
@@ -48,4 +58,4 @@ tools XDG_DATA_HOME="$data" sh "$tmp/unpacked/tollwick-$version-linux-x64/instal
 [ ! -e "$tmp/home/.local/bin/tollwick" ] && [ ! -e "$data/applications/tollwick.desktop" ] && [ ! -e "$tmp/home/.local/opt/tollwick" ] \
   || fail "--uninstall left the game behind"
 [ "$(cat "$data/tollwick/settings.json")" = kept ] || fail "--uninstall touched the saved data"
-echo "package check: linux-x64 runs without .NET installed; win-x64 and osx-arm64 archives complete ($version)"
+echo "package check: linux-x64 runs without .NET installed${TOLLWICK_TEST_DISPLAY:+ (headless and in a window)}; win-x64 and osx-arm64 archives complete ($version)"
