@@ -78,9 +78,9 @@ public static class Log
             string line = $"[{Tag(level)}] {shown}";
             if (ConsoleEnabled && level >= ConsoleLevel)
             {
-                if (level == LogLevel.Error) Console.Error.WriteLine(line);
-                else Console.Out.WriteLine(line);
+                ToConsole(level == LogLevel.Error, line);
             }
+            RetryFile();
             WriteToFile(line);
         }
     }
@@ -103,19 +103,80 @@ public static class Log
             if (fileLength > 0 && fileLength + bytes > MaxFileBytes) Rotate();
             file?.WriteLine(line);
             fileLength += bytes;
+            failing = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            file?.Dispose();
-            file = null;
+            // A full disk, most often. Said once, on the console; the file is let go (without the flush that would
+            // fail again) and opened afresh a while later, so a freed disk gets its log back.
+            Drop();
+            reopenAt = Environment.TickCount64 + ReopenDelayMs;
+            if (failing) return;
+            failing = true;
+            if (ConsoleEnabled)
+                ToConsole(true, $"[warning] the log file {filePath} cannot be written ({OneLine(ex.Message)}); logging to the console only until it can");
         }
     }
+
+    /// <summary>How long a failed file rests before it is opened again (process ticks: the log is written from anywhere).</summary>
+    internal static long ReopenDelayMs { get; set; } = 30_000;
+    private static long reopenAt = long.MaxValue;
+    private static bool failing;
+
+    /// <summary>A console redirected to a full disk fails as the file does; the log goes on without it.</summary>
+    private static void ToConsole(bool error, string line)
+    {
+        try
+        {
+            if (error) Console.Error.WriteLine(line);
+            else Console.Out.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // Nowhere left to say it.
+        }
+    }
+
+    /// <summary>Opens the file again after a failed write, once its delay has passed.</summary>
+    private static void RetryFile()
+    {
+        if (file is not null || filePath is null || Environment.TickCount64 < reopenAt) return;
+        reopenAt = long.MaxValue;
+        try
+        {
+            Open(filePath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            reopenAt = Environment.TickCount64 + ReopenDelayMs;
+        }
+    }
+
+    /// <summary>
+    /// Closes the file without throwing: what the writer still holds is thrown away, since flushing it is the very
+    /// write that just failed.
+    /// </summary>
+    private static void Drop()
+    {
+        var stream = file?.BaseStream;
+        file = null;
+        if (stream is null) return;
+        try
+        {
+            stream.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // The handle is gone either way.
+        }
+    }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 
     /// <summary>Keeps one older file: the current one becomes "&lt;name&gt;.1" and a new one is begun.</summary>
     private static void Rotate()
     {
-        file?.Dispose();
-        file = null;
+        Drop();
         if (filePath is null) return;
         File.Move(filePath, filePath + ".1", overwrite: true);
         Open(filePath);
@@ -123,19 +184,25 @@ public static class Log
 
     private static void Open(string path)
     {
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        var stream = OpenStream(path);
         fileLength = stream.Length;
         file = new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { AutoFlush = true };
     }
+
+    /// <summary>Where the log's bytes go; tests put a stream here that fails as a full disk does.</summary>
+    internal static Func<string, Stream> OpenStream { get; set; } = DefaultStream;
+
+    internal static Stream DefaultStream(string path) => new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
 
     /// <summary>Sends the log to a file as well (appending); null closes it.</summary>
     public static void SetFile(string? path)
     {
         lock (Gate)
         {
-            file?.Dispose();
-            file = null;
+            Drop();
             filePath = path;
+            reopenAt = long.MaxValue;
+            failing = false;
             if (path is null) return;
             try
             {
@@ -144,7 +211,7 @@ public static class Log
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"[warning] cannot open log file {path}: {ex.Message}");
+                ToConsole(true, $"[warning] cannot open log file {path}: {ex.Message}");
             }
         }
     }

@@ -1,6 +1,10 @@
 namespace Tollwick.Engine;
 
-/// <summary>Replaces files whole: the text goes to a sibling file first, which is then renamed over the target.</summary>
+/// <summary>
+/// Replaces files whole: the text goes to a sibling file first, which is then renamed over the target. A failed
+/// write leaves the target as it was and reports itself under the target's name, not the temporary one's, so the
+/// same cause reads the same every time (and folds in the log).
+/// </summary>
 public static class AtomicFile
 {
     public static void WriteAllText(string path, string text)
@@ -14,11 +18,22 @@ public static class AtomicFile
             using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             using (var w = new StreamWriter(fs, new System.Text.UTF8Encoding(false)))
             {
+                DiskFaults.Check(path);
                 w.Write(text);
                 w.Flush();
                 fs.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+        }
+        catch (IOException ex)
+        {
+            TryDelete(temp);
+            throw new IOException(ex.Message.Replace(temp, path, StringComparison.Ordinal), ex.HResult);
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            TryDelete(temp);
+            throw new UnauthorizedAccessException(ex.Message.Replace(temp, path, StringComparison.Ordinal), ex);
         }
         catch
         {

@@ -28,8 +28,10 @@ internal static class SdkBoot
             if (host.AdFill is { } fill) settings = settings with { Ready = fill };
             DesktopNativeHost.Install(engine, settings);
         }
-        catch (Exception ex) when (ex is NativeHostSettingsException or IOException or UnauthorizedAccessException)
+        catch (NativeHostSettingsException ex)
         {
+            // Only the settings stop the start; the host's own files are read and written as commands come, and a
+            // disk fault there is that command's to answer.
             return ex.Message;
         }
         return null;

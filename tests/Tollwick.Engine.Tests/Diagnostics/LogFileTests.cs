@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Tollwick.Engine;
 
 namespace Tollwick.Engine.Tests.Diagnostics;
@@ -69,6 +70,48 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal(3, log.Count("UndescribableException (its description failed)"));
     }
 
+    [Fact]
+    public void AFullDisk_StopsNeitherTheFramesNorTheLog_AndTheFileComesBackOnceItHasRoom()
+    {
+        var disk = new FakeDisk();
+        var console = new StringWriter();
+        var originalError = Console.Error;
+        Log.OpenStream = disk.Open;
+        Log.ReopenDelayMs = 0;
+        Console.SetError(console);
+        try
+        {
+            Log.SetFile(LogPath);
+            Log.Info("before the disk filled");
+            disk.Full = true;
+            using (var host = new HeadlessHost())
+            {
+                var counter = new SceneObject("counter").AddComponent<CountsFrames>();
+                new SceneObject("thrower").AddComponent<ThrowsEveryFrame>();
+                for (int i = 0; i < 50; i++) Log.Warning($"warning {i} on a full disk");
+                host.Step(120);
+                Assert.Equal(120, counter.Frames);
+            }
+            disk.Full = false;
+            Log.Info("after the disk had room again");
+            Log.SetFile(null);
+        }
+        finally
+        {
+            Console.SetError(originalError);
+            Log.OpenStream = Log.DefaultStream;
+            Log.ReopenDelayMs = 30_000;
+        }
+
+        // Said once on the console, however many lines met the full disk.
+        Assert.Equal(1, Regex.Count(console.ToString(), "cannot be written"));
+        Assert.Contains("No space left on device", console.ToString(), StringComparison.Ordinal);
+        string written = disk.Text;
+        Assert.Contains("before the disk filled", written, StringComparison.Ordinal);
+        Assert.Contains("after the disk had room again", written, StringComparison.Ordinal);
+        Assert.DoesNotContain("on a full disk", written, StringComparison.Ordinal);
+    }
+
     public void Dispose()
     {
         Log.SetFile(null);
@@ -79,6 +122,57 @@ public sealed class LogFileTests : IDisposable
     private sealed class ThrowsEveryFrame : Behaviour
     {
         protected internal override void OnFrame() => throw new InvalidOperationException("thrown every frame");
+    }
+
+    /// <summary>A log file on a disk that can fill up: while full, every write and flush fails with ENOSPC.</summary>
+    private sealed class FakeDisk
+    {
+        private readonly MemoryStream kept = new();
+
+        public bool Full { get; set; }
+
+        public string Text => System.Text.Encoding.UTF8.GetString(kept.ToArray());
+
+        public Stream Open(string path) => Full ? throw Failure(path) : new FileOnDisk(this, path);
+
+        private static IOException Failure(string path) => new($"No space left on device : '{path}'", 28);
+
+        /// <summary>Buffers like a file stream: bytes written while full stay queued and fail again on every flush.</summary>
+        private sealed class FileOnDisk(FakeDisk disk, string path) : Stream
+        {
+            private readonly List<byte> queued = [];
+
+            public override bool CanRead => false;
+            public override bool CanSeek => false;
+            public override bool CanWrite => true;
+            public override long Length => disk.kept.Length;
+            public override long Position { get => Length; set => throw new NotSupportedException(); }
+
+            public override void Write(byte[] buffer, int offset, int count)
+            {
+                queued.AddRange(buffer.AsSpan(offset, count).ToArray());
+                Flush();
+            }
+
+            public override void Flush()
+            {
+                if (queued.Count == 0) return;
+                if (disk.Full) throw Failure(path);
+                disk.kept.Write(queued.ToArray());
+                queued.Clear();
+            }
+
+            protected override void Dispose(bool disposing)
+            {
+                // As a file stream does: the last flush may fail, and the handle is closed all the same.
+                Flush();
+                base.Dispose(disposing);
+            }
+
+            public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+            public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+            public override void SetLength(long value) => throw new NotSupportedException();
+        }
     }
 
     private sealed class ThrowsUndescribable : Behaviour

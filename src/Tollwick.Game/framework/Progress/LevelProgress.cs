@@ -56,16 +56,13 @@ public sealed class LevelProgress
         return record.Hints + 1;
     }
 
+    private readonly WriteRetry retry = new(FileName);
+
+    /// <summary>A refused write is logged once per cause and told to the player once; the next change tries again.</summary>
     private void Save()
     {
-        try
-        {
-            DataFiles.WriteAllText(FileName, ProgressJson.Encode(records));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Log.Error($"{FileName} could not be written ({ex.Message}); the hints stay for this run");
-        }
+        bool saved = retry.Try(() => DataFiles.WriteAllText(FileName, ProgressJson.Encode(records)), Time.RealtimeSinceStartup);
+        SaveTrouble.Report(FileName, saved);
     }
 
     private static Dictionary<int, LevelRecord> Load()
