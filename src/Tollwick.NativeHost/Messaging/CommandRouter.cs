@@ -40,6 +40,11 @@ internal sealed class CommandRouter
         {
             Log.Warning($"Native host: command {code} ({entry.Name}) ignored: {ex.Message}");
         }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A full or read-only disk: its cause in one line (repeats fold), not a stack trace per command.
+            Log.Error($"Native host: command {code} ({entry.Name}) failed on the disk: {LogText.OneLine(ex.Message)}");
+        }
         catch (Exception ex)
         {
             Log.Error($"Native host: command {code} ({entry.Name}) failed: {Log.Describe(ex)}");
