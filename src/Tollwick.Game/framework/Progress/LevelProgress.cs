@@ -89,7 +89,8 @@ public sealed class LevelProgress
             string? aside = TryPath() is { } path ? AsideCopies.Copy(path) : null;
             var salvage = ProgressJson.Recover(text);
             string kept = aside is null ? "no copy could be kept" : $"the original is kept as {Path.GetFileName(aside)}";
-            Log.Warning($"{FileName} is damaged ({ex.Message}); {kept}; recovered {salvage.Kept} entries, lost {salvage.Lost}");
+            string repeated = salvage.Repeated.Count == 0 ? "" : "; given more than once (the larger kept): " + string.Join(", ", salvage.Repeated);
+            Log.Warning($"{FileName} is damaged ({ex.Message}); {kept}; recovered {salvage.Kept} entries, lost {salvage.Lost}{repeated}");
             return salvage.Records;
         }
     }
