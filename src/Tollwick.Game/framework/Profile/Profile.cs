@@ -133,6 +133,7 @@ public sealed class Profile : Singleton<Profile>, IReceivesPauseAndQuitWhileDisa
             data ??= new UserData();
             return;
         }
+        var check = FileChecks.Verify(SAVE_NAME, text);
         try
         {
             data = UserDataJson.Decode(text);
@@ -140,8 +141,17 @@ public sealed class Profile : Singleton<Profile>, IReceivesPauseAndQuitWhileDisa
         catch (Exception ex) when (ex is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
             Recover(text, ex.Message);
+            return;
         }
-        data ??= new UserData();
+        if (check == FileChecks.Verdict.Differs) ReportChanged();
+    }
+
+    /// <summary>A file that reads whole but is not one the game wrote: a value may have changed on the disk.</summary>
+    private static void ReportChanged()
+    {
+        string? aside = TryPath() is { } path ? AsideCopies.Copy(path) : null;
+        string kept = aside is null ? "no copy could be kept" : $"the original is kept as {Path.GetFileName(aside)}";
+        Log.Warning($"{SAVE_NAME} reads whole but is not what the game last wrote (a value may have changed on the disk); {kept}; its values are used as they read");
     }
 
     private void Recover(string text, string problem)
@@ -169,7 +179,7 @@ public sealed class Profile : Singleton<Profile>, IReceivesPauseAndQuitWhileDisa
     }
 
     /// <summary>Writes the whole record now. A failure is not caught here: the caller decides.</summary>
-    public void SaveData() => DataFiles.WriteAllText(SAVE_NAME, UserDataJson.Encode(Record));
+    public void SaveData() => FileChecks.WriteAllText(SAVE_NAME, UserDataJson.Encode(Record));
 
     /// <summary>True while the disk refuses the record (it is kept in memory meanwhile).</summary>
     public bool SaveFailing => retry.Failing;

@@ -61,7 +61,7 @@ public sealed class LevelProgress
     /// <summary>A refused write is logged once per cause and told to the player once; the next change tries again.</summary>
     private void Save()
     {
-        bool saved = retry.Try(() => DataFiles.WriteAllText(FileName, ProgressJson.Encode(records)), Time.RealtimeSinceStartup);
+        bool saved = retry.Try(() => FileChecks.WriteAllText(FileName, ProgressJson.Encode(records)), Time.RealtimeSinceStartup);
         SaveTrouble.Report(FileName, saved);
     }
 
@@ -80,9 +80,17 @@ public sealed class LevelProgress
             Log.Warning($"{FileName} cannot be read ({ex.Message}); " + (aside is null ? "the file was left in place" : $"moved to {Path.GetFileName(aside)}"));
             return [];
         }
+        var check = FileChecks.Verify(FileName, text);
         try
         {
-            return ProgressJson.Decode(text);
+            var records = ProgressJson.Decode(text);
+            if (check == FileChecks.Verdict.Differs)
+            {
+                string? copy = TryPath() is { } original ? AsideCopies.Copy(original) : null;
+                Log.Warning($"{FileName} reads whole but is not what the game last wrote (a value may have changed on the disk); "
+                    + (copy is null ? "no copy could be kept" : $"the original is kept as {Path.GetFileName(copy)}") + "; its values are used as they read");
+            }
+            return records;
         }
         catch (Exception ex) when (ex is System.Text.Json.JsonException or FormatException)
         {

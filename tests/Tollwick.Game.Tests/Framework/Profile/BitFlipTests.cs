@@ -1,4 +1,5 @@
 using System.Text;
+using Tollwick.Engine;
 using Tollwick.Game.Framework;
 
 namespace Tollwick.Game.Tests.Framework;
@@ -105,5 +106,77 @@ public sealed class BitFlipTests
         };
         // A member counts as recovered only when the salvage says it read it.
         return all.Where(p => salvage.Recovered.Contains(p.Key)).ToDictionary();
+    }
+}
+
+/// <summary>
+/// Flips that still read whole but change a value: the game cannot tell them from the player's own record by
+/// reading, so the check kept beside each store must catch every one of them, and a file it wrote must pass.
+/// </summary>
+public sealed class SilentFlipTests : GameTestBase
+{
+    public static TheoryData<string> Stores => new() { Profile.SAVE_NAME, LevelProgress.FileName };
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void EveryFlipThatStillReads_IsReported_AndAFileTheGameWroteIsNot(string store)
+    {
+        var profile = Profile.Instance!;
+        profile.Level = 12;
+        profile.Coins = 40;
+        LevelProgress.Current.RecordLoss(3);
+        LevelProgress.Current.RecordLoss(12);
+        Host.Step();
+        string written = File.ReadAllText(PersistentFile(store));
+        using (var clean = Log.StartCapture())
+        {
+            Load(store);
+            Assert.DoesNotContain(clean.Messages(LogLevel.Warning), m => m.Contains("not what the game last wrote", StringComparison.Ordinal));
+        }
+
+        byte[] bytes = Encoding.UTF8.GetBytes(written);
+        int silent = 0;
+        var missed = new List<string>();
+        for (int at = 0; at < bytes.Length; at++)
+        for (int bit = 0; bit < 8; bit++)
+        {
+            var damaged = (byte[])bytes.Clone();
+            damaged[at] ^= (byte)(1 << bit);
+            string text = Encoding.UTF8.GetString(damaged);
+            if (!ReadsWhole(store, text)) continue;
+            silent++;
+            File.WriteAllBytes(PersistentFile(store), damaged);
+            using var log = Log.StartCapture();
+            Load(store);
+            if (!log.Messages(LogLevel.Warning).Any(m => m.Contains($"{store} reads whole but is not what the game last wrote", StringComparison.Ordinal)))
+                missed.Add($"byte {at} bit {bit}");
+        }
+        Assert.True(silent > 0);
+        Assert.True(missed.Count == 0, $"{missed.Count} of {silent} silent flips not reported: " + string.Join(", ", missed.Take(10)));
+    }
+
+    private static bool ReadsWhole(string store, string text)
+    {
+        try
+        {
+            if (store == Profile.SAVE_NAME) UserDataJson.Decode(text);
+            else ProgressJson.Decode(text);
+            return true;
+        }
+        catch (Exception ex) when (ex is System.Text.Json.JsonException or FormatException or InvalidOperationException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    private void Load(string store)
+    {
+        if (store == Profile.SAVE_NAME) Profile.Instance!.LoadData();
+        else
+        {
+            // The progress store is read once per run.
+            Restart();
+            _ = LevelProgress.Current.Of(3);
+        }
     }
 }
