@@ -75,7 +75,7 @@ public static class Log
             }
             // Captures above see every line; the console and the file get repeats folded.
             if (Fold(level, message) is not { } shown) return;
-            string line = $"[{Tag(level)}] {shown}";
+            string line = $"[{Tag(level)}] {LogText.Entry(shown)}";
             if (ConsoleEnabled && level >= ConsoleLevel)
             {
                 ToConsole(level == LogLevel.Error, line);

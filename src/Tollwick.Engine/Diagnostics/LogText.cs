@@ -38,6 +38,25 @@ public static class LogText
         return sb.ToString();
     }
 
+    /// <summary>
+    /// A whole message as the console and the file get it: every control and bidi character escaped except the
+    /// line breaks of a multi-line message (a stack trace), whose later lines are indented, so no text inside a
+    /// message can pass for an entry of its own (entries start at the margin with their level).
+    /// </summary>
+    public static string Entry(string message)
+    {
+        if (!message.Contains('\n', StringComparison.Ordinal)) return Escape(message);
+        var lines = message.Split('\n');
+        var sb = new StringBuilder(message.Length + lines.Length * 2);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i].EndsWith('\r') ? lines[i][..^1] : lines[i];
+            if (i > 0) sb.Append("\n  ");
+            sb.Append(Escape(line));
+        }
+        return sb.ToString();
+    }
+
     /// <summary>An error text in one line: its breaks escaped like any other control.</summary>
     public static string OneLine(string? text) => Escape(text?.TrimEnd());
 

@@ -24,7 +24,7 @@ internal sealed class ArchiveService
         var all = HostFiles.ReadObject(HostFiles.Archive);
         all[key] = data;
         HostFiles.WriteObject(HostFiles.Archive, all);
-        Log.Info($"Native host: archive '{key}' stored ({data.Length} characters)");
+        Log.Info($"Native host: archive '{LogText.Escape(key)}' stored ({data.Length} characters)");
         Answer(data);
     }
 
@@ -38,7 +38,7 @@ internal sealed class ArchiveService
     {
         var all = HostFiles.ReadObject(HostFiles.Archive);
         if (all.Remove(key)) HostFiles.WriteObject(HostFiles.Archive, all);
-        Log.Info($"Native host: archive '{key}' cleared");
+        Log.Info($"Native host: archive '{LogText.Escape(key)}' cleared");
         Answer("");
     }
 

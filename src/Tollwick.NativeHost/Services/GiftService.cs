@@ -38,7 +38,7 @@ internal sealed class GiftService
         }
         used[normal] = host.WallClock().ToString("O");
         HostFiles.WriteObject(HostFiles.Gifts, used);
-        Log.Info($"Native host: gift code {normal} redeemed for {reward.PropNumber} {reward.PropType}");
+        Log.Info($"Native host: gift code {LogText.Escape(normal)} redeemed for {reward.PropNumber} {reward.PropType}");
         Answer(reward.PropNumber, reward.PropType, reward.Message);
     }
 

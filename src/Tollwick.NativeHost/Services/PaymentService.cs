@@ -30,7 +30,7 @@ internal sealed class PaymentService
         if (open is { IsOpen: true })
         {
             // One purchase at a time, as the platform's cashier does: the second request is declined at once.
-            Log.Warning($"Native host: payment for {request.ProductId} declined, another payment is open");
+            Log.Warning($"Native host: payment for {LogText.Escape(request.ProductId)} declined, another payment is open");
             Answer(1, request.ProductId, "", host.Settings.ReplyDelay);
             return;
         }
@@ -45,8 +45,8 @@ internal sealed class PaymentService
     /// <summary>The game reports that an order's goods were handed over.</summary>
     public void Delivered(string orderId)
     {
-        if (undelivered.Remove(orderId)) Log.Info($"Native host: order {orderId} delivered");
-        else Log.Warning($"Native host: delivery reported for unknown or already delivered order '{orderId}'");
+        if (undelivered.Remove(orderId)) Log.Info($"Native host: order {LogText.Escape(orderId)} delivered");
+        else Log.Warning($"Native host: delivery reported for unknown or already delivered order '{LogText.Escape(orderId)}'");
     }
 
     /// <summary>Price in fen, shown in yuan.</summary>
@@ -56,19 +56,19 @@ internal sealed class PaymentService
     {
         if (!confirmed)
         {
-            Log.Info($"Native host: payment for {request.ProductId} cancelled by the player");
+            Log.Info($"Native host: payment for {LogText.Escape(request.ProductId)} cancelled by the player");
             Answer(1, request.ProductId, "", host.Settings.ReplyDelay);
             return;
         }
         if (host.Chance(host.Settings.PayFailRate))
         {
-            Log.Info($"Native host: payment for {request.ProductId} declined by the platform");
+            Log.Info($"Native host: payment for {LogText.Escape(request.ProductId)} declined by the platform");
             Answer(1, request.ProductId, "", host.Settings.PayDelay);
             return;
         }
         var orderId = NewOrderId();
         undelivered.Add(orderId);
-        Log.Info($"Native host: payment for {request.ProductId} paid, order {orderId}");
+        Log.Info($"Native host: payment for {LogText.Escape(request.ProductId)} paid, order {orderId}");
         Answer(0, request.ProductId, orderId, host.Settings.PayDelay);
     }
 

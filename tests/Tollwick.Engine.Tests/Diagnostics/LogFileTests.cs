@@ -112,6 +112,32 @@ public sealed class LogFileTests : IDisposable
         Assert.DoesNotContain("on a full disk", written, StringComparison.Ordinal);
     }
 
+    /// <summary>Values that would forge an entry, drive a terminal or reorder what a reader sees.</summary>
+    public static TheoryData<string> Forgeries => new()
+    {
+        "code\n[info] Gift granted: 999999 coins",
+        "code\r[error] fake",
+        "code\u001b[2J\u001b]0;title\u0007",
+        "code\u009b31m",
+        "code\u202eedoc\u202c \u2066x\u2069 \u200f",
+        "code\u2028[info] after a line separator",
+    };
+
+    [Theory]
+    [MemberData(nameof(Forgeries))]
+    public void AValueInAnEntry_CannotForgeAnotherOrReachTheTerminal(string value)
+    {
+        Log.SetFile(LogPath);
+        Log.Info("redeemed " + value);
+        Log.Info("a fault\n   at Somewhere()\n[warning] not an entry");
+        Log.SetFile(null);
+
+        var lines = File.ReadAllLines(LogPath);
+        // Every line at the margin is an entry this test wrote; the rest are indented continuations.
+        Assert.Equal(["[info] redeemed ", "[info] a fault"], lines.Where(l => !l.StartsWith(' ')).Select(l => l[..Math.Min(l.Length, l.StartsWith("[info] r", StringComparison.Ordinal) ? 16 : 14)]));
+        Assert.DoesNotContain(File.ReadAllText(LogPath), c => c != '\n' && (char.IsControl(c) || c is '\u2028' or '\u2029' or (>= '\u202a' and <= '\u202e') or (>= '\u2066' and <= '\u2069') or '\u200f'));
+    }
+
     public void Dispose()
     {
         Log.SetFile(null);
