@@ -29,15 +29,25 @@ internal sealed class GiftService
             Answer(0, "", "兑换码无效 · Invalid code");
             return;
         }
-        var used = HostFiles.ReadObject(HostFiles.Gifts);
         var normal = key.ToUpperInvariant();
-        if (used.ContainsKey(normal))
+        try
         {
-            Answer(0, "", "兑换码已使用 · Code already used");
+            var used = HostFiles.ReadObject(HostFiles.Gifts);
+            if (used.ContainsKey(normal))
+            {
+                Answer(0, "", "兑换码已使用 · Code already used");
+                return;
+            }
+            used[normal] = host.WallClock().ToString("O");
+            HostFiles.WriteObject(HostFiles.Gifts, used);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Not written down as used, so not granted either: the player may try again once the disk takes writes.
+            Log.Error($"Native host: gift code {LogText.Escape(normal)} not redeemed, the disk refused it: {LogText.OneLine(ex.Message)}");
+            Answer(0, "", "兑换失败，请稍后再试 · Cannot redeem now, try again later");
             return;
         }
-        used[normal] = host.WallClock().ToString("O");
-        HostFiles.WriteObject(HostFiles.Gifts, used);
         Log.Info($"Native host: gift code {LogText.Escape(normal)} redeemed for {reward.PropNumber} {reward.PropType}");
         Answer(reward.PropNumber, reward.PropType, reward.Message);
     }
