@@ -7,6 +7,9 @@ public sealed record ResourceFile(string Path, string FullPath, string Extension
 
     public string ReadText() => File.ReadAllText(FullPath);
 
+    /// <summary>The file's size in bytes, so a loader can refuse a huge file before reading it.</summary>
+    public long Length => new FileInfo(FullPath).Length;
+
     /// <summary>The path relative to the assets folder, with its extension, for error messages.</summary>
     public string DisplayName => "assets/" + Path + Extension;
 }
