@@ -10,6 +10,9 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        // A folder in the file's place would refuse every write with a system message that does not say why.
+        if (Directory.Exists(path))
+            throw new IOException($"'{Path.GetFullPath(path)}' is a folder, not a file; move it away so the file can be written");
         Directory.CreateDirectory(dir);
         // A name of its own per write: two writers (or a writer and a stale file from a killed run) never share one.
         var temp = Path.Combine(dir, $".{Path.GetFileName(path)}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp");

@@ -151,6 +151,29 @@ public sealed class ArchiveServiceTests
         Assert.Equal(5, (int)later.Body["propNumber"]!);
     }
 
+    [Theory]
+    [InlineData(HostFiles.Archive)]
+    [InlineData(HostFiles.Gifts)]
+    public void AFolderInAStoresPlace_IsOneClearLine_AndTheCommandsAreStillAnswered(string store)
+    {
+        using var f = new HostFixture().Started();
+        Directory.CreateDirectory(DataFiles.PathOf(store));
+        using var log = Log.StartCapture();
+
+        f.Send(CommandCode.SetArchive, "v1_x");
+        f.Send(CommandCode.Gift, "ROPE888");
+        f.Seconds(0.3);
+
+        var answers = f.Fresh().ToList();
+        Assert.Equal([ReplyCode.ArchiveResult, ReplyCode.RedeemResult], answers.Select(a => a.Type));
+        bool archiveBroken = store == HostFiles.Archive;
+        Assert.Equal(archiveBroken, answers[0].Body.ContainsKey("code"));
+        Assert.Equal(archiveBroken ? 5 : 0, (int)answers[1].Body["propNumber"]!);
+        var line = Assert.Single(log.Messages(LogLevel.Error));
+        Assert.Contains("is a folder, not a file; move it away", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("\n", line, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Archive_IgnoresStore_WithoutVersionSeparator()
     {

@@ -87,3 +87,29 @@ public sealed class RefusedSaveTests : GameTestBase
         else LevelProgress.Current.RecordLoss(n);
     }
 }
+
+/// <summary>A folder where one of the player's stores should be: one clear line, no stack trace, play goes on.</summary>
+public sealed class FolderInPlaceTests : GameTestBase
+{
+    public static TheoryData<string> Stores => new() { Profile.SAVE_NAME, LevelProgress.FileName };
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void AFolderInTheStoresPlace_IsOneLineSayingSo_ThroughPlayAndQuit(string store)
+    {
+        Directory.CreateDirectory(Path.Combine(PersistentFile(store), "inside"));
+        new SceneObject("Toast").AddComponent<ToastMgr>();
+        using var log = Log.StartCapture();
+
+        Profile.Instance!.Level = 3;
+        LevelProgress.Current.RecordLoss(3);
+        Host.StepSeconds(10f);
+        LevelProgress.Current.RecordLoss(3);
+        Host.Engine.Quit();
+
+        var errors = log.Messages(LogLevel.Error).ToArray();
+        var line = Assert.Single(errors);
+        Assert.Contains($"{store} could not be saved ('{PersistentFile(store)}' is a folder, not a file; move it away", line, StringComparison.Ordinal);
+        Assert.True(Directory.Exists(Path.Combine(PersistentFile(store), "inside")));
+    }
+}
