@@ -49,7 +49,9 @@ internal sealed class GiftService
             return;
         }
         Log.Info($"Native host: gift code {LogText.Escape(normal)} redeemed for {reward.PropNumber} {reward.PropType}");
-        Answer(reward.PropNumber, reward.PropType, reward.Message);
+        // The game credits on "success"; the reward's own text is for the player, shown by the host.
+        host.Overlays.Show(new Overlays.ToastOverlay(reward.Message, Overlays.ToastOverlay.ShortSeconds));
+        Answer(reward.PropNumber, reward.PropType, GiftReward.Granted);
     }
 
     private void Answer(int number, string type, string message) =>
