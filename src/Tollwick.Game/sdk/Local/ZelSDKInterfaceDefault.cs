@@ -19,7 +19,12 @@ public sealed class ZelSDKInterfaceDefault : ZelSDKInterface
 
     public override void submitExtraData(ZELUserExtraData userExtraData) => LocalAccount.SubmitExtraData(userExtraData);
 
-    public override void Exit() => Log.Info("退出");
+    /// <summary>Logged, and, with no native side to show one, the game's own quit dialog toggled.</summary>
+    public override void Exit()
+    {
+        Log.Info("退出");
+        Tollwick.Game.Frontend.QuitDialog.Toggle();
+    }
 
     /// <summary>Checks and dumps the request; never reports a result.</summary>
     public override void Pay(ZELPayParams? payParams)
