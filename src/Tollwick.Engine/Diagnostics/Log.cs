@@ -19,9 +19,9 @@ public static class Log
     private static readonly object Gate = new();
     private static readonly AsyncLocal<LogCapture[]?> CapturesInFlow = new();
     private static readonly RepeatFolder FoldOffEngine = new();
-    private static StreamWriter? file;
-    private static string? filePath;
-    private static long fileLength;
+    private static StreamWriter? s_file;
+    private static string? s_filePath;
+    private static long s_fileLength;
 
     /// <summary>The log file's size cap: past it the file is renamed to "&lt;name&gt;.1" (replacing an older one) and begun afresh.</summary>
     public static long MaxFileBytes { get; set; } = 4 * 1024 * 1024;
@@ -96,32 +96,32 @@ public static class Log
 
     private static void WriteToFile(string line)
     {
-        if (file is null) return;
+        if (s_file is null) return;
         try
         {
             long bytes = System.Text.Encoding.UTF8.GetByteCount(line) + 1;
-            if (fileLength > 0 && fileLength + bytes > MaxFileBytes) Rotate();
-            file?.WriteLine(line);
-            fileLength += bytes;
-            failing = false;
+            if (s_fileLength > 0 && s_fileLength + bytes > MaxFileBytes) Rotate();
+            s_file?.WriteLine(line);
+            s_fileLength += bytes;
+            s_failing = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // A full disk, most often. Said once, on the console; the file is let go (without the flush that would
             // fail again) and opened afresh a while later, so a freed disk gets its log back.
             Drop();
-            reopenAt = Environment.TickCount64 + ReopenDelayMs;
-            if (failing) return;
-            failing = true;
+            s_reopenAt = Environment.TickCount64 + ReopenDelayMs;
+            if (s_failing) return;
+            s_failing = true;
             if (ConsoleEnabled)
-                ToConsole(true, $"[warning] the log file {filePath} cannot be written ({OneLine(ex.Message)}); logging to the console only until it can");
+                ToConsole(true, $"[warning] the log file {s_filePath} cannot be written ({OneLine(ex.Message)}); logging to the console only until it can");
         }
     }
 
     /// <summary>How long a failed file rests before it is opened again (process ticks: the log is written from anywhere).</summary>
     internal static long ReopenDelayMs { get; set; } = 30_000;
-    private static long reopenAt = long.MaxValue;
-    private static bool failing;
+    private static long s_reopenAt = long.MaxValue;
+    private static bool s_failing;
 
     /// <summary>A console redirected to a full disk fails as the file does; the log goes on without it.</summary>
     private static void ToConsole(bool error, string line)
@@ -140,15 +140,15 @@ public static class Log
     /// <summary>Opens the file again after a failed write, once its delay has passed.</summary>
     private static void RetryFile()
     {
-        if (file is not null || filePath is null || Environment.TickCount64 < reopenAt) return;
-        reopenAt = long.MaxValue;
+        if (s_file is not null || s_filePath is null || Environment.TickCount64 < s_reopenAt) return;
+        s_reopenAt = long.MaxValue;
         try
         {
-            Open(filePath);
+            Open(s_filePath);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            reopenAt = Environment.TickCount64 + ReopenDelayMs;
+            s_reopenAt = Environment.TickCount64 + ReopenDelayMs;
         }
     }
 
@@ -158,8 +158,8 @@ public static class Log
     /// </summary>
     private static void Drop()
     {
-        var stream = file?.BaseStream;
-        file = null;
+        var stream = s_file?.BaseStream;
+        s_file = null;
         if (stream is null) return;
         try
         {
@@ -177,16 +177,16 @@ public static class Log
     private static void Rotate()
     {
         Drop();
-        if (filePath is null) return;
-        File.Move(filePath, filePath + ".1", overwrite: true);
-        Open(filePath);
+        if (s_filePath is null) return;
+        File.Move(s_filePath, s_filePath + ".1", overwrite: true);
+        Open(s_filePath);
     }
 
     private static void Open(string path)
     {
         var stream = OpenStream(path);
-        fileLength = stream.Length;
-        file = new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { AutoFlush = true };
+        s_fileLength = stream.Length;
+        s_file = new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { AutoFlush = true };
     }
 
     /// <summary>Where the log's bytes go; tests put a stream here that fails as a full disk does.</summary>
@@ -200,9 +200,9 @@ public static class Log
         lock (Gate)
         {
             Drop();
-            filePath = path;
-            reopenAt = long.MaxValue;
-            failing = false;
+            s_filePath = path;
+            s_reopenAt = long.MaxValue;
+            s_failing = false;
             if (path is null) return;
             try
             {
