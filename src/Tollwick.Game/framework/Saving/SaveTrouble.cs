@@ -1,21 +1,27 @@
 using Tollwick.Engine;
-using Tollwick.Game.Frontend;
 
 namespace Tollwick.Game.Framework;
 
 /// <summary>
 /// Tells the player, once, that progress cannot be saved (a full or read-only disk), whichever of the player's
 /// stores failed first; the game plays on and the stores keep trying. Once every store that failed has saved
-/// again, a later failure is told again.
+/// again, a later failure is told again. How the player is told is the screens' to say (<see cref="TellPlayer"/>,
+/// set where the game's scenes are registered); without it the failure is only logged.
 /// </summary>
-internal static class SaveTrouble
+public static class SaveTrouble
 {
-    public const string TextKey = "save.failed";
-
     private sealed class RunState
     {
         public readonly HashSet<string> Failing = [];
         public bool Told;
+        public Action? Tell;
+    }
+
+    /// <summary>Shows the player the notice; for the run's screens to set.</summary>
+    public static Action? TellPlayer
+    {
+        get => RunScope.Current.Get<RunState>().Tell;
+        set => RunScope.Current.Get<RunState>().Tell = value;
     }
 
     /// <summary>After a store's write: tells the player on the first failure of a spell of them.</summary>
@@ -30,6 +36,6 @@ internal static class SaveTrouble
         state.Failing.Add(store);
         if (state.Told) return;
         state.Told = true;
-        ToastMgr.Instance.Show(UiTexts.Get(TextKey), null);
+        state.Tell?.Invoke();
     }
 }

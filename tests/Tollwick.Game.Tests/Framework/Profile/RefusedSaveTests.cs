@@ -24,6 +24,7 @@ public sealed class RefusedSaveTests : GameTestBase
     public void ARefusedWrite_IsLoggedOnceToldOnce_KeepsTheOldFileWhole_AndIsWrittenOnceTheDiskTakesWrites(string store, string fault)
     {
         new SceneObject("Toast").AddComponent<ToastMgr>();
+        SaveTrouble.TellPlayer = Tollwick.Game.Frontend.SaveNotice.Show;
         Change(store, 10);
         Host.Step();
         string old = File.ReadAllText(PersistentFile(store));
@@ -79,7 +80,7 @@ public sealed class RefusedSaveTests : GameTestBase
         Assert.True(Profile.Instance!.SaveFailing);
     }
 
-    private static string UiTexts() => Tollwick.Game.Frontend.UiTexts.Get(SaveTrouble.TextKey);
+    private static string UiTexts() => Tollwick.Game.Frontend.UiTexts.Get(Tollwick.Game.Frontend.SaveNotice.TextKey);
 
     private static void Change(string store, int n)
     {
