@@ -64,5 +64,28 @@ public sealed class LoggingSkipTests : PuzzleTestBase
         Assert.True(Time.TimeSinceStart - before > 0.9f);
     }
 
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void ASkipWithNothingToPlayTheVideo_LeavesTimeRunning_AndSaysSo(float fps)
+    {
+        float frame = 1f / fps;
+        LoadGameplay(4);
+        TapStart();
+        PinAll(1, 0);
+        TapRun();
+        Host.StepUntil(() => Level.State == Level.GameState.Lose, (int)(fps * 6), frame);
+        Host.StepSeconds(1.5f, frame);
+        var card = Gameplay.loseUI!.Transform.Find("LoseCard")!.SceneObject;
+        Click(card.Transform.Find("SkipButton")!.SceneObject.GetComponent<Button>()!);
+        Host.Step(3, frame);
+
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(4, Profile.Instance!.Level);
+        Assert.Equal(Tollwick.Game.Frontend.UiTexts.Get("toast.noVideo"), ToastMgr.Instance.CurrentMessage);
+    }
+
     private static IReadOnlyList<SimulatedSurface> Surfaces() => EngineObject.FindObjectsByType<SimulatedSurface>(includeInactive: true);
 }

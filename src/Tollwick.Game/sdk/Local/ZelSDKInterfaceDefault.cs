@@ -75,6 +75,21 @@ public sealed class ZelSDKInterfaceDefault : ZelSDKInterface
         Raise(ClientEventType.OpenRewardVideo);
     }
 
+    /// <summary>
+    /// Asks the simulated surfaces for the video. With none in the run to play it no verdict would ever come, so the
+    /// request counts as not sent: the manager gives game time back and reports the failure.
+    /// </summary>
+    public override bool RequestRewardedVideo()
+    {
+        if (EventManager.Instance.ListenerCount(ClientEventType.OpenRewardVideo) == 0)
+        {
+            Log.Warning("显示激励视频: nothing in this run plays the rewarded video; no reward");
+            return false;
+        }
+        ShowReward();
+        return true;
+    }
+
     public override bool getHiddenVideoFlag() => true;
 
     public override void ShowHiddenVideo()
