@@ -221,4 +221,54 @@ public sealed class StuntTrapTests : GameTestBase
         Assert.Equal(new Vector3(1, 2, 3), trap.Transform.Position);
         Assert.Equal(Quaternion.Identity, trap.Transform.Rotation);
     }
+
+    [Theory]
+    [InlineData(1.5f, 20)]
+    [InlineData(1.5f, 144)]
+    [InlineData(10f, 60)]
+    [InlineData(10f, 20)]
+    public void Fall_ArmsUnderACarDrivenOverIt_AndSinksAway(float speed, int fps)
+    {
+        foreach (float x in new[] { 0f, 22f })
+        {
+            var ground = new SceneObject("Ground");
+            ground.Transform.Position = new Vector3(x, -0.5f, 0);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(10, 1, 6);
+        }
+        var platform = Trap(TrapType.Fall, new Vector3(11, -0.4f, 0), armed: false, size: new Vector3(12, 0.8f, 5));
+        platform.curve = new FloatCurve((0f, 1f), (1f, 6f));
+        var car = Car(new Vector3(0, 0.75f, 0));
+        car.Transform.EulerAngles = new Vector3(0, 90, 0);
+        // On round wheels, which ride onto the platform where a flat bottom would catch on its edge.
+        foreach (var (wx, wz) in new[] { (-0.8f, -1f), (0.8f, -1f), (-0.8f, 1f), (0.8f, 1f) })
+        {
+            var wheel = new SceneObject("Wheel", car.Transform);
+            wheel.Transform.LocalPosition = new Vector3(wx, -0.45f, wz);
+            wheel.AddComponent<SphereCollider>().Radius = 0.3f;
+        }
+        // Just enough drive to hold the speed against friction.
+        car.speed = 3f;
+        float frame = 1f / fps;
+        Host.Step(3, frame);
+        car.rb!.Velocity = new Vector3(speed, 0, 0);
+        Host.PointerDown(200, 300);
+
+        float fastest = 0f, slowest = float.MaxValue;
+        for (int i = 0; i < (int)(14f / frame) && !platform.trapActivation; i++)
+        {
+            Host.Step(1, frame);
+            float v = car.rb.Velocity.Length();
+            if (car.Transform.Position.X is > 3f and < 17f) (fastest, slowest) = (MathF.Max(fastest, v), MathF.Min(slowest, v));
+        }
+        Assert.True(platform.trapActivation, $"the car at {car.Transform.Position} facing {car.Transform.EulerAngles} never set the platform off");
+        float armedAt = car.Transform.Position.X;
+        Host.StepUntil(() => platform.SceneObject.IsDestroyed, (int)(10f / frame), frame);
+        Host.PointerUp();
+
+        // Set off by the car's touch ending as it drives on (a wheel that lifts at the lip is enough), then gone.
+        Assert.InRange(armedAt, 3f, 20f);
+        Assert.InRange(slowest, speed * 0.6f, speed * 1.5f);
+        Assert.InRange(fastest, speed * 0.6f, speed * 1.5f);
+        Assert.True(platform.SceneObject.IsDestroyed);
+    }
 }
