@@ -162,8 +162,15 @@ public sealed partial class ZelSDKManager
             handler.onAdShowFailed?.Invoke();
             return;
         }
+        Cover.Wanted = (x, y);
+        // Under an open full-screen panel it waits for the panel to close.
+        if (NativeLucencyCovered) return;
         sdk.ShowNativeLucency(x, y);
     }
 
-    public void HideNativeLucency() => _zelSDKInterface.HideNativeLucency();
+    public void HideNativeLucency()
+    {
+        Cover.Wanted = null;
+        _zelSDKInterface.HideNativeLucency();
+    }
 }
