@@ -122,6 +122,35 @@ public sealed class MusicTests : FrontendSceneTest
 
     [Theory]
     [InlineData(20)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void TheQuitDialog_LowersThePlayMusic_UntilThePlayerStays(int fps)
+    {
+        // The no-advert channel: no native side, so Escape opens the game's own quit dialog.
+        Restart();
+        RegisterScenes(new LaunchSettings { Channel = NoAd });
+        LoadGameplay(1);
+        TapStart();
+        Seconds(2f, fps);
+        Assert.Equal(("Music/play", Full), (Audio.Music, MathF.Round(Audio.MusicVolume, 3)));
+
+        Host.KeyDown(Key.Escape);
+        Host.Step(1, 1f / fps);
+        Host.KeyUp(Key.Escape);
+        Seconds(1f, fps);
+        Assert.True(QuitDialog.Instance.IsOpen);
+        Assert.Equal(Full * MusicFader.UnderDialog, Audio.MusicVolume, 3);
+
+        Host.KeyDown(Key.Escape);
+        Host.Step(1, 1f / fps);
+        Host.KeyUp(Key.Escape);
+        Seconds(1f, fps);
+        Assert.False(QuitDialog.Instance.IsOpen);
+        Assert.Equal(("Music/play", Full), (Audio.Music, MathF.Round(Audio.MusicVolume, 3)));
+    }
+
+    [Theory]
+    [InlineData(20)]
     [InlineData(144)]
     public void TheMusicStepsAside_ForTheWinSting_ButNotForAClick(int fps)
     {
