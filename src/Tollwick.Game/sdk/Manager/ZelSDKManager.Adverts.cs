@@ -1,6 +1,5 @@
 using Tollwick.Engine;
 using Tollwick.Game.Framework;
-using Tollwick.Game.Frontend;
 
 namespace ZelSDK;
 
@@ -60,7 +59,7 @@ public sealed partial class ZelSDKManager
         if (!sdk.getVideoFlag())
         {
             handler.onAdShowFailed?.Invoke();
-            ToastMgr.Instance.Show(UiTexts.Get(NoAdvertToastKey), null);
+            ToastMgr.Instance.Show(TextTable.Get(NoAdvertToastKey), null);
             handler.fail?.Invoke();
             return;
         }
