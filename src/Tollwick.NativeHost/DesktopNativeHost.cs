@@ -126,6 +126,7 @@ public sealed class DesktopNativeHost : IEngineService, IFrameService, IDisposab
             Overlays.Tick(clock.UnscaledTime);
             context.Scheduler.Advance(clock.UnscaledTime);
             clock.Held = Overlays.HoldsGame;
+            engineContext.Services.Get<AudioCover>().Covered = Overlays.AnyModal;
         }
     }
 

@@ -35,6 +35,8 @@ public static class GameplayScene
         new SceneObject("LocalizationManager").AddComponent<LocalizationManager>();
         new SceneObject("FirstIn").AddComponent<FirstIn>();
         new SceneObject("Helper").AddComponent<Helper>();
+        // The music starts with the first scene, under the start screen.
+        _ = SoundManager.Instance;
 
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = CameraOffset;
