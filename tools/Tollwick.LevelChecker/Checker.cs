@@ -74,6 +74,7 @@ public static class Checker
         jobs.Sort((a, b) => plans[b.Plan].Pinnings[0].Length.CompareTo(plans[a.Plan].Pinnings[0].Length));
         var results = new ConcurrentDictionary<(int, int, int), TrialResult>();
         int done = 0;
+        progress?.Invoke(0, jobs.Count);
         var quiet = Log.ConsoleEnabled;
         Log.ConsoleEnabled = false;
         try

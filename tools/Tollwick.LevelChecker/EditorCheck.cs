@@ -7,11 +7,11 @@ namespace Tollwick.LevelChecker;
 /// <summary>
 /// The checker as the editor calls it, in the editor's own process: the edited level (saved or not) is written
 /// into a private copy of the assets under its own number, so it is checked where it stands on the road, with
-/// the same plays, rates and verdicts as the command line. One core is left to the editor's window.
+/// the same plays, rates and verdicts as the command line. Two cores are left to the editor's window (and its drawing).
 /// </summary>
 public sealed class EditorCheck(string assetsRoot, CheckOptions? options = null) : ILevelCheck
 {
-    private readonly CheckOptions options = options ?? new CheckOptions { Parallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+    private readonly CheckOptions options = options ?? new CheckOptions { Parallelism = Math.Max(1, Environment.ProcessorCount - 2) };
 
     public CheckOptions Options => options;
 
