@@ -1,3 +1,4 @@
+using Tollwick.Engine;
 using Tollwick.Game.Content.Editor;
 using Tollwick.Game.Content.Levels;
 using Tollwick.Game.Puzzle.Model;
@@ -23,11 +24,16 @@ public sealed class EditorCheck(string assetsRoot, CheckOptions? options = null)
         {
             CopyFolder(assetsRoot, copy.FullName);
             File.WriteAllText(Checker.LevelFile(copy.FullName, number), LevelWriter.Write(level));
-            var report = OffThisThread(() => Checker.Check(copy.FullName, [number], options, (done, total) =>
+            var report = OffThisThread(() =>
             {
-                cancel.ThrowIfCancellationRequested();
-                progress(done, total);
-            })[0]);
+                // The trials' engines log as a game does: kept out of the editor's own log.
+                using var quiet = Log.Quiet();
+                return Checker.Check(copy.FullName, [number], options, (done, total) =>
+                {
+                    cancel.ThrowIfCancellationRequested();
+                    progress(done, total);
+                })[0];
+            });
             return Summary(report);
         }
         finally
