@@ -30,7 +30,8 @@ public sealed class DesktopNativeHost : IEngineService, IFrameService, IDisposab
     {
         engineContext = engine;
         var scheduler = new ReplyScheduler();
-        context = new HostContext(settings, new GameChannel(scheduler, engine.Messages), scheduler, new OverlayModel(), wallClock);
+        var overlays = new OverlayModel { Texts = HostTexts.For(settings.Language) };
+        context = new HostContext(settings, new GameChannel(scheduler, engine.Messages), scheduler, overlays, wallClock);
         Account = new AccountService(context);
         Payments = new PaymentService(context);
         Adverts = new AdvertService(context);
@@ -63,6 +64,8 @@ public sealed class DesktopNativeHost : IEngineService, IFrameService, IDisposab
         host.Register(new DatePickerDialogClass(host));
         host.Register(host.UtilityLibrary);
         host.Presenter = OverlayPresenter.Create(host.Overlays);
+        // The game lays its controls out between the bands the small adverts are drawn in.
+        engine.ReservedBands = HostBands.For;
         host.Account.Start();
         Log.Info($"Native host started (seed {settings.Seed})");
         return host;

@@ -80,7 +80,7 @@ internal static class Boot
         GameScenes.Register(engine, launch);
         SceneCatalog.RegisterDesktopScenes(engine);
         var implementation = SdkInterfaceSelection.Decide(launch.Channel, launch.Sdk);
-        if (Sdk.SdkBoot.Install(engine, implementation, options.Host) is { } problem)
+        if (Sdk.SdkBoot.Install(engine, implementation, options.Host, launch.Language) is { } problem)
         {
             Console.Error.WriteLine($"tollwick: {problem}");
             return false;

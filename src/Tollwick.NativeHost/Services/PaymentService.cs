@@ -34,9 +34,10 @@ internal sealed class PaymentService
             Answer(1, request.ProductId, "", host.Settings.ReplyDelay);
             return;
         }
-        var dialog = new MessageDialog(DialogId, "支付确认 · Confirm payment",
-            [$"商品：{request.ProductName}", request.ProductDesc, $"价格：{FormatPrice(request.Price)}  数量：{request.BuyNum}"],
-            [new DialogChoice("cancel", "取消", Cancel: true), new DialogChoice("confirm", "确认支付", Primary: true)]);
+        var texts = host.Overlays.Texts;
+        var dialog = new MessageDialog(DialogId, texts.PayTitle,
+            [texts.PayItem(request.ProductName), request.ProductDesc, texts.PayPrice(FormatPrice(request.Price), request.BuyNum)],
+            [new DialogChoice("cancel", texts.Cancel, Cancel: true), new DialogChoice("confirm", texts.Pay, Primary: true)]);
         dialog.Chosen = choice => Decide(request, choice == "confirm");
         open = dialog;
         host.Overlays.Show(dialog);

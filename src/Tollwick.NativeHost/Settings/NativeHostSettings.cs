@@ -12,6 +12,9 @@ public sealed record NativeHostSettings
 {
     public int Seed { get; init; } = 1;
 
+    /// <summary>The game's language ("zh" or "en"): the host's adverts and dialogs speak it.</summary>
+    public string Language { get; init; } = "zh";
+
     public AdReadiness Ready { get; init; } = AdReadiness.All;
 
     /// <summary>Seconds from start-up to the initialisation result.</summary>
@@ -189,6 +192,7 @@ public sealed record NativeHostSettings
         {
             if (!(v >= 0 && v <= 1)) return $"{name} must be between 0 and 1 (got {v})";
         }
+        if (!Overlays.HostTexts.Languages.Contains(Language)) return $"Language must be one of {string.Join(", ", Overlays.HostTexts.Languages)} (got '{Language}')";
         if (Ready is null) return "Ready must be an object";
         if (GiftCodes is null) return "GiftCodes must be an object";
         if (GiftProblem() is { } gift) return gift;

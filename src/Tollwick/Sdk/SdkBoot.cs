@@ -14,8 +14,11 @@ internal sealed record HostOptions(string? SettingsFile, AdReadiness? AdFill, do
 /// </summary>
 internal static class SdkBoot
 {
-    /// <summary>Returns an error text for the user, or null when the run can go on.</summary>
-    public static string? Install(EngineRuntime engine, SdkImplementation implementation, HostOptions host)
+    /// <summary>
+    /// Returns an error text for the user, or null when the run can go on. The host is told the run's text
+    /// language, so its adverts and dialogs speak the game's language.
+    /// </summary>
+    public static string? Install(EngineRuntime engine, SdkImplementation implementation, HostOptions host, string language)
     {
         if (!SdkInterfaceSelection.NeedsNativeHost(implementation))
         {
@@ -26,6 +29,7 @@ internal static class SdkBoot
         {
             var settings = NativeHostSettings.Resolve(host.SettingsFile, null, host.Seed, host.AdFailRate);
             if (host.AdFill is { } fill) settings = settings with { Ready = fill };
+            settings = settings with { Language = language };
             DesktopNativeHost.Install(engine, settings);
         }
         catch (Exception ex) when (ex is NativeHostSettingsException or IOException or UnauthorizedAccessException)
