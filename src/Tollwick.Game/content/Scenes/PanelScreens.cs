@@ -38,7 +38,7 @@ internal static class PanelScreens
     /// <summary>Builds the panels; <paramref name="contact"/> runs when the contact panel's send button is tapped.</summary>
     public static void Build(string contactEmail, Action contact)
     {
-        var canvas = UiBuilder.Canvas("PanelCanvas", sortOrder: 30);
+        var canvas = SafeLayout.Canvas("PanelCanvas", sortOrder: 30);
         var root = canvas.Transform;
         bool chinese = LocalizationManager.IsChineseNow;
         TextPanel<UiCanvas_PrivacyPolicy>(root, "UiCanvas_PrivacyPolicy", "panel.privacy.title", "CloseButton_PrivacyPolicy", "UserContent_PrivacyPolicy", PolicyType(chinese, PrivacyPolicyTool.PrivacyPolicyHeight));
@@ -54,7 +54,7 @@ internal static class PanelScreens
         var panel = UiBuilder.Group(name, root).SceneObject;
         panel.AddComponent<CanvasGroup>();
         // The veil takes every tap, so nothing under an open panel reacts.
-        UiBuilder.Panel("Veil", panel.Transform, new Color(0.03f, 0.05f, 0.1f, 0.6f));
+        SafeLayout.Bleeding(UiBuilder.Panel("Veil", panel.Transform, new Color(0.03f, 0.05f, 0.1f, 0.6f)));
         Image card;
         if (cardSize is { } size)
         {

@@ -35,7 +35,7 @@ internal sealed class Screens
 
     public static Screens Build()
     {
-        var canvas = UiBuilder.Canvas("GameCanvas", sortOrder: 10);
+        var canvas = SafeLayout.Canvas("GameCanvas", sortOrder: 10);
         var root = canvas.Transform;
 
         var gameplay = UiBuilder.Group("gameplayUI", root).SceneObject;
@@ -132,7 +132,7 @@ internal sealed class Screens
     }
 
     /// <summary>A translucent veil over the world behind an end screen; it also keeps taps off the game.</summary>
-    private static Image Dim(Transform parent) => UiBuilder.Panel("Dim", parent, new Color(0.05f, 0.07f, 0.12f, 0.45f));
+    private static Image Dim(Transform parent) => SafeLayout.Bleeding(UiBuilder.Panel("Dim", parent, new Color(0.05f, 0.07f, 0.12f, 0.45f)));
 
     private static void Stars(Transform card)
     {
