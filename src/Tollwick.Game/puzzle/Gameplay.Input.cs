@@ -94,11 +94,8 @@ public sealed partial class Gameplay
             Log.Error("Gameplay has no level templates to build from");
             return n;
         }
-        // Past the last level a random one from the sixth on; a list of six or fewer draws from its last entry
-        // rather than past its end.
-        int wanted = n <= levels.Count
-            ? Math.Clamp(n, 1, levels.Count)
-            : EngineRandom.Range(Math.Min(5, levels.Count - 1), levels.Count) + 1;
+        // Past the last level one from the sixth on, fixed for the number (a retry is the same puzzle).
+        int wanted = n <= levels.Count ? Math.Clamp(n, 1, levels.Count) : RecycledLevel.For(n, levels.Count);
         // A level that cannot be built is skipped for the next one that can; the others keep their numbers.
         int wrapTo = n <= levels.Count ? 1 : Math.Min(6, levels.Count);
         int? chosen = levels.FirstAvailableFrom(wanted, wrapTo);
