@@ -35,6 +35,8 @@ public static class GameplayScene
         new SceneObject("LocalizationManager").AddComponent<LocalizationManager>().isChinese = LaunchOptions.Language != "en";
         new SceneObject("FirstIn").AddComponent<FirstIn>();
         new SceneObject("Helper").AddComponent<Helper>();
+        // The scene's toast: the skip and other notices of play are shown through it.
+        new SceneObject("ToastMgr").AddComponent<ToastMgr>();
 
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = CameraOffset;
