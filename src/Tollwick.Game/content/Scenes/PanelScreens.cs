@@ -159,8 +159,12 @@ internal static class PanelScreens
         HeaderBar(card, "panel.email.title", "Btn_Close_UserPanel", corner: 28f);
         Localized.Body("Body", card.Transform, "panel.email.body", 24, Screens.Ink, new Vector2(420, 120), new Vector2(0, 70), TextAnchor.MiddleCenter);
         UiBuilder.Text("Address", card.Transform, contactEmail, 26, Header, TextAnchor.MiddleCenter, new Vector2(420, 40), new Vector2(0, -20));
-        var send = Localized.Button("SendEmail", card.Transform, "panel.email.send", new Vector2(300, 76), new Vector2(0, -120), color: Screens.Go, fontSize: 30);
+        var send = Localized.Button("SendEmail", card.Transform, "panel.email.send", new Vector2(300, 76), new Vector2(0, -100), color: Screens.Go, fontSize: 30);
+        // The game cannot tell whether a mail app took the address, so a tap always says where to write.
+        var fallback = Localized.Body("Fallback", card.Transform, "panel.email.fallback", 20, Screens.Ink, new Vector2(420, 56), new Vector2(0, -176), TextAnchor.MiddleCenter);
+        fallback.SceneObject.SetActive(false);
         send.OnClick.AddListener(contact);
+        send.OnClick.AddListener(() => fallback.SceneObject.SetActive(true));
         panel.AddComponent<UiCanvas_EmailPanel>();
     }
 }

@@ -68,8 +68,12 @@ internal sealed class Screens
         Localized.Text("Title", homeCard.Transform, "start.title", 56, Ink);
 
         var start = UiBuilder.Group("startUI", root).SceneObject;
-        var ready = Localized.Text("Ready", start.Transform, "game.ready", 30, Color.White, TextAnchor.MiddleCenter, new Vector2(480, 50));
-        ready.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(480, 50));
+        // On a dark pill: the road's white stripe may lie right under it.
+        var readyPill = UiBuilder.Image("ReadyPill", start.Transform, new Color(0.1f, 0.12f, 0.18f, 0.78f), new Vector2(400, 54));
+        readyPill.CornerRadius = 27f;
+        readyPill.RaycastTarget = false;
+        readyPill.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 228), new Vector2(400, 54));
+        var ready = Localized.Text("Ready", readyPill.Transform, "game.ready", 30, Color.White, TextAnchor.MiddleCenter, new Vector2(400, 54));
         var run = Localized.Button("RunButton", start.Transform, "game.run", new Vector2(300, 104), color: Go, fontSize: 44);
         run.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(300, 104));
 
