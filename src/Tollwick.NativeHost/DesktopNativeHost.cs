@@ -30,8 +30,7 @@ public sealed class DesktopNativeHost : IEngineService, IFrameService, IDisposab
     {
         engineContext = engine;
         var scheduler = new ReplyScheduler();
-        var overlays = new OverlayModel { Texts = HostTexts.For(settings.Language) };
-        context = new HostContext(settings, new GameChannel(scheduler, engine.Messages), scheduler, overlays, wallClock);
+        context = new HostContext(settings, new GameChannel(scheduler, engine.Messages), scheduler, new OverlayModel(), wallClock);
         Account = new AccountService(context);
         Payments = new PaymentService(context);
         Adverts = new AdvertService(context);
@@ -58,6 +57,7 @@ public sealed class DesktopNativeHost : IEngineService, IFrameService, IDisposab
         settings ??= NativeHostSettings.Default;
         var problem = settings.Validate();
         if (problem is not null) throw new NativeHostSettingsException($"native host settings: {problem}");
+        HostTexts.Use(engine.Run, settings.Language);
         var host = engine.Services.Install(made => new DesktopNativeHost(made, settings, wallClock ?? made.WallClock));
         host.Register(new PlayerActivityClass(host.Activity));
         host.Register(new ToastClass(host));

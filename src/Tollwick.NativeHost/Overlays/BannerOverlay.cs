@@ -20,12 +20,12 @@ internal sealed class BannerOverlay : AdvertOverlay
         [
             new OverlayView(Id, box, Look.AdvertFill,
                 [
-                    new OverlayLabel(text with { Height = box.Height * 0.55f }, Texts.BannerTitle, Look.Paper, title, TextAnchor.MiddleLeft),
-                    new OverlayLabel(text with { Y = box.Y + box.Height * 0.5f, Height = box.Height * 0.45f }, Texts.BannerLine, Look.Neutral, line, TextAnchor.MiddleLeft),
+                    new OverlayLabel(text with { Height = box.Height * 0.55f }, HostTexts.Get("banner.title"), Look.Paper, title, TextAnchor.MiddleLeft),
+                    new OverlayLabel(text with { Y = box.Y + box.Height * 0.5f, Height = box.Height * 0.45f }, HostTexts.Get("banner.line"), Look.Neutral, line, TextAnchor.MiddleLeft),
                 ],
                 [Look.Body(box), Look.CloseButton(box, Math.Min(28f, box.Height * 0.5f))]),
             new OverlayView(Id + ".icon", icon, Look.Placeholder, [new OverlayLabel(icon, "▶", Look.Paper, 20)], [], 8f),
-            Look.Tag(Id, box with { X = box.XMax - 110 }, Texts.AdvertTag, 11),
+            Look.Tag(Id, box with { X = box.XMax - 110 }, 11),
         ];
     }
 }

@@ -26,13 +26,13 @@ internal sealed class BigNativeOverlay : AdvertOverlay
         [
             new OverlayView(Id, card, Look.Card,
                 [
-                    new OverlayLabel(text with { Height = text.Height * 0.45f }, Texts.BigNativeTitle, Look.Ink, title, TextAnchor.MiddleLeft),
-                    new OverlayLabel(text with { Y = text.Y + text.Height * 0.45f, Height = text.Height * 0.55f }, Texts.BigNativeLine, Look.MutedInk, Math.Max(11, title - 5), TextAnchor.UpperLeft),
+                    new OverlayLabel(text with { Height = text.Height * 0.45f }, HostTexts.Get("bigNative.title"), Look.Ink, title, TextAnchor.MiddleLeft),
+                    new OverlayLabel(text with { Y = text.Y + text.Height * 0.45f, Height = text.Height * 0.55f }, HostTexts.Get("bigNative.line"), Look.MutedInk, Math.Max(11, title - 5), TextAnchor.UpperLeft),
                 ],
-                [Look.Body(card), new OverlayButton(Look.BodyButtonId, cta, Texts.BigNativeAction, Look.Accent, Look.Paper, Math.Max(12, title - 3)), Look.CloseButton(card, 24)],
+                [Look.Body(card), new OverlayButton(Look.BodyButtonId, cta, HostTexts.Get("bigNative.cta"), Look.Accent, Look.Paper, Math.Max(12, title - 3)), Look.CloseButton(card, 24)],
                 12f, Look.Neutral),
-            new OverlayView(Id + ".picture", picture, Look.Placeholder, [new OverlayLabel(picture, "AD", Look.Paper, (int)Math.Clamp(picture.Height * 0.35f, 14f, 32f))], [], 8f),
-            Look.Tag(Id, card, Texts.AdvertTag, 11),
+            new OverlayView(Id + ".picture", picture, Look.Placeholder, [new OverlayLabel(picture, HostTexts.Get("ad.picture"), Look.Paper, (int)Math.Clamp(picture.Height * 0.35f, 14f, 32f))], [], 8f),
+            Look.Tag(Id, card, 11),
         ];
     }
 }

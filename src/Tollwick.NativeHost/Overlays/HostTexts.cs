@@ -1,90 +1,96 @@
 using System.Globalization;
+using Tollwick.Engine;
 
 namespace Tollwick.NativeHost.Overlays;
 
 /// <summary>
-/// Every text the host shows, in both of the game's languages; one instance per language. The host is told the
-/// game's language when it is installed (its settings), so its adverts and dialogs read like the game.
+/// The texts the host's own views show (adverts, system dialogs, answers it writes), in both languages, and the
+/// language of the host running on the current engine (its settings' <see cref="Settings.NativeHostSettings.Language"/>).
+/// Off any engine, or before a host starts, the texts are Chinese, the platform's own language.
 /// </summary>
-public sealed class HostTexts
+internal static class HostTexts
 {
-    private readonly bool chinese;
-
-    private HostTexts(bool chinese) => this.chinese = chinese;
-
-    public static HostTexts Chinese { get; } = new(true);
-
-    public static HostTexts English { get; } = new(false);
-
-    /// <summary>The languages the host speaks, as the game names them.</summary>
-    public static IReadOnlyList<string> Languages { get; } = ["zh", "en"];
-
-    /// <summary>The table for "zh" or "en".</summary>
-    public static HostTexts For(string language) => language switch
+    private static readonly Dictionary<string, (string Zh, string En)> Table = new(StringComparer.Ordinal)
     {
-        "zh" => Chinese,
-        "en" => English,
-        _ => throw new ArgumentException($"the host has no texts in '{language}' (only {string.Join(", ", Languages)})", nameof(language)),
+        ["ad.tag"] = ("广告", "Ad"),
+        ["ad.picture"] = ("广告", "AD"),
+        ["banner.title"] = ("拖车大师 · 免费下载", "Tow Master · free download"),
+        ["banner.line"] = ("横幅广告 · 点击了解更多", "Banner advert — tap to learn more"),
+        ["bigNative.title"] = ("卡车物流大亨", "Truck Haulage Tycoon"),
+        ["bigNative.line"] = ("原生大图广告\n百万玩家的选择", "Large native advert\nChosen by a million players"),
+        ["bigNative.cta"] = ("立即下载", "Download now"),
+        ["lucency.title"] = ("透明原生广告", "Transparent native advert"),
+        ["lucency.kind"] = ("原生广告位", "Native placement"),
+        ["icon.title"] = ("游戏", "Game"),
+        ["inters.title"] = ("插屏广告 · 精品游戏推荐", "Interstitial · games we like"),
+        ["inters.cta"] = ("立即体验", "Try it now"),
+        ["inters.kind"] = ("插屏广告位", "Interstitial placement"),
+        ["inters.countdown"] = ("{0} 秒后可关闭", "Close in {0} s"),
+        ["splash.title"] = ("开屏广告", "Splash advert"),
+        ["splash.skip"] = ("跳过 {0}", "Skip {0}"),
+        ["splash.kind"] = ("开屏广告位", "Splash placement"),
+        ["video.title"] = ("激励视频广告", "Rewarded video advert"),
+        ["video.hiddenTitle"] = ("视频广告", "Video advert"),
+        ["video.kind"] = ("激励视频广告位", "Rewarded video placement"),
+        ["video.picture"] = ("▶ 视频", "▶ VIDEO"),
+        ["video.earned"] = ("奖励已获得，可关闭", "Reward earned, you may close"),
+        ["video.counting"] = ("{0} 秒后获得奖励", "Reward in {0} s"),
+        ["video.close"] = ("关闭", "Close"),
+        ["video.giveUp"] = ("放弃奖励", "No reward"),
+        ["video.hiddenKind"] = ("视频广告位", "Video placement"),
+        ["video.ending"] = ("{0} 秒后播放完毕", "Ends in {0} s"),
+        ["video.ended"] = ("播放完毕，可关闭", "Video ended, you may close"),
+        ["video.cta"] = ("了解详情", "Learn more"),
+        ["date.title"] = ("选择日期", "Pick a date"),
+        ["date.year"] = ("{0} 年", "Year {0}"),
+        ["date.month"] = ("{0} 月", "Month {0}"),
+        ["date.day"] = ("{0} 日", "Day {0}"),
+        ["dialog.cancel"] = ("取消", "Cancel"),
+        ["dialog.ok"] = ("确定", "OK"),
+        ["dialog.close"] = ("关闭", "Close"),
+        ["forum.title"] = ("玩家论坛", "Forum"),
+        ["forum.body"] = ("论坛将在浏览器中打开。", "The forum opens in the platform's browser."),
+        ["moreGames.title"] = ("更多游戏", "More games"),
+        ["moreGames.body"] = ("更多来自发行商的精品游戏。", "More games from the publisher."),
+        ["privacy.title"] = ("隐私政策", "Privacy policy"),
+        ["privacy.body"] = ("平台隐私政策（桌面版示意）", "The platform's privacy policy (desktop stand-in)."),
+        ["agreement.title"] = ("用户协议", "User agreement"),
+        ["agreement.body"] = ("平台用户协议（桌面版示意）", "The platform's user agreement (desktop stand-in)."),
+        ["push.centre"] = ("精品推荐", "Featured games"),
+        ["push.pick"] = ("猜你喜欢", "Picked for you"),
+        ["push.centreBody"] = ("互推广告位（中心）", "Cross-promotion (centre)"),
+        ["push.pickBody"] = ("互推广告位（精选）", "Cross-promotion (pick)"),
+        ["exit.title"] = ("退出游戏", "Quit"),
+        ["exit.body"] = ("确定要退出游戏吗？", "Do you want to quit?"),
+        ["exit.stay"] = ("继续游戏", "Keep playing"),
+        ["exit.quit"] = ("退出", "Quit"),
+        ["gift.invalid"] = ("兑换码无效", "Invalid code"),
+        ["gift.used"] = ("兑换码已使用", "Code already used"),
+        ["pay.title"] = ("支付确认", "Confirm payment"),
+        ["pay.product"] = ("商品：{0}", "Product: {0}"),
+        ["pay.price"] = ("价格：{0}  数量：{1}", "Price: {0}  Quantity: {1}"),
+        ["pay.cancel"] = ("取消", "Cancel"),
+        ["pay.confirm"] = ("确认支付", "Pay"),
     };
 
-    public string Language => chinese ? "zh" : "en";
+    private sealed class RunState
+    {
+        public bool English;
+    }
 
-    private string T(string zh, string en) => chinese ? zh : en;
+    /// <summary>The host on this engine speaks this language ("zh" or "en") from now on.</summary>
+    public static void Use(RunScope run, string language) => run.Get<RunState>().English = language == "en";
 
-    private string F(string zh, string en, params object[] args) => string.Format(CultureInfo.InvariantCulture, T(zh, en), args);
+    private static bool English => EngineRuntime.IsRunning && RunScope.Current.Get<RunState>().English;
 
-    // Adverts.
-    public string AdvertTag => T("广告", "Ad");
-    public string BannerTitle => T("拖车大师 · 免费下载", "Tow Master · free download");
-    public string BannerLine => T("横幅广告 · 点击了解详情", "Banner advert · tap to learn more");
-    public string BigNativeTitle => T("卡车物流大亨", "Truck Tycoon");
-    public string BigNativeLine => T("原生广告 · 百万玩家的选择", "Native advert · a million players' pick");
-    public string BigNativeAction => T("立即下载", "Download");
-    public string LucencyTitle => T("精品小游戏", "Featured mini-games");
-    public string LucencyLine => T("透明原生广告", "Transparent native advert");
-    public string FloatIconText => T("游戏", "Game");
-    public string InterstitialTitle => T("插屏广告 · 精品游戏推荐", "Interstitial advert · featured games");
-    public string InterstitialAction => T("立即体验", "Play now");
-    public string CloseIn(int seconds) => F("{0} 秒后可关闭", "Close in {0} s", seconds);
-    public string SplashTitle => T("开屏广告", "Splash advert");
-    public string Skip(int seconds) => F("跳过 {0}", "Skip {0}", seconds);
-    public string RewardedTitle => T("激励视频广告", "Rewarded video advert");
-    public string RewardIn(int seconds) => F("{0} 秒后获得奖励", "Reward in {0} s", seconds);
-    public string RewardEarned => T("奖励已获得，可关闭", "Reward earned, you may close");
-    public string GiveUpReward => T("放弃奖励", "No reward");
-    public string VideoTitle => T("视频广告", "Video advert");
-    public string VideoEndsIn(int seconds) => F("{0} 秒后播放完毕", "Ends in {0} s", seconds);
-    public string VideoEnded => T("播放完毕，可关闭", "Video ended, you may close");
-    public string Close => T("关闭", "Close");
-    public string LearnMore => T("了解详情", "Learn more");
+    /// <summary>The key's text in the host's language, with {0}-style holes filled from <paramref name="args"/>.</summary>
+    public static string Get(string key, params object[] args)
+    {
+        if (!Table.TryGetValue(key, out var pair)) throw new KeyNotFoundException($"the host has no text '{key}'");
+        var form = English ? pair.En : pair.Zh;
+        return args.Length == 0 ? form : string.Format(CultureInfo.InvariantCulture, form, args);
+    }
 
-    // The platform's own screens.
-    public string ForumTitle => T("玩家论坛", "Player forum");
-    public string ForumLine => T("论坛将在平台的浏览器中打开。", "The forum opens in the platform's browser.");
-    public string MoreGamesTitle => T("更多游戏", "More games");
-    public string MoreGamesLine => T("发行商的更多精品游戏。", "More games from the publisher.");
-    public string PrivacyTitle => T("隐私政策", "Privacy policy");
-    public string PrivacyLine => T("平台的隐私政策（桌面版示意）。", "The platform's privacy policy (desktop sample).");
-    public string AgreementTitle => T("用户协议", "User agreement");
-    public string AgreementLine => T("平台的用户协议（桌面版示意）。", "The platform's user agreement (desktop sample).");
-    public string CrossPromotionTitle(bool centre) => centre ? T("精品推荐", "Featured games") : T("猜你喜欢", "Picked for you");
-    public string CrossPromotionLine(bool centre) => centre ? T("互推广告位（居中）", "Cross-promotion (centre)") : T("互推广告位（精选）", "Cross-promotion (pick)");
-    public string QuitTitle => T("退出游戏", "Quit the game");
-    public string QuitLine => T("确定要退出游戏吗？", "Do you want to quit?");
-    public string KeepPlaying => T("继续游戏", "Keep playing");
-    public string Quit => T("退出", "Quit");
-    public string PayTitle => T("支付确认", "Confirm payment");
-    public string PayItem(string name) => F("商品：{0}", "Item: {0}", name);
-    public string PayPrice(string price, int count) => F("价格：{0}  数量：{1}", "Price: {0}  Quantity: {1}", price, count);
-    public string Cancel => T("取消", "Cancel");
-    public string Pay => T("确认支付", "Pay");
-
-    // The date picker.
-    public string PickDate => T("选择日期", "Pick a date");
-    public string Year(int year) => F("{0} 年", "{0}", year);
-    public string Month(int month0) => chinese
-        ? F("{0} 月", "", month0 + 1)
-        : CultureInfo.InvariantCulture.DateTimeFormat.GetMonthName(month0 + 1);
-    public string Day(int day) => F("{0} 日", "{0}", day);
-    public string Confirm => T("确定", "OK");
+    /// <summary>Every key, for the check that both forms are written.</summary>
+    internal static IEnumerable<(string Key, string Zh, string En)> All => Table.Select(e => (e.Key, e.Value.Zh, e.Value.En));
 }

@@ -20,6 +20,9 @@ public static class Look
     public static readonly Color Placeholder = new(0.55f, 0.62f, 0.75f);
     public static readonly Color CloseFill = new(0f, 0f, 0f, 0.55f);
 
+    /// <summary>The text every advert carries so it reads as one, in the host's language.</summary>
+    public static string AdvertTag => HostTexts.Get("ad.tag");
+
     public const string CloseButtonId = "close";
     public const string BodyButtonId = "body";
 
@@ -29,12 +32,12 @@ public static class Look
     public static OverlayView FullScreen(string id, Vector2 screen, Color fill) =>
         new(id, new Rect(0, 0, screen.X, screen.Y), fill, [], []);
 
-    /// <summary>The small yellow advert tag (its text in the game's language) in the top-left corner of an advert's box.</summary>
-    public static OverlayView Tag(string ownerId, Rect box, string text, int fontSize = 14)
+    /// <summary>The small yellow advert tag in the top-left corner of an advert's box.</summary>
+    public static OverlayView Tag(string ownerId, Rect box, int fontSize = 14)
     {
-        float w = fontSize * 3.2f, h = fontSize * 1.5f;
+        float w = fontSize * 4.2f, h = fontSize * 1.5f;
         var r = new Rect(box.X + 4, box.Y + 4, w, h);
-        return new OverlayView(ownerId + ".tag", r, TagFill, [new OverlayLabel(r, text, Ink, fontSize)], [], 4f);
+        return new OverlayView(ownerId + ".tag", r, TagFill, [new OverlayLabel(r, AdvertTag, Ink, fontSize)], [], 4f);
     }
 
     /// <summary>A round "×" button in the top-right corner of a box.</summary>

@@ -32,11 +32,11 @@ internal sealed class NativeLucencyOverlay : AdvertOverlay
         [
             new OverlayView(Id, box, new Color(1f, 1f, 1f, 0.35f),
                 [
-                    Look.Line(box, h * 0.28f, h * 0.4f, Texts.LucencyTitle, Look.Ink.WithAlpha(0.85f), (int)Math.Clamp(h * 0.2f, 12f, 16f)),
-                    Look.Line(box, h * 0.64f, h * 0.3f, Texts.LucencyLine, Look.MutedInk.WithAlpha(0.85f), (int)Math.Clamp(h * 0.15f, 10f, 12f)),
+                    Look.Line(box, h * 0.28f, h * 0.4f, HostTexts.Get("lucency.title"), Look.Ink.WithAlpha(0.85f), (int)Math.Clamp(h * 0.2f, 12f, 16f)),
+                    Look.Line(box, h * 0.64f, h * 0.3f, HostTexts.Get("lucency.kind"), Look.MutedInk.WithAlpha(0.85f), (int)Math.Clamp(h * 0.15f, 10f, 12f)),
                 ],
                 [Look.Body(box), Look.CloseButton(box, Math.Min(22f, h * 0.4f)) with { FontSize = 14 }], 10f, Look.Paper.WithAlpha(0.6f)),
-            Look.Tag(Id, box, Texts.AdvertTag, 10),
+            Look.Tag(Id, box, 10),
         ];
     }
 }

@@ -38,9 +38,6 @@ public abstract class Overlay
 
     protected double Elapsed => Now - OpenedAt;
 
-    /// <summary>The host's texts in the game's language.</summary>
-    protected HostTexts Texts => model?.Texts ?? HostTexts.Chinese;
-
     public abstract IReadOnlyList<OverlayView> Layout(Vector2 screen);
 
     /// <summary>Called every host frame while open (countdowns, self-closing).</summary>

@@ -16,9 +16,6 @@ public sealed class OverlayModel
 
     public Vector2 ScreenSize { get; set; } = new(540, 960);
 
-    /// <summary>The texts the overlays show: the game's language.</summary>
-    public HostTexts Texts { get; set; } = HostTexts.Chinese;
-
     /// <summary>Open overlays, bottom first.</summary>
     public IReadOnlyList<Overlay> Open => open;
 

@@ -39,25 +39,26 @@ public sealed class RewardedVideoOverlay : AdvertOverlay
         float done = (float)Math.Clamp(Elapsed / length, 0, 1);
         var cta = new Rect(screen.X * 0.2f, screen.Y * 0.78f, screen.X * 0.6f, 54);
         string status = hidden
-            ? RewardEarned ? Texts.VideoEnded : Texts.VideoEndsIn(SecondsLeft)
-            : RewardEarned ? Texts.RewardEarned : Texts.RewardIn(SecondsLeft);
-        var closeText = RewardEarned ? "×" : hidden ? Texts.Close : Texts.GiveUpReward;
+            ? RewardEarned ? HostTexts.Get("video.ended") : HostTexts.Get("video.ending", SecondsLeft)
+            : RewardEarned ? HostTexts.Get("video.earned") : HostTexts.Get("video.counting", SecondsLeft);
+        var closeText = RewardEarned ? "×" : HostTexts.Get(hidden ? "video.close" : "video.giveUp");
         return
         [
             new OverlayView(Id, all, Look.VideoFill,
                 [
-                    new OverlayLabel(new Rect(0, screen.Y * 0.08f, screen.X, 40), hidden ? Texts.VideoTitle : Texts.RewardedTitle, Look.Paper, 26),
+                    new OverlayLabel(new Rect(0, screen.Y * 0.08f, screen.X, 40), hidden ? HostTexts.Get("video.hiddenTitle") : HostTexts.Get("video.title"), Look.Paper, 26),
+                    new OverlayLabel(new Rect(0, screen.Y * 0.08f + 40, screen.X, 26), HostTexts.Get(hidden ? "video.hiddenKind" : "video.kind"), Look.Neutral, 15),
                     new OverlayLabel(new Rect(0, track.YMax + 12, screen.X, 32), status, RewardEarned && !hidden ? Look.TagFill : Look.Paper, 18),
                 ],
                 [
                     Look.Body(picture),
-                    new OverlayButton(Look.BodyButtonId, cta, Texts.LearnMore, Look.Accent, Look.Paper, 20),
+                    new OverlayButton(Look.BodyButtonId, cta, HostTexts.Get("video.cta"), Look.Accent, Look.Paper, 20),
                     Look.ScreenCloseButton(screen, closeText),
                 ]),
-            new OverlayView(Id + ".picture", picture, Look.Placeholder, [new OverlayLabel(picture, "▶ VIDEO", Look.Paper, 40)], [], 10f),
+            new OverlayView(Id + ".picture", picture, Look.Placeholder, [new OverlayLabel(picture, HostTexts.Get("video.picture"), Look.Paper, 40)], [], 10f),
             new OverlayView(Id + ".track", track, new Color(1, 1, 1, 0.2f), [], [], 4f),
             new OverlayView(Id + ".progress", track with { Width = track.Width * done }, Look.TagFill, [], [], 4f),
-            Look.Tag(Id, all with { Y = 12, X = 8 }, Texts.AdvertTag, 16),
+            Look.Tag(Id, all with { Y = 12, X = 8 }, 16),
         ];
     }
 }

@@ -34,10 +34,9 @@ internal sealed class PaymentService
             Answer(1, request.ProductId, "", host.Settings.ReplyDelay);
             return;
         }
-        var texts = host.Overlays.Texts;
-        var dialog = new MessageDialog(DialogId, texts.PayTitle,
-            [texts.PayItem(request.ProductName), request.ProductDesc, texts.PayPrice(FormatPrice(request.Price), request.BuyNum)],
-            [new DialogChoice("cancel", texts.Cancel, Cancel: true), new DialogChoice("confirm", texts.Pay, Primary: true)]);
+        var dialog = new MessageDialog(DialogId, HostTexts.Get("pay.title"),
+            [HostTexts.Get("pay.product", request.ProductName), request.ProductDesc, HostTexts.Get("pay.price", FormatPrice(request.Price), request.BuyNum)],
+            [new DialogChoice("cancel", HostTexts.Get("pay.cancel"), Cancel: true), new DialogChoice("confirm", HostTexts.Get("pay.confirm"), Primary: true)]);
         dialog.Chosen = choice => Decide(request, choice == "confirm");
         open = dialog;
         host.Overlays.Show(dialog);

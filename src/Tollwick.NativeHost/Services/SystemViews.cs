@@ -11,6 +11,8 @@ namespace Tollwick.NativeHost.Services;
 /// </summary>
 internal sealed class SystemViews
 {
+    private static DialogChoice[] CloseOnly => [new("close", HostTexts.Get("dialog.close"), Primary: true, Cancel: true)];
+
     private readonly HostContext host;
     private readonly Action quit;
 
@@ -20,15 +22,13 @@ internal sealed class SystemViews
         this.quit = quit;
     }
 
-    private HostTexts Texts => host.Overlays.Texts;
+    public void Forum() => Info("dialog.forum", HostTexts.Get("forum.title"), [HostTexts.Get("forum.body")]);
 
-    public void Forum() => Info("dialog.forum", Texts.ForumTitle, [Texts.ForumLine]);
+    public void MoreGames() => Info("dialog.more-games", HostTexts.Get("moreGames.title"), [HostTexts.Get("moreGames.body")]);
 
-    public void MoreGames() => Info("dialog.more-games", Texts.MoreGamesTitle, [Texts.MoreGamesLine]);
+    public void Protocol() => Info("dialog.privacy", HostTexts.Get("privacy.title"), [HostTexts.Get("privacy.body")]);
 
-    public void Protocol() => Info("dialog.privacy", Texts.PrivacyTitle, [Texts.PrivacyLine]);
-
-    public void UserAgreement() => Info("dialog.agreement", Texts.AgreementTitle, [Texts.AgreementLine]);
+    public void UserAgreement() => Info("dialog.agreement", HostTexts.Get("agreement.title"), [HostTexts.Get("agreement.body")]);
 
     /// <summary>Kind 1 opens the centre view, 2 the pick view, 3 hides whichever is open.</summary>
     public void CrossPromotion(string payload)
@@ -41,7 +41,8 @@ internal sealed class SystemViews
             case 1:
             case 2:
                 current?.Close();
-                Info("dialog.cross-promotion", Texts.CrossPromotionTitle(kind == 1), [Texts.CrossPromotionLine(kind == 1)]);
+                Info("dialog.cross-promotion", kind == 1 ? HostTexts.Get("push.centre") : HostTexts.Get("push.pick"),
+                    [kind == 1 ? HostTexts.Get("push.centreBody") : HostTexts.Get("push.pickBody")]);
                 break;
             case 3:
                 current?.Close();
@@ -63,8 +64,8 @@ internal sealed class SystemViews
             if (open.OpenedAt < host.Overlays.Now) open.Choose("stay");
             return;
         }
-        var dialog = new MessageDialog("dialog.exit", Texts.QuitTitle, [Texts.QuitLine],
-            [new DialogChoice("stay", Texts.KeepPlaying, Primary: true, Cancel: true), new DialogChoice("quit", Texts.Quit)]);
+        var dialog = new MessageDialog("dialog.exit", HostTexts.Get("exit.title"), [HostTexts.Get("exit.body")],
+            [new DialogChoice("stay", HostTexts.Get("exit.stay"), Primary: true, Cancel: true), new DialogChoice("quit", HostTexts.Get("exit.quit"))]);
         dialog.Chosen = choice =>
         {
             if (choice != "quit") return;
@@ -85,6 +86,6 @@ internal sealed class SystemViews
     private void Info(string id, string title, IReadOnlyList<string> lines)
     {
         if (host.Overlays.Open.Any(o => o.Id == id)) return;
-        host.Overlays.Show(new MessageDialog(id, title, lines, [new("close", Texts.Close, Primary: true, Cancel: true)]));
+        host.Overlays.Show(new MessageDialog(id, title, lines, CloseOnly));
     }
 }

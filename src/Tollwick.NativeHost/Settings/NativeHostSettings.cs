@@ -12,7 +12,7 @@ public sealed record NativeHostSettings
 {
     public int Seed { get; init; } = 1;
 
-    /// <summary>The game's language ("zh" or "en"): the host's adverts and dialogs speak it.</summary>
+    /// <summary>The language of the host's own views and answers: "zh" (the platform's) or "en".</summary>
     public string Language { get; init; } = "zh";
 
     public AdReadiness Ready { get; init; } = AdReadiness.All;
@@ -171,6 +171,7 @@ public sealed record NativeHostSettings
     /// <summary>The first value out of range, or null when every value is usable.</summary>
     public string? Validate()
     {
+        if (Language is not ("zh" or "en")) return $"{nameof(Language)} must be \"zh\" or \"en\" (got \"{Language}\")";
         foreach (var (name, v) in new[]
         {
             (nameof(InitDelay), InitDelay), (nameof(LoginDelay), LoginDelay), (nameof(ReplyDelay), ReplyDelay),
@@ -192,7 +193,6 @@ public sealed record NativeHostSettings
         {
             if (!(v >= 0 && v <= 1)) return $"{name} must be between 0 and 1 (got {v})";
         }
-        if (!Overlays.HostTexts.Languages.Contains(Language)) return $"Language must be one of {string.Join(", ", Overlays.HostTexts.Languages)} (got '{Language}')";
         if (Ready is null) return "Ready must be an object";
         if (GiftCodes is null) return "GiftCodes must be an object";
         if (GiftProblem() is { } gift) return gift;

@@ -1,5 +1,6 @@
 using Tollwick.Engine;
 using Tollwick.Game.Puzzle;
+using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.Game.Tests.Puzzle;
 
@@ -60,12 +61,12 @@ public sealed class LevelChoiceTests() : PuzzleTestBase(levelCount: 20)
     public void RecycledLevels_DifferFromOneNumberToTheNext_AndAllComeUp(int count)
     {
         int first = Math.Min(5, count - 1), span = count - first;
-        var order = Enumerable.Range(count + 1, span * 3).Select(n => RecycledLevel.For(n, count)).ToList();
+        var order = Enumerable.Range(count + 1, span * 3).Select(n => LevelChoice.Recycled(n, count)).ToList();
         Assert.All(order, l => Assert.InRange(l, first + 1, count));
         Assert.Equal(span, order.Take(span).Distinct().Count());
         if (span > 1)
             for (int i = 1; i < order.Count; i++) Assert.NotEqual(order[i - 1], order[i]);
-        Assert.Equal(order, Enumerable.Range(count + 1, span * 3).Select(n => RecycledLevel.For(n, count)));
+        Assert.Equal(order, Enumerable.Range(count + 1, span * 3).Select(n => LevelChoice.Recycled(n, count)));
     }
 
     [Fact]

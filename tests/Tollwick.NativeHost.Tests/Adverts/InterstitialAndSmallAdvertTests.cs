@@ -173,6 +173,6 @@ public sealed class InterstitialAndSmallAdvertTests
         using var f = new HostFixture().Started();
         f.Send(code, payload);
         f.Seconds(0.6);
-        Assert.Contains(f.Host.Overlays.Views, v => v.Id.StartsWith("advert.", StringComparison.Ordinal) && v.Labels.Any(l => l.Text == f.Host.Overlays.Texts.AdvertTag));
+        Assert.Contains(f.Host.Overlays.Views, v => v.Id.StartsWith("advert.", StringComparison.Ordinal) && v.Labels.Any(l => l.Text == Look.AdvertTag));
     }
 }

@@ -20,7 +20,7 @@ public sealed class OverlayPresenterTests
         Assert.Equal(OverlayPresenter.SortOrder, canvas.SortOrder);
         Assert.Equal(OverlayPrimitive.Flatten(f.Host.Overlays.Views), f.Host.Presenter.Drawn);
         var texts = VisibleTexts(f).Select(t => t.Value).ToList();
-        Assert.Contains(HostTexts.Chinese.AdvertTag, texts);
+        Assert.Contains(Look.AdvertTag, texts);
         Assert.Contains(texts, t => t.StartsWith("5 秒后获得奖励", StringComparison.Ordinal));
         Assert.Contains("放弃奖励", texts);
     }

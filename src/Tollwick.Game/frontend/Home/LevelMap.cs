@@ -3,6 +3,7 @@ using System.Numerics;
 using Tollwick.Engine;
 using Tollwick.Game.Framework;
 using Tollwick.Game.Puzzle;
+using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.Game.Frontend;
 
@@ -40,8 +41,7 @@ public sealed class LevelMap : Behaviour
     /// </summary>
     public static string ChapterName(int chapter)
     {
-        int first = chapter * Gameplay.LevelsPerChapter + 1;
-        var keys = ChapterKeys[Gameplay.ChapterOf(first, ChapterKeys.Length)];
+        var keys = ChapterKeys[Chapters.BackdropOf(chapter * Chapters.LevelsPerChapter + 1, ChapterKeys.Length)];
         int round = chapter / ChapterKeys.Length;
         string name = UiTexts.Get(keys[round % keys.Length]);
         return round < keys.Length ? name : $"{name} {round / keys.Length + 1}";
@@ -95,17 +95,16 @@ public sealed class LevelMap : Behaviour
         int saved = Profile.Instance?.Level ?? 1;
         float y = TileGap;
         float currentY = 0f;
-        int chapters = (total + Gameplay.LevelsPerChapter - 1) / Gameplay.LevelsPerChapter;
+        int chapters = Chapters.Count(total);
         for (int c = 0; c < chapters; c++)
         {
-            int first = c * Gameplay.LevelsPerChapter + 1;
+            var (first, last) = Chapters.Range(c, total);
             string backdrop = ChapterName(c);
             var header = UiBuilder.Text("Chapter" + (c + 1).ToString(CultureInfo.InvariantCulture), content,
                 UiTexts.Get("map.chapter", c + 1, backdrop), 28, Color.FromBytes(0x2A, 0x2D, 0x3A), TextAnchor.MiddleLeft);
             header.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0f, -y), new Vector2(RowWidth, ChapterHeader));
             float headerY = y;
             y += ChapterHeader;
-            int last = Math.Min(total, first + Gameplay.LevelsPerChapter - 1);
             for (int n = first; n <= last; n++)
             {
                 int column = (n - first) % TilesPerRow;
