@@ -58,10 +58,17 @@ internal sealed class Screens
         var guide = canvas.SceneObject.AddComponent<Tollwick.Game.Puzzle.HintGuide>();
         guide.hintButton = hintButton;
         guide.marksLayer = hintMarks;
-        var hint = UiBuilder.Image("DragHint", gameplay.Transform, new Color(0.1f, 0.12f, 0.18f, 0.72f), new Vector2(440, 64));
+        // The level's title over what it teaches (or what its badges mean, or the general instruction).
+        var hint = UiBuilder.Image("DragHint", gameplay.Transform, new Color(0.1f, 0.12f, 0.18f, 0.72f), new Vector2(480, 96));
         hint.CornerRadius = 24f;
-        hint.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -116), new Vector2(440, 64));
-        Localized.Text("Text", hint.Transform, "game.hint", 26, Color.White);
+        hint.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -112), new Vector2(480, 96));
+        var levelTitle = UiBuilder.Text("LevelTitle", hint.Transform, "", 22, Color.FromBytes(0xFF, 0xC8, 0x2E), TextAnchor.MiddleCenter, new Vector2(460, 30));
+        levelTitle.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -4), new Vector2(460, 30));
+        var hintLine = UiBuilder.Text("Text", hint.Transform, "", 22, Color.White, TextAnchor.MiddleCenter, new Vector2(460, 60));
+        hintLine.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(460, 60));
+        var caption = hint.SceneObject.AddComponent<Tollwick.Game.Frontend.LevelCaption>();
+        caption.title = levelTitle;
+        caption.line = hintLine;
 
         var home = UiBuilder.Group("homeUI", root).SceneObject;
         var homeCard = CardPanel(home.Transform, "HomeCard", new Vector2(420, 260));
