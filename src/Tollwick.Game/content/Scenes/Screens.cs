@@ -36,6 +36,8 @@ internal sealed class Screens
     public static Screens Build()
     {
         var canvas = SafeLayout.Canvas("GameCanvas", sortOrder: 10);
+        // The screens of play are laid out in 720 units of height, so they stay legible in short windows.
+        canvas.ReferenceResolution = new Vector2(540f, 720f);
         var root = canvas.Transform;
 
         var gameplay = UiBuilder.Group("gameplayUI", root).SceneObject;
