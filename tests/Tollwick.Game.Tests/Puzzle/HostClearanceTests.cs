@@ -198,7 +198,7 @@ public sealed class HostClearanceTests : GameTestBase
                 if (rect.Width <= 0 || rect.Height <= 0) continue;
                 bool control = node.SceneObject.GetComponent<Selectable>() is { } s && s.IsInteractable() && node.Interactable && node.BlocksRaycasts;
                 bool caption = node.SceneObject.GetComponent<Text>() is { } t && t.Value.Length > 0;
-                if (control || caption) targets.Add((node.SceneObject.Name, rect));
+                if (control || caption) targets.Add(((control ? "control " : "caption ") + canvas.SceneObject.Name + "/" + node.SceneObject.Name, rect));
             }
         }
         var level = Gameplay.Instance?.Level;
@@ -212,6 +212,14 @@ public sealed class HostClearanceTests : GameTestBase
 
     private void Check()
     {
+        // The controls of play keep off the ropes' handles and pins too (they would take the press). The start
+        // screen lies over the level on purpose until it is tapped away.
+        var all = GameTargets();
+        var pieces = all.Where(t => t.Name is "handle" or "pin").ToList();
+        foreach (var (name, rect) in all.Where(t => t.Name.StartsWith("control GameCanvas/", StringComparison.Ordinal)))
+            foreach (var piece in pieces)
+                Assert.False(Overlap(piece.Rect, rect), $"frame {frames}: {name} {rect} covers a {piece.Name} {piece.Rect}");
+
         // Full-screen adverts and dialogs take the whole screen on purpose and hold its input until closed.
         var cards = native.Overlays.Open.Where(o => o.Layer is OverlayLayer.Advert or OverlayLayer.Toast)
             .SelectMany(o => o.Layout(native.Overlays.ScreenSize)).Where(v => v.Fill.A > 0f || v.Buttons.Count > 0).ToList();

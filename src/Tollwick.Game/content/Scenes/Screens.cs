@@ -36,8 +36,8 @@ internal sealed class Screens
     public static Screens Build()
     {
         var canvas = SafeLayout.Canvas("GameCanvas", sortOrder: 10);
-        // The screens of play are laid out in 720 units of height, so they stay legible in short windows.
-        canvas.ReferenceResolution = new Vector2(540f, 720f);
+        // In a landscape window the screens of play are laid out in 720 units of height, so they stay legible.
+        canvas.SceneObject.AddComponent<LandscapeReference>().landscapeHeight = 720f;
         var root = canvas.Transform;
 
         var gameplay = UiBuilder.Group("gameplayUI", root).SceneObject;
@@ -63,6 +63,8 @@ internal sealed class Screens
         // The level's title over what it teaches (or what its badges mean, or the general instruction).
         var hint = UiBuilder.Image("DragHint", gameplay.Transform, new Color(0.1f, 0.12f, 0.18f, 0.72f), new Vector2(480, 96));
         hint.CornerRadius = 24f;
+        // A caption: a press on it reaches the rope or pin under it.
+        hint.RaycastTarget = false;
         hint.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -112), new Vector2(480, 96));
         var levelTitle = UiBuilder.Text("LevelTitle", hint.Transform, "", 22, Color.FromBytes(0xFF, 0xC8, 0x2E), TextAnchor.MiddleCenter, new Vector2(460, 30));
         levelTitle.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -4), new Vector2(460, 30));
