@@ -39,6 +39,10 @@ public sealed class LevelCaption : Behaviour
             title.SceneObject.SetActive(title.Value.Length > 0);
         }
         if (line == null) return;
+        // Under the title when there is one, else in the middle of the strip.
+        bool titled = title != null && title.Value.Length > 0;
+        var size = line.GetRectTransform().SizeDelta;
+        line.GetRectTransform().Place(new System.Numerics.Vector2(0.5f, titled ? 0f : 0.5f), new System.Numerics.Vector2(0f, titled ? 4f : 0f), size);
         if (LineKey(info) is { } key) UiTexts.Apply(line, key);
         else line.Value = info!.Caption(LocalizationManager.IsChineseNow ? "zh" : "en");
     }
