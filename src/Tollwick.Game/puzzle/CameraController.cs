@@ -50,7 +50,9 @@ public sealed class CameraController : Behaviour
         if (camera is null || target is null) return;
         var eye = target.Position + authoredOffset;
         var points = framed.Select(p => target.Position + p);
-        float back = CameraFit.BackOff(eye, Transform, camera.FieldOfView, camera.Aspect, points, framedRadius);
+        var bands = Screen.Bands;
+        float height = Math.Max(1, Screen.Height);
+        float back = CameraFit.BackOff(eye, Transform, camera.FieldOfView, camera.Aspect, points, framedRadius, bands.Top / height, bands.Bottom / height);
         var fitted = authoredOffset - Transform.Forward * back;
         Transform.Position += fitted - offset;
         offset = fitted;
