@@ -111,6 +111,40 @@ public class Transform : Component
         }
     }
 
+    /// <summary>
+    /// Where drawing places this transform: for one the fixed step moves (a body, or anything under one), between its
+    /// last two stepped poses at the frame's point between steps, so motion looks smooth at any frame rate; otherwise
+    /// its own pose. Game logic reads <see cref="LocalToWorld"/>: the stepped pose is the one that is simulated.
+    /// </summary>
+    public Matrix4x4 DrawnLocalToWorld => DrawCorrection(out var c) ? LocalToWorld * c : LocalToWorld;
+
+    /// <summary>The world position drawing uses (see <see cref="DrawnLocalToWorld"/>); cameras that follow a body chase this.</summary>
+    public Vector3 DrawnPosition => DrawCorrection(out var c) ? Vector3.Transform(Position, c) : Position;
+
+    /// <summary>The world rotation drawing uses (see <see cref="DrawnLocalToWorld"/>).</summary>
+    public Quaternion DrawnRotation =>
+        DrawCorrection(out var c) ? Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(c) * Rotation) : Rotation;
+
+    /// <summary>Stepped poses of this transform, kept by what moves it on the fixed step; null for the rest.</summary>
+    internal StepPoses? StepPoses { get; set; }
+
+    /// <summary>
+    /// The correction of the nearest transform at or above this one that keeps stepped poses; none when it was changed
+    /// after its last step (a teleport, a move by frame code), which is then drawn where it is.
+    /// </summary>
+    private bool DrawCorrection(out Matrix4x4 correction)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            if (t.StepPoses is not { } poses) continue;
+            if (poses.Version != t.Version || AttachedTo is not { } so) break;
+            var clock = so.Engine.Clock;
+            return poses.TryCorrection(clock.StepFraction, clock.FrameCount, out correction);
+        }
+        correction = Matrix4x4.Identity;
+        return false;
+    }
+
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
 
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, LocalToWorld);

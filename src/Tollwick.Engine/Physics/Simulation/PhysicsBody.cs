@@ -51,6 +51,9 @@ internal sealed class PhysicsBody
     /// <summary>Its pose is not finite: it has no shapes in the world and is not written back until it is.</summary>
     public bool LeftOut { get; set; }
 
+    /// <summary>Placed by code since the last step (a teleport): drawing shows no motion across that step.</summary>
+    public bool Snapped { get; set; }
+
     /// <summary>For a kinematic body: where its transform has been, for smooth driving.</summary>
     public KinematicTrack Track { get; } = new();
 

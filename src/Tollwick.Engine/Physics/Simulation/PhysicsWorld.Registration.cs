@@ -42,6 +42,7 @@ public sealed partial class PhysicsWorld
         rb.InWorld = false;
         rb.Body = null;
         rigidBodies.Remove(rb);
+        rb.Transform.StepPoses = null;
         rb.ClearPendingForces();
         if (disposed) return;
         rb.RememberVelocities(pb.Body.Velocity, pb.Body.AngularVelocity);
@@ -115,6 +116,7 @@ public sealed partial class PhysicsWorld
         pb.SyncedRotation = t.Rotation;
         pb.SyncedVersion = t.Version;
         RestartTrack(pb);
+        pb.Snapped = true;
         rb.ClearPendingForces();
         pb.Body.SetActivationState(true);
     }
@@ -172,6 +174,7 @@ public sealed partial class PhysicsWorld
         pb.Body.Orientation = frameRotation;
         pb.SyncedPosition = framePosition;
         pb.SyncedRotation = frameRotation;
+        pb.Snapped = true;
     }
 
     private void DetachShape(Collider c)
