@@ -13,6 +13,17 @@ public class Transform : Component
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // World placement worked out through the parent chain, kept until this transform or an ancestor changes (its
+    // Version moves then). Each is computed exactly as it would be afresh, so a cached read is bit for bit the same.
+    private int worldMatrixVersion = -1;
+    private Matrix4x4 worldMatrix;
+    private int worldPositionVersion = -1;
+    private Vector3 worldPosition;
+    private int worldRotationVersion = -1;
+    private Quaternion worldRotation;
+    private int worldScaleVersion = -1;
+    private Vector3 worldScale;
+
     public Transform? Parent { get; private set; }
 
     public IReadOnlyList<Transform> Children => children;
@@ -72,13 +83,31 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        get
+        {
+            if (Parent is null) return localPosition;
+            if (worldPositionVersion != Version)
+            {
+                worldPosition = Parent.TransformPoint(localPosition);
+                worldPositionVersion = Version;
+            }
+            return worldPosition;
+        }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Parent.Rotation * localRotation;
+        get
+        {
+            if (Parent is null) return localRotation;
+            if (worldRotationVersion != Version)
+            {
+                worldRotation = Parent.Rotation * localRotation;
+                worldRotationVersion = Version;
+            }
+            return worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -89,7 +118,19 @@ public class Transform : Component
     }
 
     /// <summary>World scale, ignoring skew.</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent is null) return localScale;
+            if (worldScaleVersion != Version)
+            {
+                worldScale = Parent.LossyScale * localScale;
+                worldScaleVersion = Version;
+            }
+            return worldScale;
+        }
+    }
 
     public Vector3 Forward
     {
@@ -106,8 +147,13 @@ public class Transform : Component
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            if (worldMatrixVersion != Version)
+            {
+                var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                worldMatrix = Parent is null ? local : local * Parent.LocalToWorld;
+                worldMatrixVersion = Version;
+            }
+            return worldMatrix;
         }
     }
 
@@ -288,6 +334,14 @@ public class Transform : Component
         Parent?.children.Remove(this);
         if (Parent is null) SceneObject.Scene?.RemoveRoot(SceneObject);
         Parent = null;
+        // No change is announced for a branch going away, but its world placement no longer goes through the parent.
+        ForgetWorldPlacement();
+    }
+
+    private void ForgetWorldPlacement()
+    {
+        worldMatrixVersion = worldPositionVersion = worldRotationVersion = worldScaleVersion = -1;
+        foreach (var c in children) c.ForgetWorldPlacement();
     }
 
     internal void CopyLocalFrom(Transform other)

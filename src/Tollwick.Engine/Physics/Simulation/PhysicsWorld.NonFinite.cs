@@ -10,9 +10,10 @@ namespace Tollwick.Engine;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Leaves out, or takes back, each body by whether its transform's pose is finite.</summary>
-    private void SyncLeftOutBodies()
+    /// <summary>Leaves out, or takes back, each body by whether its transform's pose is finite; true when one is out.</summary>
+    private bool SyncLeftOutBodies()
     {
+        bool any = false;
         foreach (var rb in rigidBodies)
         {
             var pb = rb.Body!;
@@ -25,8 +26,10 @@ public sealed partial class PhysicsWorld
                 // Nothing to collide with, and nowhere to go: it waits where it was.
                 pb.Body.Velocity = JVector.Zero;
                 pb.Body.AngularVelocity = JVector.Zero;
+                any = true;
             }
         }
+        return any;
     }
 
     private static void LeaveOut(PhysicsBody pb)

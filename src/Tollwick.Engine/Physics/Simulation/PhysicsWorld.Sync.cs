@@ -8,6 +8,10 @@ namespace Tollwick.Engine;
 public sealed partial class PhysicsWorld
 {
     private readonly List<PhysicsBody> writeOrder = [];
+    private long changes;
+    private long syncedChanges = -1;
+    private long syncedTransformChanges = -1;
+    private bool anyLeftOut;
 
     /// <summary>
     /// Applies what changed in the scene since the last call: colliders that moved between bodies, changed shape or
@@ -17,7 +21,11 @@ public sealed partial class PhysicsWorld
     internal void Sync()
     {
         if (disposed) return;
-        SyncLeftOutBodies();
+        // Nothing a sync reads has changed since the last one (no transform anywhere, nothing marked dirty, nobody
+        // left out, whose velocities each sync holds at zero): it would do nothing. Readers of the centre of mass ask
+        // many times per step.
+        if (!ResyncOnEveryRead && !anyLeftOut && engine.TransformChanges == syncedTransformChanges && changes == syncedChanges) return;
+        anyLeftOut = SyncLeftOutBodies();
         foreach (var c in colliders) SyncCollider(c);
         foreach (var rb in rigidBodies)
         {
@@ -26,7 +34,15 @@ public sealed partial class PhysicsWorld
             if (!rb.IsKinematic && !pb.LeftOut) FollowTransformIfSet(pb);
         }
         SyncJoints();
+        syncedTransformChanges = engine.TransformChanges;
+        syncedChanges = changes;
     }
+
+    /// <summary>Something a sync reads, other than a transform, changed: the next sync does its work.</summary>
+    internal void NoteChange() => changes++;
+
+    /// <summary>For the equivalence tests: every sync does all its work, as if something had always changed.</summary>
+    internal bool ResyncOnEveryRead { get; set; }
 
     private void SyncCollider(Collider c)
     {
@@ -123,7 +139,7 @@ public sealed partial class PhysicsWorld
     private PhysicsBody CreateStaticBody(Collider c)
     {
         var body = world.CreateRigidBody();
-        var pb = new PhysicsBody(body, null, c, nextBodyOrder++);
+        var pb = new PhysicsBody(this, body, null, c, nextBodyOrder++);
         body.Tag = pb;
         body.MotionType = MotionType.Static;
         PlaceBody(pb, c.Transform.Position, c.Transform.Rotation);

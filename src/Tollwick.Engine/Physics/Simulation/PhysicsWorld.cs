@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld : IEngineService<PhysicsWorld>, IFixedS
 
     private readonly JWorld world;
     private readonly GameClock clock;
+    private readonly EngineRuntime engine;
     private readonly CollisionRules rules = new();
     private readonly List<RigidBody> rigidBodies = [];
     private readonly List<Collider> colliders = [];
@@ -30,6 +31,7 @@ public sealed partial class PhysicsWorld : IEngineService<PhysicsWorld>, IFixedS
 
     private PhysicsWorld(EngineRuntime engine)
     {
+        this.engine = engine;
         clock = engine.Clock;
         world = new JWorld
         {
