@@ -26,6 +26,7 @@ public static class BenchCommand
             "window" => Window(rest, frames: 60, pairs: 5),
             "window-one" => WindowHarness.Run(int.Parse(rest[1].Split('x')[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(rest[1].Split('x')[1], System.Globalization.CultureInfo.InvariantCulture),
                 int.Parse(rest[2], System.Globalization.CultureInfo.InvariantCulture), int.Parse(rest[3], System.Globalization.CultureInfo.InvariantCulture), int.Parse(rest[4], System.Globalization.CultureInfo.InvariantCulture), Console.Out),
+            "window-floor" => FloorProcess.Serve(rest[1], int.Parse(rest[2], System.Globalization.CultureInfo.InvariantCulture), int.Parse(rest[3], System.Globalization.CultureInfo.InvariantCulture)),
             "idle-trace" => IdleAllocationTrace.Run(Option(rest, "--levels") is { } il ? ParseLevels(il) : [1, 47], Console.Out,
                 int.TryParse(Option(rest, "--frames"), out int idleFrames) ? idleFrames : 120),
             "reload" => ReloadHarness.Run(int.TryParse(Option(rest, "--reloads"), out int r) ? r : 1000, Console.Out),

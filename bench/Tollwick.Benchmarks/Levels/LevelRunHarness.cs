@@ -8,6 +8,8 @@ namespace Tollwick.Benchmarks.Levels;
 /// simulation (the same bodies, joints, motors and solver settings) for the same fixed steps, with the servo writes
 /// recorded from a third, untimed engine run (<see cref="ServoRecording"/>). Also the
 /// idle frame on the pinning screen. Ratios are per pair, so a slow patch of the machine hits both sides.
+/// Both sides are warmed on each level until their times settle, and the game side reads every rope's tube after each
+/// frame, as a drawn frame does, so the ropes' kept steps are paid inside the run as a player's frame pays them.
 /// </summary>
 public static class LevelRunHarness
 {
@@ -18,16 +20,9 @@ public static class LevelRunHarness
         output.WriteLine("| level | game ms per sim s | floor ms per sim s | ratio | game ms per frame | bytes per run frame | bytes per idle frame |");
         output.WriteLine("|---|---|---|---|---|---|---|");
         var ratios = new List<double>();
-        // Warm up both sides first, so the first level does not pay for the jit.
-        for (int i = 0; i < 2; i++)
-        {
-            Game(levels[0]);
-            ServoRecording warm;
-            using (var recorded = LevelSession.AtRunStart(levels[0])) warm = ServoRecording.Record(recorded, RunFrames);
-            Floor(levels[0], warm);
-        }
         foreach (int level in levels)
         {
+            Warm(level);
             var game = new List<double>();
             var floor = new List<double>();
             var pairRatios = new List<double>();
@@ -65,8 +60,29 @@ public static class LevelRunHarness
             ratios.Add(ratio);
             output.WriteLine($"| {level} | {Stats.Median(game):0.00} | {Stats.Median(floor):0.00} | {ratio:0.00}x | {Stats.Median(perFrame):0.000} | {Stats.Median(runBytes):0} | {idle:0} |");
         }
-        output.WriteLine($"median ratio {Stats.Median(ratios):0.00}x, worst {ratios.Max():0.00}x over {levels.Count} levels, {pairs} pairs each");
+        output.WriteLine($"median ratio {Stats.Median(ratios):0.00}x, worst {ratios.Max():0.00}x over {levels.Count} levels, {pairs} pairs each; load average {LoadAverage()}");
         return 0;
+    }
+
+    /// <summary>
+    /// Runs both sides of a level, unmeasured, until each side's time is within 3 % of its previous round (at least
+    /// three rounds, at most twelve): the jit has then compiled both at full optimisation, as a long-running player
+    /// program would have. A side warmed on another level is not warm on this one (other shapes, other paths).
+    /// </summary>
+    private static void Warm(int level)
+    {
+        ServoRecording recording;
+        using (var recorded = LevelSession.AtRunStart(level)) recording = ServoRecording.Record(recorded, RunFrames);
+        double lastGame = double.MaxValue, lastFloor = double.MaxValue;
+        for (int round = 0; round < 12; round++)
+        {
+            double game = Game(level).Ms;
+            double floor = Floor(level, recording);
+            bool settled = Math.Abs(game - lastGame) < 0.03 * game && Math.Abs(floor - lastFloor) < 0.03 * floor;
+            lastGame = game;
+            lastFloor = floor;
+            if (round >= 2 && settled) return;
+        }
     }
 
     /// <summary>The engine's run: wall ms, ms per frame, bytes allocated, fixed steps taken.</summary>
@@ -74,9 +90,38 @@ public static class LevelRunHarness
     {
         using var session = LevelSession.AtRunStart(level);
         var physics = session.Host.Engine.FindService<PhysicsWorld>()!;
+        var drawn = session.Host.Engine.FindService<DrawnSet>();
         int before = physics.StepCount;
-        var sample = Sample.Of(() => session.Step(RunFrames));
+        var sample = Sample.Of(() =>
+        {
+            for (int i = 0; i < RunFrames; i++)
+            {
+                session.Step(1);
+                ReadTubes(drawn);
+            }
+        });
         return (sample.Milliseconds, sample.Milliseconds / RunFrames, sample.Bytes, physics.StepCount - before);
+    }
+
+    /// <summary>What a drawn frame asks of the ropes: their tubes' points, which run the steps a rope keeps until then.</summary>
+    private static void ReadTubes(DrawnSet? drawn)
+    {
+        if (drawn is null) return;
+        foreach (var d in drawn.Ordered)
+            if (d is TubeRenderer tube && !tube.IsDestroyed) _ = tube.Points.Count;
+    }
+
+    /// <summary>The machine's one-minute load average, for the record next to the figures.</summary>
+    public static string LoadAverage()
+    {
+        try
+        {
+            return File.ReadAllText("/proc/loadavg").Split(' ')[0];
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
     }
 
     /// <summary>The bare simulation from the same moment, driven by the recorded servos, as a raw program would step it.</summary>
