@@ -17,9 +17,10 @@ public static class LevelRunHarness
 
     public static int Run(IReadOnlyList<int> levels, int pairs, TextWriter output)
     {
-        output.WriteLine("| level | game ms per sim s | floor ms per sim s | ratio | game ms per frame | bytes per run frame | bytes per idle frame |");
+        output.WriteLine("| level | game ms per sim s | floor ms per sim s | ratio min / median / max | game ms per frame | bytes per run frame | bytes per idle frame |");
         output.WriteLine("|---|---|---|---|---|---|---|");
         var ratios = new List<double>();
+        var growth = new List<(double Ropes, double Cargo, double Passengers, double Overhead)>();
         foreach (int level in levels)
         {
             Warm(level);
@@ -56,32 +57,38 @@ public static class LevelRunHarness
                 perFrame.Add(aFrame);
             }
             double idle = IdleBytesPerFrame(level);
+            var (ropes, cargo, passengers) = Counts(level);
+            growth.Add((ropes, cargo, passengers, Stats.Median(game) - Stats.Median(floor)));
             double ratio = Stats.Median(pairRatios);
             ratios.Add(ratio);
-            output.WriteLine($"| {level} | {Stats.Median(game):0.00} | {Stats.Median(floor):0.00} | {ratio:0.00}x | {Stats.Median(perFrame):0.000} | {Stats.Median(runBytes):0} | {idle:0} |");
+            output.WriteLine($"| {level} | {Stats.Median(game):0.00} | {Stats.Median(floor):0.00} | {pairRatios.Min():0.00} / {ratio:0.00} / {pairRatios.Max():0.00}x | {Stats.Median(perFrame):0.000} | {Stats.Median(runBytes):0} | {idle:0} |");
         }
-        output.WriteLine($"median ratio {Stats.Median(ratios):0.00}x, worst {ratios.Max():0.00}x over {levels.Count} levels, {pairs} pairs each; load average {LoadAverage()}");
+        output.WriteLine($"median ratio {Stats.Median(ratios):0.00}x, best {ratios.Min():0.00}x, worst {ratios.Max():0.00}x over {levels.Count} levels, {pairs} pairs each; load average {LoadAverage()}");
+        if (Growth.Fit(growth) is { } fit) output.WriteLine(fit);
         return 0;
     }
 
     /// <summary>
-    /// Runs both sides of a level, unmeasured, until each side's time is within 3 % of its previous round (at least
-    /// three rounds, at most twelve): the jit has then compiled both at full optimisation, as a long-running player
-    /// program would have. A side warmed on another level is not warm on this one (other shapes, other paths).
+    /// Runs both sides of a level, unmeasured, for at least two seconds and until each side's time is within 3 % of
+    /// its previous round (at most 40 rounds): the jit then has both at full optimisation, as a long-running player
+    /// program would. The runtime only starts counting calls for that once no new code has been compiled for a
+    /// moment, and every new session compiles some, so a few rounds are not enough; and a side warmed on another
+    /// level is not warm on this one (other shapes, other paths).
     /// </summary>
     private static void Warm(int level)
     {
         ServoRecording recording;
         using (var recorded = LevelSession.AtRunStart(level)) recording = ServoRecording.Record(recorded, RunFrames);
         double lastGame = double.MaxValue, lastFloor = double.MaxValue;
-        for (int round = 0; round < 12; round++)
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (int round = 0; round < 40; round++)
         {
             double game = Game(level).Ms;
             double floor = Floor(level, recording);
             bool settled = Math.Abs(game - lastGame) < 0.03 * game && Math.Abs(floor - lastFloor) < 0.03 * floor;
             lastGame = game;
             lastFloor = floor;
-            if (round >= 2 && settled) return;
+            if (settled && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds >= 2.0) return;
         }
     }
 
@@ -92,6 +99,8 @@ public static class LevelRunHarness
         var physics = session.Host.Engine.FindService<PhysicsWorld>()!;
         var drawn = session.Host.Engine.FindService<DrawnSet>();
         int before = physics.StepCount;
+        // The pinning screen's drawn frames would have run the ropes' settling and kept steps already.
+        ReadTubes(drawn);
         var sample = Sample.Of(() =>
         {
             for (int i = 0; i < RunFrames; i++)
@@ -109,6 +118,13 @@ public static class LevelRunHarness
         if (drawn is null) return;
         foreach (var d in drawn.Ordered)
             if (d is TubeRenderer tube && !tube.IsDestroyed) _ = tube.Points.Count;
+    }
+
+    /// <summary>Ropes, cargo pieces and passengers of a level, as built.</summary>
+    private static (int Ropes, int Cargo, int Passengers) Counts(int level)
+    {
+        using var session = LevelSession.AtPinning(level);
+        return (session.Level.anchors.Length, session.Level.items.Length, session.Level.ragdolls.Length);
     }
 
     /// <summary>The machine's one-minute load average, for the record next to the figures.</summary>

@@ -58,7 +58,7 @@ public static class WindowHarness
                 }
             }
             var ratios = game.Zip(raw, (a, b) => a / b).ToList();
-            output.WriteLine($"| {width}x{height} | level {level} | {Stats.Median(game):0.00} | {Stats.Median(raw):0.00} | {Stats.Median(ratios):0.00}x | {Stats.Median(update):0.00} | {world.LastDrawCount} / {floor.DrawCount} |");
+            output.WriteLine($"| {width}x{height} | level {level} | {Stats.Median(game):0.00} | {Stats.Median(raw):0.00} | {ratios.Min():0.00} / {Stats.Median(ratios):0.00} / {ratios.Max():0.00}x ({pairs} pairs, load {LevelRunHarness.LoadAverage()}) | {Stats.Median(update):0.00} | {world.LastDrawCount} / {floor.DrawCount} |");
             return 0;
         }
         finally
@@ -76,7 +76,7 @@ public static class WindowHarness
 
     public static void Header(TextWriter output)
     {
-        output.WriteLine("| window | scene | game ms per frame (world) | floor ms per frame | ratio | update + physics ms | draws game / floor |");
+        output.WriteLine("| window | scene | game ms per frame (world) | floor ms per frame | ratio min / median / max | update + physics ms | draws game / floor |");
         output.WriteLine("|---|---|---|---|---|---|---|");
     }
 

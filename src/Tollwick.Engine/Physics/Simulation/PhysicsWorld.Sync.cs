@@ -7,7 +7,8 @@ namespace Tollwick.Engine;
 /// <summary>Bringing the simulation in line with the scene before a step or a query, and the scene with it after a step.</summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<PhysicsBody> writeOrder = [];
+    // Bodies to write back with their depth under the scene root, worked out once per write-back rather than in each comparison.
+    private readonly List<(int Depth, PhysicsBody Body)> writeOrder = [];
     private long changes;
     private long syncedChanges = -1;
     private long syncedTransformChanges = -1;
@@ -324,15 +325,15 @@ public sealed partial class PhysicsWorld
             var pb = rb.Body!;
             if (pb.LeftOut) continue;
             if (!pb.Body.IsActive && pb.SyncedVersion == rb.Transform.Version) continue;
-            writeOrder.Add(pb);
+            writeOrder.Add((Depth(pb.FrameTransform), pb));
         }
         if (writeOrder.Count == 0) return;
         writeOrder.Sort(static (a, b) =>
         {
-            int byDepth = Depth(a.FrameTransform).CompareTo(Depth(b.FrameTransform));
-            return byDepth != 0 ? byDepth : a.Order.CompareTo(b.Order);
+            int byDepth = a.Depth.CompareTo(b.Depth);
+            return byDepth != 0 ? byDepth : a.Body.Order.CompareTo(b.Body.Order);
         });
-        foreach (var pb in writeOrder)
+        foreach (var (_, pb) in writeOrder)
         {
             Vector3 p = pb.FramePosition;
             Quaternion r = pb.FrameRotation;
@@ -341,7 +342,7 @@ public sealed partial class PhysicsWorld
             pb.SyncedRotation = r;
         }
         // Record versions only once every write is done: a parent's write changes its children's.
-        foreach (var pb in writeOrder)
+        foreach (var (_, pb) in writeOrder)
         {
             pb.SyncedVersion = pb.FrameTransform.Version;
             foreach (var c in pb.Colliders)
