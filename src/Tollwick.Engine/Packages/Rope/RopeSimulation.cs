@@ -159,30 +159,9 @@ internal sealed class RopeSimulation
             for (int k = 0; k < n - 1; k++)
             {
                 int i = forward ? k : n - 2 - k;
-                if (i == 0 || i == n - 2) SolveSegment(i, rest, softness);
-                else SolveInnerSegment(i, rest, softness);
+                SolveSegment(i, rest, softness);
             }
         }
-    }
-
-    /// <summary>
-    /// <see cref="SolveSegment"/> for a segment between two free particles (both weights 1), the rope's hot loop:
-    /// the same arithmetic in the same order, without the end cases.
-    /// </summary>
-    private void SolveInnerSegment(int i, float rest, float softness)
-    {
-        ref Vector3 a = ref pos[i];
-        ref Vector3 b = ref pos[i + 1];
-        Vector3 d = b - a;
-        float dist = d.Length();
-        float c = dist - rest;
-        if (c <= 0f || dist < 1e-9f) return;
-        ref float l = ref lambda[i];
-        float dl = (-c - softness * l) / (1f + 1f + softness);
-        l += dl;
-        Vector3 dir = d / dist;
-        a -= dl * dir;
-        b += dl * dir;
     }
 
     private void SolveSegment(int i, float rest, float softness)
