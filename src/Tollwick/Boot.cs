@@ -39,7 +39,7 @@ internal static class Boot
             return 4;
         }
         Log.SetFile(data.LogPath);
-        var engineOptions = new EngineOptions { Data = data, AssetsRoot = assets, Seed = options.Seed ?? Environment.TickCount };
+        var engineOptions = new EngineOptions { Data = data, AssetsRoot = assets, Seed = options.Seed ?? Random.Shared.Next() };
         return options.Headless ? RunHeadless(options, launch, engineOptions) : RunWindowed(options, launch, engineOptions);
     }
 
@@ -73,26 +73,30 @@ internal static class Boot
 
     /// <summary>
     /// Hands the launch choices to the game's scene registration (which keeps them in the run), starts the native
-    /// host when the run's SDK implementation has a native side, and opens the first scene.
+    /// host when the run's SDK implementation (chosen once, from the run's channel) has a native side, and opens the
+    /// first scene. Problems and warnings go to <paramref name="error"/> (standard error by default).
     /// </summary>
-    internal static bool OpenFirstScene(EngineRuntime engine, BootOptions options, LaunchSettings launch)
+    internal static bool OpenFirstScene(EngineRuntime engine, BootOptions options, LaunchSettings launch, TextWriter? error = null)
     {
+        error ??= Console.Error;
         GameScenes.Register(engine, launch);
         SceneCatalog.RegisterDesktopScenes(engine);
-        var implementation = SdkInterfaceSelection.Decide(launch.Channel, launch.Sdk);
-        if (Sdk.SdkBoot.Install(engine, implementation, options.Host) is { } problem)
+        var implementation = SdkInterfaceSelection.ForRun;
+        foreach (var warning in Sdk.SdkBoot.HostOptionWarnings(implementation, launch.Channel, options.Host))
+            error.WriteLine($"tollwick: warning: {warning}");
+        if (Sdk.SdkBoot.Install(engine, implementation, options.Host, launch.Language) is { } problem)
         {
-            Console.Error.WriteLine($"tollwick: {problem}");
+            error.WriteLine($"tollwick: {problem}");
             return false;
         }
         var first = options.Scene ?? SceneCatalog.Default;
         if (!engine.Scenes.IsRegistered(first))
         {
-            Console.Error.WriteLine($"tollwick: unknown scene '{first}'");
+            error.WriteLine($"tollwick: unknown scene '{first}'");
             return false;
         }
         engine.Scenes.LoadScene(first);
-        Sdk.SdkBoot.Start();
+        Sdk.SdkBoot.Start(implementation);
         return true;
     }
 }

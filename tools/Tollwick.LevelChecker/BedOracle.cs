@@ -3,6 +3,7 @@ using System.Numerics;
 using Tollwick.Engine;
 using Tollwick.Game.Content.Levels;
 using Tollwick.Game.Puzzle;
+using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.LevelChecker;
 

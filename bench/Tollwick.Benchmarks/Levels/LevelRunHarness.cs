@@ -96,8 +96,8 @@ public static class LevelRunHarness
     private static (double Ms, double MsPerFrame, long Bytes, int Steps) Game(int level)
     {
         using var session = LevelSession.AtRunStart(level);
-        var physics = session.Host.Engine.FindService<PhysicsWorld>()!;
-        var drawn = session.Host.Engine.FindService<DrawnSet>();
+        var physics = session.Host.Engine.Services.Find<PhysicsWorld>()!;
+        var drawn = session.Host.Engine.Services.Find<DrawnSet>();
         int before = physics.StepCount;
         // The pinning screen's drawn frames would have run the ropes' settling and kept steps already.
         ReadTubes(drawn);

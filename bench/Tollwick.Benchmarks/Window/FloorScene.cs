@@ -61,7 +61,7 @@ public sealed record FloorScene
         var casters = new List<Caster>();
         var tubes = new List<Tube>();
         Tollwick.Engine.Light? light = null;
-        foreach (var d in engine.FindService<DrawnSet>()!.Ordered)
+        foreach (var d in engine.Services.Find<DrawnSet>()!.Ordered)
         {
             switch (d)
             {

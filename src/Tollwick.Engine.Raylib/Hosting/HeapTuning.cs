@@ -20,13 +20,13 @@ internal static class HeapTuning
     // The allocator's largest allowed mapping threshold on 64-bit: blocks up to it come from the heap.
     private const int HeapBlockBytes = 32 << 20;
 
-    private static bool done;
+    private static bool s_done;
 
     /// <summary>True when the thresholds were set (Linux with the GNU C library, and no setting of the player's own).</summary>
     public static unsafe bool Apply()
     {
-        if (done || !OperatingSystem.IsLinux()) return false;
-        done = true;
+        if (s_done || !OperatingSystem.IsLinux()) return false;
+        s_done = true;
         foreach (var name in new[] { "MALLOC_TRIM_THRESHOLD_", "MALLOC_MMAP_THRESHOLD_", "GLIBC_TUNABLES" })
             if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name))) return false;
         if (!NativeLibrary.TryLoad("libc.so.6", out var libc)) return false;

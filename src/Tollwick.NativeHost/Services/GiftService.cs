@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Tollwick.Engine;
 using Tollwick.NativeHost.Messaging;
+using Tollwick.NativeHost.Overlays;
 using Tollwick.NativeHost.Settings;
 
 namespace Tollwick.NativeHost.Services;
@@ -26,14 +27,14 @@ internal sealed class GiftService
         var key = code.Trim();
         if (!codes.TryGetValue(key, out var reward))
         {
-            Answer(0, "", "兑换码无效 · Invalid code");
+            Answer(0, "", HostTexts.Get("gift.invalid"));
             return;
         }
         var used = HostFiles.ReadObject(HostFiles.Gifts);
         var normal = key.ToUpperInvariant();
         if (used.ContainsKey(normal))
         {
-            Answer(0, "", "兑换码已使用 · Code already used");
+            Answer(0, "", HostTexts.Get("gift.used"));
             return;
         }
         used[normal] = host.WallClock().ToString("O");

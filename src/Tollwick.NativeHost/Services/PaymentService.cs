@@ -34,9 +34,9 @@ internal sealed class PaymentService
             Answer(1, request.ProductId, "", host.Settings.ReplyDelay);
             return;
         }
-        var dialog = new MessageDialog(DialogId, "支付确认 · Confirm payment",
-            [$"商品：{request.ProductName}", request.ProductDesc, $"价格：{FormatPrice(request.Price)}  数量：{request.BuyNum}"],
-            [new DialogChoice("cancel", "取消", Cancel: true), new DialogChoice("confirm", "确认支付", Primary: true)]);
+        var dialog = new MessageDialog(DialogId, HostTexts.Get("pay.title"),
+            [HostTexts.Get("pay.product", request.ProductName), request.ProductDesc, HostTexts.Get("pay.price", FormatPrice(request.Price), request.BuyNum)],
+            [new DialogChoice("cancel", HostTexts.Get("pay.cancel"), Cancel: true), new DialogChoice("confirm", HostTexts.Get("pay.confirm"), Primary: true)]);
         dialog.Chosen = choice => Decide(request, choice == "confirm");
         open = dialog;
         host.Overlays.Show(dialog);

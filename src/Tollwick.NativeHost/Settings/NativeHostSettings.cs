@@ -12,6 +12,9 @@ public sealed record NativeHostSettings
 {
     public int Seed { get; init; } = 1;
 
+    /// <summary>The language of the host's own views and answers: "zh" (the platform's) or "en".</summary>
+    public string Language { get; init; } = "zh";
+
     public AdReadiness Ready { get; init; } = AdReadiness.All;
 
     /// <summary>Seconds from start-up to the initialisation result.</summary>
@@ -168,6 +171,7 @@ public sealed record NativeHostSettings
     /// <summary>The first value out of range, or null when every value is usable.</summary>
     public string? Validate()
     {
+        if (Language is not ("zh" or "en")) return $"{nameof(Language)} must be \"zh\" or \"en\" (got \"{Language}\")";
         foreach (var (name, v) in new[]
         {
             (nameof(InitDelay), InitDelay), (nameof(LoginDelay), LoginDelay), (nameof(ReplyDelay), ReplyDelay),

@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
         // Nothing a sync reads has changed since the last one (no transform anywhere, nothing marked dirty, nobody
         // left out, whose velocities each sync holds at zero): it would do nothing. Readers of the centre of mass ask
         // many times per step.
-        if (!ResyncOnEveryRead && !anyLeftOut && engine.TransformChanges == syncedTransformChanges && changes == syncedChanges) return;
+        if (!ResyncOnEveryRead && !anyLeftOut && context.TransformChanges == syncedTransformChanges && changes == syncedChanges) return;
         anyLeftOut = SyncLeftOutBodies();
         foreach (var c in colliders) SyncCollider(c);
         foreach (var rb in rigidBodies)
@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld
             if (!rb.IsKinematic && !pb.LeftOut) FollowTransformIfSet(pb);
         }
         SyncJoints();
-        syncedTransformChanges = engine.TransformChanges;
+        syncedTransformChanges = context.TransformChanges;
         syncedChanges = changes;
     }
 

@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld : IEngineService<PhysicsWorld>, IFixedS
 
     private readonly JWorld world;
     private readonly GameClock clock;
-    private readonly EngineRuntime engine;
+    private readonly ServiceContext context;
     private readonly CollisionRules rules = new();
     private readonly List<RigidBody> rigidBodies = [];
     private readonly List<Collider> colliders = [];
@@ -27,12 +27,14 @@ public sealed partial class PhysicsWorld : IEngineService<PhysicsWorld>, IFixedS
     private int nextCollisionGroup = 1;
     private bool disposed;
 
-    static PhysicsWorld IEngineService<PhysicsWorld>.Create(EngineRuntime engine) => new(engine);
+    static ServiceSlot IEngineService.Slot => ServiceOrder.PhysicsStep;
 
-    private PhysicsWorld(EngineRuntime engine)
+    static PhysicsWorld IEngineService<PhysicsWorld>.Create(ServiceContext context) => new(context);
+
+    private PhysicsWorld(ServiceContext context)
     {
-        this.engine = engine;
-        clock = engine.Clock;
+        this.context = context;
+        clock = context.Clock;
         world = new JWorld
         {
             SubstepCount = Substeps,

@@ -1,4 +1,5 @@
 using Tollwick.Engine;
+using Tollwick.Game.Framework;
 
 namespace Tollwick.Game.Frontend;
 
@@ -34,8 +35,8 @@ public sealed class LocalizationManager : Behaviour
         public LocalizationManager? Instance;
     }
 
-    /// <summary>True for Chinese, false for English; authored, never changed while the game runs.</summary>
-    public bool isChinese = true;
+    /// <summary>True for Chinese, false for English; the run's launch language unless authored otherwise, never changed while the game runs.</summary>
+    public bool isChinese = LaunchOptions.IsChinese;
 
     /// <summary>Put on switched texts in Chinese; none leaves a text's font as it is.</summary>
     public Font? FontChinese;
@@ -48,8 +49,11 @@ public sealed class LocalizationManager : Behaviour
         set => RunScope.Current.Get<RunState>().Instance = value;
     }
 
-    /// <summary>The language in force, Chinese when no manager exists yet.</summary>
-    public static bool IsChineseNow => Instance is not { } m || m.isChinese;
+    /// <summary>
+    /// The language in force: the run's manager's, or before (or without) one, the run's launch language, which
+    /// is what a manager starts with. Every text that differs by language asks this.
+    /// </summary>
+    public static bool IsChineseNow => Instance is { } m ? m.isChinese : LaunchOptions.IsChinese;
 
     protected override void OnCreate()
     {

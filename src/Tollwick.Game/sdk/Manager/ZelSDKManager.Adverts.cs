@@ -1,5 +1,6 @@
 using Tollwick.Engine;
 using Tollwick.Game.Framework;
+using Tollwick.Game.Frontend;
 
 namespace ZelSDK;
 
@@ -8,7 +9,8 @@ namespace ZelSDK;
 // unless a result matters.
 public sealed partial class ZelSDKManager
 {
-    public const string NoAdvertToast = "暂时没有广告！";
+    /// <summary>The text-table key of the toast for a rewarded video with none ready ("暂时没有广告！" in Chinese).</summary>
+    public const string NoAdvertToastKey = "toast.noVideo";
 
     public void ShowSplash(Action? onAdShowSuccess = null, Action? onAdShowFailed = null, Action? onAdClicked = null, Action? OnAdClosed = null)
     {
@@ -58,7 +60,7 @@ public sealed partial class ZelSDKManager
         if (!sdk.getVideoFlag())
         {
             handler.onAdShowFailed?.Invoke();
-            ToastMgr.Instance.Show(NoAdvertToast, null);
+            ToastMgr.Instance.Show(UiTexts.Get(NoAdvertToastKey), null);
             handler.fail?.Invoke();
             return;
         }

@@ -64,6 +64,19 @@ public sealed class GameSettingTests : GameTestBase
     }
 
     [Fact]
+    public void TheSetting_AnswersTheRunsLaunchChannel_TheSameTheSdkChoiceReads()
+    {
+        LaunchOptions.Store(RunScope.Current, LaunchOptions.Current with { Channel = Channel.NoAd });
+        var setting = new SceneObject("settings").AddComponent<GameSetting>();
+
+        Assert.True(setting.IsNoAd());
+        Assert.Equal(ZelSDK.SdkImplementation.NoAdvert, ZelSDK.SdkInterfaceSelection.ForRun);
+        // Chosen once: the SDK side and the predicates cannot part ways afterwards.
+        Assert.Throws<InvalidOperationException>(() => setting.appChannelType = Channel.Oppo);
+        Assert.True(GameSetting.Instance.IsNoAd());
+    }
+
+    [Fact]
     public void ChannelType_HasElevenChannels()
     {
         Assert.Equal(11, Enum.GetValues<Channel>().Length);

@@ -3,6 +3,7 @@ using Tollwick.Engine;
 using Tollwick.Game.Content.Demos;
 using Tollwick.Game.Kits;
 using Tollwick.Game.Tests.Framework;
+using Tollwick.Game.Content;
 
 namespace Tollwick.Game.Tests.Kits.Runner;
 
@@ -11,8 +12,8 @@ public sealed class RunnerSceneTests : GameTestBase
 {
     private SimpleRunner Load()
     {
-        Host.Engine.Scenes.Register(RunnerScene.Name, RunnerScene.Build);
-        Host.Engine.Scenes.LoadScene(RunnerScene.Name);
+        Host.Engine.Scenes.Register(DemoScenes.Runner, DemoScenes.Find(DemoScenes.Runner)!.Build);
+        Host.Engine.Scenes.LoadScene(DemoScenes.Runner);
         Host.Step(2);
         return SceneObject.Find("Runner")!.GetComponent<SimpleRunner>()!;
     }

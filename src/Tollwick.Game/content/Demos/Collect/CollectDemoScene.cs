@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tollwick.Engine;
 using Tollwick.Game.Content.Scenes;
+using Tollwick.Game.Frontend;
 using Tollwick.Game.Kits;
 
 namespace Tollwick.Game.Content.Demos;
@@ -12,11 +13,10 @@ public static class CollectDemoScene
     public static readonly Color Silver = Color.FromBytes(0xD5, 0xDB, 0xE4);
     public static readonly Color Gold = Color.FromBytes(0xFF, 0xC8, 0x2E);
 
-    public static void Build(Tollwick.Engine.Scene scene)
+    public static void Build(Tollwick.Engine.Scene scene, string title)
     {
         _ = scene;
         var palette = new Palette();
-        var demo = DemoScenes.Find("collect")!;
 
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(0f, 13.5f, -8.2f);
@@ -37,7 +37,7 @@ public static class CollectDemoScene
         var chest = Chest(palette);
         var slot = MeshParts.Node(chest, "Slot", new Vector3(0f, 1.1f, 0f)).Transform;
 
-        var canvas = DemoChrome.Build(demo);
+        var canvas = DemoChrome.Build(title);
         var hud = Hud(canvas.Transform);
 
         var controller = new SceneObject("CollectDemo").AddComponent<CollectDemo>();
@@ -80,17 +80,18 @@ public static class CollectDemoScene
     private static SceneObject SparkTemplate()
     {
         var template = SceneObject.CreateTemplate("Spark");
-        var ps = template.AddComponent<ParticleSystem>();
-        ps.Looping = false;
-        ps.Duration = 0.25f;
-        ps.EmissionRate = 120f;
-        ps.StartLifetime = 0.6f;
-        ps.StartSpeed = 4f;
-        ps.StartSize = 0.28f;
-        ps.EndSizeFactor = 0.3f;
-        ps.SpreadAngle = 60f;
-        ps.GravityModifier = 0.8f;
-        ps.StartColor = Color.FromBytes(0xFF, 0xE0, 0x66);
+        new ParticleBurst
+        {
+            Duration = 0.25f,
+            EmissionRate = 120f,
+            Lifetime = 0.6f,
+            Speed = 4f,
+            Size = 0.28f,
+            EndSizeFactor = 0.3f,
+            SpreadAngle = 60f,
+            GravityModifier = 0.8f,
+            StartColor = Color.FromBytes(0xFF, 0xE0, 0x66),
+        }.AddTo(template);
         return template;
     }
 
@@ -98,16 +99,17 @@ public static class CollectDemoScene
     private static SceneObject PuffTemplate()
     {
         var template = SceneObject.CreateTemplate("Puff");
-        var ps = template.AddComponent<ParticleSystem>();
-        ps.Looping = false;
-        ps.Duration = 0.12f;
-        ps.EmissionRate = 160f;
-        ps.StartLifetime = 0.45f;
-        ps.StartSpeed = 2.6f;
-        ps.StartSize = 0.35f;
-        ps.EndSizeFactor = 1.8f;
-        ps.SpreadAngle = 80f;
-        ps.StartColor = new Color(1f, 1f, 1f, 0.85f);
+        new ParticleBurst
+        {
+            Duration = 0.12f,
+            EmissionRate = 160f,
+            Lifetime = 0.45f,
+            Speed = 2.6f,
+            Size = 0.35f,
+            EndSizeFactor = 1.8f,
+            SpreadAngle = 80f,
+            StartColor = new Color(1f, 1f, 1f, 0.85f),
+        }.AddTo(template);
         template.AddComponent<ParticlesAutoDestroy>();
         return template;
     }
@@ -138,9 +140,9 @@ public static class CollectDemoScene
         info.CornerRadius = 20f;
         info.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(500, 150));
         var pools = UiBuilder.Text("Pools", info.Transform, "", 20, Color.White, TextAnchor.MiddleCenter, new Vector2(480, 36), new Vector2(0, 44));
-        UiBuilder.Text("Odds", info.Transform, DemoText.Pick("铜币 ×1 60%   银币 ×2 30%   金币 ×5 10%", "copper ×1 60%   silver ×2 30%   gold ×5 10%"),
+        UiBuilder.Text("Odds", info.Transform, UiTexts.Get("demo.collect.odds"),
             21, Color.FromBytes(0xFF, 0xE0, 0x8A), TextAnchor.MiddleCenter, new Vector2(480, 36), new Vector2(0, 4));
-        UiBuilder.Text("Hint", info.Transform, DemoText.Pick("点击草地撒一把金币 · 空格键在中间撒", "Tap the grass to burst coins · Space: in the middle"),
+        UiBuilder.Text("Hint", info.Transform, UiTexts.Get("demo.collect.hint"),
             21, new Color(0.85f, 0.88f, 0.95f), TextAnchor.MiddleCenter, new Vector2(480, 36), new Vector2(0, -40));
         return (counter, pools);
     }

@@ -23,11 +23,10 @@ public static class CubeBattleScene
 
     public static readonly Stage_Boundary Bounds = new() { xMin = -4.5f, xMax = 4.5f, zMin = -10f, zMax = 10f };
 
-    public static void Build(Tollwick.Engine.Scene scene)
+    public static void Build(Tollwick.Engine.Scene scene, string title)
     {
         _ = scene;
         var palette = new Palette();
-        var demo = DemoScenes.Find("cubes")!;
         var glide = new PhysicsMaterial("Glide") { Friction = 0.1f };
 
         var sun = new SceneObject("Sun");
@@ -49,7 +48,7 @@ public static class CubeBattleScene
         Boss("BlueBoss", BattleTags.BlueBox, false, new Vector3(0f, 0f, -BossZ), BlueTeam, palette);
         Camera();
 
-        var canvas = DemoChrome.Build(demo);
+        var canvas = DemoChrome.Build(title);
         var ui = CubeBattleUi.Build(canvas.Transform, manager);
         var keys = canvas.SceneObject.AddComponent<CubeBattleDemo>();
         keys.gm = manager;
@@ -167,18 +166,19 @@ public static class CubeBattleScene
     {
         var template = SceneObject.CreateTemplate("Explosion");
         template.Transform.EulerAngles = Vector3.Zero;
-        var ps = template.AddComponent<ParticleSystem>();
-        ps.Looping = false;
-        ps.Duration = 0.1f;
-        ps.EmissionRate = 300f;
-        ps.StartLifetime = 0.5f;
-        ps.StartSpeed = 5f;
-        ps.StartSize = 0.45f;
-        ps.EndSizeFactor = 0.2f;
-        ps.SpreadAngle = 180f;
-        ps.GravityModifier = 0.6f;
-        ps.StartColor = Color.FromBytes(0xFF, 0xB0, 0x3A);
-        ps.EndColor = Color.FromBytes(0xE5, 0x39, 0x35, 0);
+        new ParticleBurst
+        {
+            Duration = 0.1f,
+            EmissionRate = 300f,
+            Lifetime = 0.5f,
+            Speed = 5f,
+            Size = 0.45f,
+            EndSizeFactor = 0.2f,
+            SpreadAngle = 180f,
+            GravityModifier = 0.6f,
+            StartColor = Color.FromBytes(0xFF, 0xB0, 0x3A),
+            EndColor = Color.FromBytes(0xE5, 0x39, 0x35, 0),
+        }.AddTo(template);
         template.AddComponent<ParticlesAutoDestroy>();
         return template;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Frontend;
 using Tollwick.Game.Kits;
 using Scene = Tollwick.Engine.Scene;
 
@@ -11,8 +12,6 @@ namespace Tollwick.Game.Content.Demos;
 /// </summary>
 public static class SteeringScene
 {
-    public const string Name = "steering";
-
     public static readonly Vector3 Start = new(-40f, 0.8f, -30f);
 
     public static readonly Vector3 GoalAt = new(-20f, 0f, 50f);
@@ -31,7 +30,7 @@ public static class SteeringScene
         }
     }
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, string title)
     {
         _ = scene;
         var palette = new Palette();
@@ -66,9 +65,9 @@ public static class SteeringScene
         var ramp = KitScenery.Block("Kicker", new Vector3(-12f, 0.1f, Start.Z), new Vector3(3f, 0.5f, 8f), palette.Get(Palette.Wood), new Vector3(0f, 0f, 12f));
         _ = ramp;
 
-        var canvas = KitScenery.Chrome(Name);
+        var canvas = KitScenery.Chrome(title);
         var speedometer = KitScenery.Caption(canvas.Transform, "Speedometer", "000.00", new Vector2(0f, 1f), new Vector2(110f, -130f), new Vector2(180f, 56f), 30);
-        KitScenery.Caption(canvas.Transform, "Hint", DemoText.Pick("←/→ 转向，按住空格翘头，松开起跳", "←/→ steer; hold space to wheelie, let go to jump"), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(480f, 56f), 22, KitScenery.Shade, Color.White);
+        KitScenery.Caption(canvas.Transform, "Hint", UiTexts.Get("demo.steering.hint"), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(480f, 56f), 22, KitScenery.Shade, Color.White);
         var goalScreen = GoalScreen(canvas.Transform);
 
         Goal(palette);
@@ -147,19 +146,20 @@ public static class SteeringScene
         // The burst played when the car arrives: the goal's first child.
         var confetti = new SceneObject("Confetti", goal.Transform);
         confetti.Transform.LocalPosition = new Vector3(0f, 5.5f, 0f);
-        var ps = confetti.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
-        ps.Looping = false;
-        ps.Duration = 0.4f;
-        ps.EmissionRate = 300f;
-        ps.StartLifetime = 1.6f;
-        ps.StartSpeed = 8f;
-        ps.StartSize = 0.3f;
-        ps.SpreadAngle = 70f;
-        ps.GravityModifier = 0.8f;
-        ps.StartColor = Color.FromBytes(0xFF, 0xC1, 0x07);
-        ps.EndColor = Color.FromBytes(0xE5, 0x39, 0x35);
-        ps.Variation = 0.5f;
+        new ParticleBurst
+        {
+            PlayOnAwake = false,
+            Duration = 0.4f,
+            EmissionRate = 300f,
+            Lifetime = 1.6f,
+            Speed = 8f,
+            Size = 0.3f,
+            SpreadAngle = 70f,
+            GravityModifier = 0.8f,
+            StartColor = Color.FromBytes(0xFF, 0xC1, 0x07),
+            EndColor = Color.FromBytes(0xE5, 0x39, 0x35),
+            Variation = 0.5f,
+        }.AddTo(confetti);
         confetti.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
     }
 
@@ -169,9 +169,9 @@ public static class SteeringScene
         // Above the car, so the car and the burst at the gate stay in sight.
         var card = UiBuilder.Image("Card", screen.Transform, KitScenery.Card, new Vector2(420f, 280f), new Vector2(0f, 120f));
         card.CornerRadius = 28f;
-        UiBuilder.Text("Title", card.Transform, DemoText.Pick("到达终点！", "Goal!"), 52, Color.FromBytes(0x34, 0xC7, 0x59), TextAnchor.MiddleCenter, new Vector2(380f, 80f), new Vector2(0f, 70f));
-        var again = UiBuilder.Button("AgainButton", card.Transform, DemoText.Pick("再开一次", "Drive again"), new Vector2(300f, 84f), new Vector2(0f, -60f), color: Color.FromBytes(0x2F, 0x9B, 0xFF), fontSize: 34);
-        again.OnClick.AddListener(() => Tollwick.Engine.Scenes.Load(Name));
+        UiBuilder.Text("Title", card.Transform, UiTexts.Get("demo.steering.goal"), 52, Color.FromBytes(0x34, 0xC7, 0x59), TextAnchor.MiddleCenter, new Vector2(380f, 80f), new Vector2(0f, 70f));
+        var again = UiBuilder.Button("AgainButton", card.Transform, UiTexts.Get("demo.steering.again"), new Vector2(300f, 84f), new Vector2(0f, -60f), color: Color.FromBytes(0x2F, 0x9B, 0xFF), fontSize: 34);
+        again.OnClick.AddListener(() => Tollwick.Engine.Scenes.Load(Tollwick.Engine.Scenes.Active.Name));
         screen.SetActive(false);
         return screen;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Frontend;
 using Tollwick.Game.Kits;
 using Scene = Tollwick.Engine.Scene;
 
@@ -12,13 +13,11 @@ namespace Tollwick.Game.Content.Demos;
 /// </summary>
 public static class StuntScene
 {
-    public const string Name = "stunt";
-
     public const float DeadHeight = -12f;
 
     private const float RoadWidth = 6f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, string title)
     {
         _ = scene;
         var palette = new Palette();
@@ -132,8 +131,8 @@ public static class StuntScene
         MeshParts.Mesh(flag.Transform, "Pole", PrimitiveShape.Cylinder, new Vector3(0f, 2.5f, 0f), new Vector3(0.2f, 2.5f, 0.2f), steel);
         MeshParts.Mesh(flag.Transform, "Cloth", PrimitiveShape.Cube, new Vector3(0.9f, 4.4f, 0f), new Vector3(1.6f, 1f, 0.05f), danger);
 
-        var canvas = KitScenery.Chrome(Name);
-        KitScenery.Caption(canvas.Transform, "Hint", DemoText.Pick("按住鼠标加速，空中按住可后翻", "Hold the mouse button to drive; hold in the air to flip"), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(480f, 56f), 22, KitScenery.Shade, Color.White);
+        var canvas = KitScenery.Chrome(title);
+        KitScenery.Caption(canvas.Transform, "Hint", UiTexts.Get("demo.stunt.hint"), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(480f, 56f), 22, KitScenery.Shade, Color.White);
     }
 
     private static SceneObject Car(Palette palette)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Frontend;
 using Tollwick.Game.Kits;
 using Scene = Tollwick.Engine.Scene;
 
@@ -11,8 +12,6 @@ namespace Tollwick.Game.Content.Demos;
 /// </summary>
 public static class TrafficScene
 {
-    public const string Name = "traffic";
-
     /// <summary>Distance between neighbouring junction centres.</summary>
     public const float Spacing = 40f;
 
@@ -26,7 +25,7 @@ public static class TrafficScene
     private static readonly float[] Columns = [-Spacing, 0f, Spacing];
     private static readonly float[] Rows = [-1.5f * Spacing, -0.5f * Spacing, 0.5f * Spacing, 1.5f * Spacing];
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, string title)
     {
         _ = scene;
         var palette = new Palette();
@@ -47,8 +46,8 @@ public static class TrafficScene
         Buildings(town, palette);
         Vehicles(palette);
 
-        var canvas = KitScenery.Chrome(Name);
-        KitScenery.Caption(canvas.Transform, "Hint", DemoText.Pick("车辆在路口随机转弯，前车慢时后车排队", "Cars turn at random; the one behind queues"), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(480f, 56f), 22, KitScenery.Shade, Color.White);
+        var canvas = KitScenery.Chrome(title);
+        KitScenery.Caption(canvas.Transform, "Hint", UiTexts.Get("demo.traffic.hint"), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(480f, 56f), 22, KitScenery.Shade, Color.White);
     }
 
     /// <summary>The kind of junction at a grid point and the way its closed arm faces (its back), or null for a crossing.</summary>
