@@ -236,6 +236,30 @@ public sealed class DrawnPoseTests : PhysicsFixture
         Assert.Equal(rb.Transform.Position, rb.Transform.DrawnPosition);
     }
 
+    [Theory]
+    [InlineData(20)]
+    [InlineData(144)]
+    public void SmokeFromAMovingBody_IsBornWhereTheEmitterIsDrawn(int fps)
+    {
+        var rb = Thrown();
+        var exhaust = new SceneObject("exhaust");
+        exhaust.Transform.SetParent(rb.Transform, worldPositionStays: false);
+        exhaust.Transform.LocalPosition = new Vector3(0f, 0.5f, -0.5f);
+        var smoke = exhaust.AddComponent<ParticleSystem>();
+        smoke.EmissionRate = 0f;
+        smoke.StartSpeed = 0f;
+        Host.Step(1, 0.0093f);
+        Host.StepSeconds(0.1f, 1f / fps);
+
+        for (int i = 0; i < 20; i++)
+        {
+            Host.Step(1, 1f / fps);
+            smoke.Emit(1);
+            AssertClose(exhaust.Transform.DrawnPosition, smoke.Particles[^1].Position);
+        }
+        Assert.NotEqual(exhaust.Transform.Position, exhaust.Transform.DrawnPosition);
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
