@@ -206,8 +206,11 @@ public class Transform : Component
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        // Both local values depend on the parent alone, so one announced change serves both (a body's write-back
+        // would otherwise touch its whole branch twice).
+        localPosition = Parent is null ? position : Parent.InverseTransformPoint(position);
+        localRotation = Quaternion.Normalize(Parent is null ? rotation : Quaternion.Inverse(Parent.Rotation) * rotation);
+        Touch();
     }
 
     public void Translate(Vector3 delta, bool worldSpace = false) =>

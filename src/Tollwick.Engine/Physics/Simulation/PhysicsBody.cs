@@ -64,6 +64,9 @@ internal sealed class PhysicsBody
     /// <summary>Its pose is not finite: it has no shapes in the world and is not written back until it is.</summary>
     public bool LeftOut { get; set; }
 
+    /// <summary>The transform's version when its pose was last found finite (-1: not since).</summary>
+    public int FiniteVersion { get; set; } = -1;
+
     /// <summary>Placed by code since the last step (a teleport): drawing shows no motion across that step.</summary>
     public bool Snapped { get; set; }
 

@@ -18,7 +18,10 @@ public sealed partial class PhysicsWorld
         {
             var pb = rb.Body!;
             var t = pb.FrameTransform;
+            // A pose not written since it was last found finite is finite still.
+            if (!pb.LeftOut && t.Version == pb.FiniteVersion) continue;
             bool finite = IsFinite(t.Position) && IsFinite(t.Rotation);
+            pb.FiniteVersion = finite ? t.Version : -1;
             if (!finite && !pb.LeftOut) LeaveOut(pb);
             else if (finite && pb.LeftOut) TakeBack(pb);
             if (pb.LeftOut)
