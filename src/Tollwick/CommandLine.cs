@@ -85,7 +85,7 @@ internal static class CommandLine
             CustomParser = OptionParsers.OneOf("--lang", LaunchSettings.Languages),
         };
                 var level = new Option<int?>("--level") { Description = "Start at this level number (it becomes the saved level)", HelpName = "N", CustomParser = OptionParsers.Whole("--level", 1, int.MaxValue) };
-        var debug = new Option<bool>("--debug") { Description = "Show the frame-time readout and the level buttons in play (F10 toggles them)" };
+        var debug = new Option<bool>("--debug") { Description = "Show the frame-time readout and the level buttons in play (F10 toggles them), and the demos' debug lines" };
         var sdk = new Option<SdkSide>("--sdk")
         {
             Description = "SDK side: native (the desktop native host) or logging (answers inside the game)",

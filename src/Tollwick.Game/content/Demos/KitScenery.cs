@@ -12,6 +12,8 @@ internal static class KitScenery
 
     public static Camera Camera(Vector3 position, Vector3 euler, Color background, float fov = 60f, float far = 400f)
     {
+        // Fog belongs to the engine, not the scene: a demo that wants it turns it on after this, the others start clear.
+        Fog.Settings.Enabled = false;
         var so = new SceneObject("Main Camera") { Tag = "MainCamera" };
         so.Transform.Position = position;
         so.Transform.EulerAngles = euler;

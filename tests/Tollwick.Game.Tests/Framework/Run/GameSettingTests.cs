@@ -40,7 +40,9 @@ public sealed class GameSettingTests : GameTestBase
 
         Assert.Equal(value, (int)channel);
         Assert.Equal([predicate], Predicates.Where(p => p.Test(setting)).Select(p => p.Name));
-        Assert.Equal(channel, Predicates.Single(p => p.Name == predicate).Channel);
+        // The channel has one home: a setting made anywhere else in the run answers the same.
+        var elsewhere = new SceneObject("elsewhere").AddComponent<GameSetting>();
+        Assert.Equal([predicate], Predicates.Where(p => p.Test(elsewhere)).Select(p => p.Name));
     }
 
     [Fact]

@@ -67,6 +67,9 @@ public sealed class RunnerSceneTests : GameTestBase
         Assert.Equal(0, runner.posState);
 
         var button = runner.endGamePannel!.GetComponentInChildren<Button>()!;
+        // Held for a moment after the crash; a player reads the screen first.
+        Assert.False(button.IsInteractable());
+        Host.StepSeconds(1f, frame);
         var centre = button.GetRectTransform().ScreenRect.Center;
         Host.PointerDown(centre.X, centre.Y);
         Host.Step(1, frame);

@@ -186,6 +186,7 @@ public static class CubeBattleScene
     /// <summary>The camera follows a rig that the arrow keys (or WASD) walk; G and H swing the view around it.</summary>
     private static void Camera()
     {
+        Fog.Settings.Enabled = false;
         var rig = new SceneObject("CameraRig");
         // Slightly toward blue's end, so the whole stage shows between the counters and the buttons.
         rig.Transform.Position = new Vector3(0f, 0f, -0.8f);

@@ -75,6 +75,9 @@ public static class RunnerScene
         UiBuilder.Text("Title", card.Transform, UiTexts.Get("demo.runner.crashed"), 52, Color.FromBytes(0xE5, 0x39, 0x35), TextAnchor.MiddleCenter, new Vector2(380f, 80f), new Vector2(0f, 80f));
         UiBuilder.Text("Advice", card.Transform, UiTexts.Get("demo.runner.advice"), 24, KitScenery.Ink, TextAnchor.MiddleCenter, new Vector2(380f, 40f), new Vector2(0f, 10f));
         restart = UiBuilder.Button("RestartButton", card.Transform, UiTexts.Get("demo.runner.again"), new Vector2(300f, 84f), new Vector2(0f, -80f), color: Color.FromBytes(0x34, 0xC7, 0x59), fontSize: 36);
+        KeyClicksButton.Add(restart, Key.R, Key.Enter, Key.Space);
+        var hold = screen.AddComponent<ButtonReadyAfter>();
+        hold.button = restart;
         screen.SetActive(false);
         return screen;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tollwick.Engine;
 using Tollwick.Game.Frontend;
+using Tollwick.Game.Framework;
 using Tollwick.Game.Kits;
 using Scene = Tollwick.Engine.Scene;
 
@@ -17,6 +18,9 @@ public static class SteeringScene
     public static readonly Vector3 GoalAt = new(-20f, 0f, 50f);
 
     public const float RoadWidth = 14f;
+
+    /// <summary>The grass field's size on x and z; a car that leaves it is put back.</summary>
+    public static readonly Vector2 FieldSize = new(160f, 140f);
 
     /// <summary>Road pieces along a quarter circle of radius 30 about a centre, from one bearing to another (degrees, 0 = +x).</summary>
     private static void Sweep(List<(Vector3 At, float Yaw)> path, Vector3 centre, float from, float to)
@@ -39,7 +43,7 @@ public static class SteeringScene
         KitScenery.Sun(new Vector3(55f, -40f, 0f), shadowDistance: 60f);
 
         var grass = palette.Get(Color.FromBytes(0x8B, 0xC3, 0x4A));
-        var field = KitScenery.Block("Field", new Vector3(0f, -0.5f, 0f), new Vector3(160f, 1f, 140f), grass);
+        var field = KitScenery.Block("Field", new Vector3(0f, -0.5f, 0f), new Vector3(FieldSize.X, 1f, FieldSize.Y), grass);
         _ = field;
         var asphalt = palette.Get(Color.FromBytes(0x55, 0x5A, 0x66));
         var cone = palette.Get(Color.FromBytes(0xFF, 0x7A, 0x1C));
@@ -72,6 +76,10 @@ public static class SteeringScene
 
         Goal(palette);
         var car = Car(palette, speedometer, goalScreen);
+        var keeper = new SceneObject("FieldKeeper").AddComponent<FieldKeeper>();
+        keeper.car = car;
+        keeper.halfSize = new Vector2(FieldSize.X / 2f, FieldSize.Y / 2f);
+        keeper.message = KitScenery.Caption(canvas.Transform, "BackOnField", UiTexts.Get("demo.steering.offfield"), new Vector2(0.5f, 0.5f), new Vector2(0f, 160f), new Vector2(420f, 60f), 26, KitScenery.Shade, Color.White).Transform.Parent!.SceneObject;
         var chase = camera.SceneObject.AddComponent<ChaseCamera>();
         chase.Target = car.Transform;
         chase.Offset = new Vector3(0f, 4.5f, -9f);
@@ -123,6 +131,7 @@ public static class SteeringScene
         steering.rearSkidPos = rear.Transform;
         steering.speedometer = speedometer;
         steering.goalPanel = goalScreen;
+        steering.debugLine = LaunchOptions.Debug;
         return steering;
     }
 
@@ -172,6 +181,7 @@ public static class SteeringScene
         UiBuilder.Text("Title", card.Transform, UiTexts.Get("demo.steering.goal"), 52, Color.FromBytes(0x34, 0xC7, 0x59), TextAnchor.MiddleCenter, new Vector2(380f, 80f), new Vector2(0f, 70f));
         var again = UiBuilder.Button("AgainButton", card.Transform, UiTexts.Get("demo.steering.again"), new Vector2(300f, 84f), new Vector2(0f, -60f), color: Color.FromBytes(0x2F, 0x9B, 0xFF), fontSize: 34);
         again.OnClick.AddListener(() => Tollwick.Engine.Scenes.Load(Tollwick.Engine.Scenes.Active.Name));
+        KeyClicksButton.Add(again, Key.Enter, Key.R);
         screen.SetActive(false);
         return screen;
     }
