@@ -200,6 +200,7 @@ public sealed class EngineRuntime : IDisposable
             steps++;
         }
         if (steps == maxFixedSteps && accumulator >= step) accumulator = 0;
+        Clock.StepFraction = step > 0f ? (float)Math.Clamp(accumulator / step, 0.0, 1.0) : 0f;
     }
 
     private void RunStarts() => Lifecycle.RunStarts();

@@ -68,7 +68,8 @@ public sealed class CameraController : Behaviour
     {
         if (!ChaseEnable || target is null) return;
         var p = Transform.Position;
-        var goal = target.Position + offset;
+        // The truck's drawn pose, which glides between fixed steps: chasing its stepped pose would shake the view.
+        var goal = target.DrawnPosition + offset;
         float f = Math.Clamp(velocity * Time.DeltaTime, 0f, 1f);
         Transform.Position = p + (goal - p) * f;
     }
