@@ -58,6 +58,12 @@ public sealed partial class EditorController
         if (Input.GetKeyDown(Key.Left)) by.X -= Step;
         if (Input.GetKeyDown(Key.Right)) by.X += Step;
         float vertical = (Input.GetKeyDown(Key.Up) ? Step : 0f) - (Input.GetKeyDown(Key.Down) ? Step : 0f);
+        if (s.Part == EditorPart.RopeHandle && Shift && vertical != 0f)
+        {
+            // A handle's third place: how far behind the back it lies (up: further back, onto the road).
+            document.Apply("handle back " + s.Path, l => LevelEdits.HandleBack(l, s, vertical, document.Snap));
+            return;
+        }
         if (flat && !Shift) by.Z += vertical;
         else by.Y += vertical;
         if (by == Vector3.Zero) return;

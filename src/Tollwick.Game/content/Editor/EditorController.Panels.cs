@@ -12,8 +12,8 @@ namespace Tollwick.Game.Content.Editor;
 public sealed partial class EditorController
 {
     public const string HelpText =
-        "Drag to move · arrows step (Shift+↑↓ height) · Q/E turn · 1-6 size (wheel too) · C colour · S solution pin · " +
-        "Tab next · Del delete · Backspace cancel · G grid · Ctrl+Z/Y undo/redo · Ctrl+S save · P play · F5 check";
+        "Drag to move · arrows step (Shift+↑↓: height, a handle's distance back) · Q/E turn · 1-6 size (wheel too) · C colour · S solution pin · " +
+        "Tab next · Del delete · Backspace cancel · G grid · #RRGGBB colour · Ctrl+Z/Y undo/redo · Ctrl+S save · P play · F5 check";
 
     /// <summary>Wires the level's fields of the inspector to the document (each edit undoable).</summary>
     internal void WireFields()
@@ -22,7 +22,20 @@ public sealed partial class EditorController
         panels.TitleField.OnEndEdit.AddListener(v => document.Apply("title", l => l with { Title = v.Trim() }));
         panels.CaptionZhField.OnEndEdit.AddListener(v => document.Apply("caption", l => l with { Caption = Caption(v, l.Caption.En) }));
         panels.CaptionEnField.OnEndEdit.AddListener(v => document.Apply("caption", l => l with { Caption = Caption(l.Caption.Zh, v) }));
+        panels.ColourField.OnEndEdit.AddListener(SetColour);
         panels.Help.Value = HelpText;
+    }
+
+    /// <summary>A colour typed as "#RRGGBB" for the selected thing, or the truck body with nothing selected.</summary>
+    private void SetColour(string text)
+    {
+        var s = document.Selection;
+        if (!text.StartsWith('#') || text.Length != 7 || !Color.TryParseHex(text, out var colour))
+        {
+            Say($"'{text}' is not a colour: write #RRGGBB");
+            return;
+        }
+        document.Apply("colour " + (s.IsNone ? "truck" : s.Path), l => LevelEdits.SetColour(l, s, colour));
     }
 
     private static LevelCaption Caption(string zh, string en) =>
@@ -52,6 +65,9 @@ public sealed partial class EditorController
         panels.PieceTools.SceneObject.SetActive(!s.IsNone);
         panels.LevelFields.SceneObject.SetActive(s.IsNone);
         panels.Selected.Value = armed is not null ? message : Describe(l, s);
+        var colourOf = LevelEdits.ColourOf(l, s);
+        panels.ColourField.SceneObject.SetActive(colourOf is not null);
+        if (colourOf is { } c && !panels.ColourField.IsFocused) panels.ColourField.SetValueWithoutNotify(LevelWriter.HexText(c));
 
         IReadOnlyList<LevelProblem> shown = s.IsNone ? document.Problems : [.. document.ProblemsOf(s), .. document.Problems.Where(p => !p.IsAbout(s))];
         var sb = new StringBuilder();

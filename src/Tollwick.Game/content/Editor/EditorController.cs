@@ -87,7 +87,7 @@ public sealed partial class EditorController : Behaviour
         Markers();
     }
 
-    private bool Typing() => panels is { } p && (p.TitleField.IsFocused || p.CaptionZhField.IsFocused || p.CaptionEnField.IsFocused);
+    private bool Typing() => panels is { } p && (p.TitleField.IsFocused || p.CaptionZhField.IsFocused || p.CaptionEnField.IsFocused || p.ColourField.IsFocused);
 
     /// <summary>Acts on a button of the panels, by name.</summary>
     public void Act(string action)

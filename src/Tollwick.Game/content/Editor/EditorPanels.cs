@@ -33,6 +33,7 @@ internal sealed class EditorPanels
     public required InputField TitleField { get; init; }
     public required InputField CaptionZhField { get; init; }
     public required InputField CaptionEnField { get; init; }
+    public required InputField ColourField { get; init; }
     public required RectTransform LevelFields { get; init; }
     public required RectTransform PieceTools { get; init; }
     public required RectTransform CheckPanel { get; init; }
@@ -61,8 +62,10 @@ internal sealed class EditorPanels
         var palette = LevelEdits.Pieces.Select(p => ("+" + p, Tool)).Concat([("+Rope", Tool), ("+Pin", Tool)]).ToArray();
         Row(bottom.Transform, -8f, buttons, act, palette[..5]);
         Row(bottom.Transform, -50f, buttons, act, palette[5..]);
-        var selected = UiBuilder.Text("Selected", bottom.Transform, "", 18, Color.White, TextAnchor.UpperLeft, new Vector2(520, 50));
-        selected.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -94), new Vector2(520, 50));
+        var selected = UiBuilder.Text("Selected", bottom.Transform, "", 18, Color.White, TextAnchor.UpperLeft, new Vector2(410, 50));
+        selected.GetRectTransform().Place(new Vector2(0f, 1f), new Vector2(10, -94), new Vector2(410, 50));
+        var colour = UiBuilder.InputField("ColourField", bottom.Transform, "#RRGGBB", new Vector2(104, 40), characterLimit: 7, fontSize: 16);
+        colour.GetRectTransform().Place(new Vector2(1f, 1f), new Vector2(-6, -98), new Vector2(104, 40));
 
         var pieceTools = UiBuilder.Group("PieceTools", bottom.Transform);
         pieceTools.Place(new Vector2(0.5f, 1f), new Vector2(0, -148), new Vector2(530, 44));
@@ -111,6 +114,7 @@ internal sealed class EditorPanels
             TitleField = title,
             CaptionZhField = zh,
             CaptionEnField = en,
+            ColourField = colour,
             LevelFields = levelFields,
             PieceTools = pieceTools,
             CheckPanel = check.GetRectTransform(),

@@ -144,4 +144,32 @@ public sealed class EditorFileTests : GameTestBase
         Assert.Equal(2, Editor.Document.Level.Pins.Count);
         Assert.Empty(Editor.Document.Problems);
     }
+    [Fact]
+    public void AColourTyped_ColoursTheSelectedPiece_AndNonsenseIsRefused()
+    {
+        Open(1);
+        while (Editor.Document.Selection.Part != EditorPart.Cargo) Host.TapKey(Key.Tab);
+        var field = EngineObject.FindObjectsByType<InputField>().Single(f => f.SceneObject.Name == "ColourField");
+        Assert.Equal("#F2B134", field.Value);
+        var at = field.GetRectTransform().ScreenRect.Center;
+
+        Type(at, "#12ab");
+        Assert.Equal("#F2B134", Tollwick.Game.Content.Levels.LevelWriter.HexText(Editor.Document.Level.Cargo[0].Color));
+        Assert.Contains("not a colour", Editor.Message, StringComparison.Ordinal);
+
+        Type(at, "#26A69A");
+        Assert.Equal("#26A69A", Tollwick.Game.Content.Levels.LevelWriter.HexText(Editor.Document.Level.Cargo[0].Color));
+        Assert.True(Editor.Document.CanUndo);
+    }
+
+    /// <summary>Clicks a field, clears it with Backspace and types a text, then Enter.</summary>
+    private void Type(Vector2 at, string text)
+    {
+        Host.Click(at.X, at.Y);
+        for (int i = 0; i < 8; i++) Host.TapKey(Key.Backspace);
+        Host.Type(text);
+        Host.Step();
+        Host.TapKey(Key.Enter);
+    }
 }
+

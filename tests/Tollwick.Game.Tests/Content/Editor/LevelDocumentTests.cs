@@ -232,4 +232,45 @@ public class LevelDocumentTests
         Assert.Equal(new Vector3(0.8f), grown.Cargo[1].Size);
         Assert.Contains("\"radius\": 0.4", LevelWriter.Write(grown), StringComparison.Ordinal);
     }
+    public static TheoryData<EditorPart, int> ColourCases() => new()
+    {
+        { EditorPart.None, -1 },
+        { EditorPart.Cargo, 0 },
+        { EditorPart.RopeHandle, 0 },
+        { EditorPart.Passenger, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ColourCases))]
+    public void SetColour_ColoursTheSelectedThing_OrTheTruck(EditorPart part, int index)
+    {
+        var level = LevelEdits.Add(LevelEdits.NewLevel(), LevelEdits.Piece.Passenger, new Vector2(0.6f, 0.8f)).Level;
+        var s = new EditorSelection(part, index);
+        var teal = Tollwick.Engine.Color.FromBytes(0x26, 0xA6, 0x9A);
+
+        var coloured = LevelEdits.SetColour(level, s, teal);
+
+        Assert.Equal(teal, LevelEdits.ColourOf(coloured, s));
+        Assert.All(Colourable.Where(x => x != s), o => Assert.NotEqual(teal, LevelEdits.ColourOf(coloured, o)));
+        Assert.Contains(LevelWriter.HexText(teal), LevelWriter.Write(coloured), StringComparison.Ordinal);
+    }
+
+    /// <summary>The truck, the crate, the rope and the passenger of the new level with a passenger added.</summary>
+    private static readonly EditorSelection[] Colourable =
+        [EditorSelection.None, new(EditorPart.Cargo, 0), new(EditorPart.RopeHandle, 0), new(EditorPart.Passenger, 0)];
+
+    [Theory]
+    [InlineData(0.4f, 0.2f, 0.6f)]
+    [InlineData(0.4f, -0.6f, 0f)]
+    [InlineData(1.4f, 0.3f, 1.5f)]
+    public void HandleBack_StaysOnTheRoadBehind(float start, float by, float expected)
+    {
+        var level = LevelEdits.NewLevel();
+        level = level with { Ropes = [level.Ropes[0] with { HandleBack = start }] };
+
+        var moved = LevelEdits.HandleBack(level, new EditorSelection(EditorPart.RopeHandle, 0), by, Grid);
+
+        Assert.Equal(expected, moved.Ropes[0].HandleBack, 4);
+    }
 }
+

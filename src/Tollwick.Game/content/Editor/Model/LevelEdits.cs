@@ -238,6 +238,34 @@ public static class LevelEdits
         };
     }
 
+    /// <summary>Sets the selected thing's colour (a piece's, a shirt, a rope's), or the truck body's with no selection.</summary>
+    public static LevelSpec SetColour(LevelSpec level, EditorSelection s, Color colour) => s.Part switch
+    {
+        EditorPart.Cargo when Has(level.Cargo, s.Index) => level with { Cargo = With(level.Cargo, s.Index, level.Cargo[s.Index] with { Color = colour }) },
+        EditorPart.Passenger when Has(level.Passengers, s.Index) => level with { Passengers = With(level.Passengers, s.Index, level.Passengers[s.Index] with { Shirt = colour }) },
+        EditorPart.RopeOrigin or EditorPart.RopeHandle when Has(level.Ropes, s.Index) => level with { Ropes = With(level.Ropes, s.Index, level.Ropes[s.Index] with { Color = colour }) },
+        EditorPart.Pin => level,
+        _ => level with { Truck = level.Truck with { Color = colour } },
+    };
+
+    /// <summary>The colour <see cref="SetColour"/> sets, or null for a pin (pins take their rope's colour in play).</summary>
+    public static Color? ColourOf(LevelSpec level, EditorSelection s) => s.Part switch
+    {
+        EditorPart.Cargo when Has(level.Cargo, s.Index) => level.Cargo[s.Index].Color,
+        EditorPart.Passenger when Has(level.Passengers, s.Index) => level.Passengers[s.Index].Shirt,
+        EditorPart.RopeOrigin or EditorPart.RopeHandle when Has(level.Ropes, s.Index) => level.Ropes[s.Index].Color,
+        EditorPart.Pin => null,
+        _ => level.Truck.Color,
+    };
+
+    /// <summary>Moves a handle that far behind the back plane (0..1.5 m: on the road behind the truck).</summary>
+    public static LevelSpec HandleBack(LevelSpec level, EditorSelection s, float by, GridSnap snap)
+    {
+        if (s.Part != EditorPart.RopeHandle || !Has(level.Ropes, s.Index)) return level;
+        var r = level.Ropes[s.Index];
+        return level with { Ropes = With(level.Ropes, s.Index, r with { HandleBack = Math.Clamp(snap.Apply(r.HandleBack + by), 0f, 1.5f) }) };
+    }
+
     public static LevelSpec NextCabColour(LevelSpec level) =>
         level with { Truck = level.Truck with { CabColor = CabColours[(CabColours.ToList().IndexOf(level.Truck.CabColor) + 1) % CabColours.Count] } };
 
