@@ -75,7 +75,7 @@ public sealed class EditorCheckTests : GameTestBase
         var editor = EditorController.Instance!;
         Assert.Equal(1, editor.Document.Number);
 
-        Host.TapKey(Key.F5);
+        Host.TapKey(Key.K);
         Assert.True(editor.IsChecking);
         var task = editor.CheckTask!;
         // Frames go on while the trials run on other threads; the editor takes input meanwhile.

@@ -38,7 +38,7 @@ public sealed partial class EditorController
         if (Input.GetKeyDown(Key.Q)) Act("Turn-");
         if (Input.GetKeyDown(Key.E)) Act("Turn+");
         if (Input.GetKeyDown(Key.P)) Act("Play");
-        if (Input.GetKeyDown(Key.F5)) Act("Check");
+        if (Input.GetKeyDown(Key.K)) Act("Check");
         (Key Key, string Action)[] sizes = [(Key.Digit1, "W-"), (Key.Digit2, "W+"), (Key.Digit3, "H-"), (Key.Digit4, "H+"), (Key.Digit5, "D-"), (Key.Digit6, "D+")];
         foreach (var (key, action) in sizes)
             if (Input.GetKeyDown(key)) Act(action);

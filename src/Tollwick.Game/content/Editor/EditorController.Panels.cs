@@ -13,7 +13,7 @@ public sealed partial class EditorController
 {
     public const string HelpText =
         "Drag to move · arrows step (Shift+↑↓: height, a handle's distance back) · Q/E turn · 1-6 size (wheel too) · C colour · S solution pin · " +
-        "Tab next · Del delete · Backspace cancel · G grid · #RRGGBB colour · Ctrl+Z/Y undo/redo · Ctrl+S save · P play · F5 check";
+        "Tab next · Del delete · Backspace cancel · G grid · #RRGGBB colour · Ctrl+Z/Y undo/redo · Ctrl+S save · P play · K check";
 
     /// <summary>Wires the level's fields of the inspector to the document (each edit undoable).</summary>
     internal void WireFields()
