@@ -103,6 +103,7 @@ public sealed partial class EditorController
         EditorSession.Current.LastCheck = result;
         ShowCheck(result);
         var (frames, mean, longest) = CheckFrames;
+        panels.CheckText.Value += string.Create(CultureInfo.InvariantCulture, $"\n  window meanwhile: {frames} frames, mean {mean * 1000:0.0} ms, longest {longest * 1000:0.0} ms");
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Editor check of level {document.Number}: {(result.Passes ? "passes" : "does not pass")}; {frames} window frames meanwhile, mean {mean * 1000:0.0} ms, longest {longest * 1000:0.0} ms (before the check {frameBeforeCheck * 1000:0.0} ms)"));
         Say(result.Passes ? "Check passed" : "Check: the level does not pass");
     }
