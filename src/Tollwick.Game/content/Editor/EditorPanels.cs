@@ -40,7 +40,8 @@ internal sealed class EditorPanels
     public required Image CheckProgress { get; init; }
     public required Text CheckText { get; init; }
     public required RectTransform CheckRows { get; init; }
-    public Dictionary<string, Button> Buttons { get; } = [];
+    /// <summary>Every button, by the action it sends.</summary>
+    public required IReadOnlyDictionary<string, Button> Buttons { get; init; }
 
     /// <summary>Builds every widget; <paramref name="act"/> hears each button by its name.</summary>
     public static EditorPanels Build(Action<string> act)
@@ -121,13 +122,8 @@ internal sealed class EditorPanels
             CheckProgress = bar,
             CheckText = checkText,
             CheckRows = rows,
-        }.With(buttons);
-    }
-
-    private EditorPanels With(Dictionary<string, Button> buttons)
-    {
-        foreach (var (k, v) in buttons) Buttons[k] = v;
-        return this;
+            Buttons = buttons,
+        };
     }
 
     /// <summary>The caption shown on a button named by its action.</summary>

@@ -20,8 +20,8 @@ public sealed class LevelDocument
         ArgumentNullException.ThrowIfNull(level);
         Level = level;
         Number = number;
-        savedText = saved ? LevelWriter.Write(level) : "";
         Validate();
+        savedText = saved ? Text : "";
     }
 
     public LevelSpec Level { get; private set; }
@@ -38,8 +38,8 @@ public sealed class LevelDocument
 
     public bool IsValid => Problems.Count == 0;
 
-    /// <summary>The file the level would be saved as.</summary>
-    public string Text => LevelWriter.Write(Level);
+    /// <summary>The file the level would be saved as (written once per change, read every frame).</summary>
+    public string Text { get; private set; } = "";
 
     public string FileName => $"Level{Number}.json";
 
@@ -65,7 +65,7 @@ public sealed class LevelDocument
         ArgumentNullException.ThrowIfNull(change);
         var next = change(Level);
         var selection = select ?? Selection;
-        if (LevelWriter.Write(next) == LevelWriter.Write(Level))
+        if (LevelWriter.Write(next) == Text)
         {
             Selection = selection;
             return false;
@@ -121,6 +121,7 @@ public sealed class LevelDocument
 
     private void Validate()
     {
+        Text = LevelWriter.Write(Level);
         try
         {
             LevelParser.Parse(Text, FileName);
