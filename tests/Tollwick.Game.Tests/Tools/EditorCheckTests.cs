@@ -74,6 +74,7 @@ public sealed class EditorCheckTests : GameTestBase
         Host.Step(2, 1f / fps);
         var editor = EditorController.Instance!;
         Assert.Equal(1, editor.Document.Number);
+        int saved = Profile.Instance!.Level;
 
         Host.TapKey(Key.K);
         Assert.True(editor.IsChecking);
@@ -108,5 +109,11 @@ public sealed class EditorCheckTests : GameTestBase
         Host.Click(run.X, run.Y);
         Host.StepUntil(() => game.Level!.State is Level.GameState.Win or Level.GameState.Lose, 2000, 1f / fps);
         Assert.Equal(Level.GameState.Win, game.Level!.State);
+
+        // Back in the editor, the player's progress is where it was: a trial's win is not a level cleared.
+        Host.TapKey(Key.Backspace);
+        Host.Step(3, 1f / fps);
+        Assert.Equal(EditorScene.Name, Host.Engine.Scenes.ActiveScene.Name);
+        Assert.Equal(saved, Profile.Instance!.Level);
     }
 }

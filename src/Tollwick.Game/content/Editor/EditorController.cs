@@ -205,6 +205,7 @@ public sealed partial class EditorController : Behaviour
         session.Document = document;
         session.LastCheck = lastCheck;
         session.TrialPinning = pinning;
+        session.SavedLevelBeforeTrial = Framework.Profile.Instance?.Level;
         Time.TimeScale = 1f;
         Tollwick.Engine.Scenes.Load(EditorScene.PlayName);
     }

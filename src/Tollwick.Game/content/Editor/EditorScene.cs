@@ -95,6 +95,13 @@ public sealed class BackToEditor : Behaviour
 
     public static void Go()
     {
+        var session = EditorSession.Current;
+        if (session.SavedLevelBeforeTrial is { } saved && Framework.Profile.Instance is { } profile && profile.Level != saved)
+        {
+            profile.Level = saved;
+            profile.RequestSave();
+        }
+        session.SavedLevelBeforeTrial = null;
         Time.TimeScale = 0f;
         Tollwick.Engine.Scenes.Load(EditorScene.Name);
     }

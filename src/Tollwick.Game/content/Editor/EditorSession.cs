@@ -21,5 +21,8 @@ public sealed class EditorSession
     /// <summary>A pinning from the check to play in the trial: the trial pins it by itself.</summary>
     public IReadOnlyList<int>? TrialPinning { get; set; }
 
+    /// <summary>The player's saved level when a trial began: a trial's win must not move the player's progress.</summary>
+    public int? SavedLevelBeforeTrial { get; set; }
+
     public static EditorSession Current => RunScope.Current.Get<EditorSession>();
 }
