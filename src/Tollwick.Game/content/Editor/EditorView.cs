@@ -26,8 +26,9 @@ internal sealed class EditorView
         {
             template = LevelBuilder.Build(level, "EditedLevel");
         }
-        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
+            // Any level the designer can make mid-edit may be one the builder was never meant to see.
             Log.Warning("The editor cannot draw the level as it stands: " + ex.Message);
             return false;
         }

@@ -171,5 +171,39 @@ public sealed class EditorFileTests : GameTestBase
         Host.Step();
         Host.TapKey(Key.Enter);
     }
+    /// <summary>
+    /// Seeded runs of every kind of key a designer presses, on a shipped level: whatever the level becomes, the
+    /// editor keeps drawing it, logs no error, and undoing every step gives the file back.
+    /// </summary>
+    [Theory]
+    [InlineData(13, 1)]
+    [InlineData(20, 2)]
+    [InlineData(45, 3)]
+    public void ManyKeys_AtRandom_NeverBreakTheEditor_AndAllUndo(int n, int seed)
+    {
+        Open(n);
+        var start = Editor.Document.Text;
+        using var log = Log.StartCapture();
+        var random = new Random(seed);
+        Key[] keys = [Key.Tab, Key.Left, Key.Right, Key.Up, Key.Down, Key.Q, Key.E, Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4,
+            Key.Digit5, Key.Digit6, Key.C, Key.S, Key.Delete, Key.G, Key.Tab, Key.Tab];
+        for (int i = 0; i < 160; i++)
+        {
+            var key = keys[random.Next(keys.Length)];
+            bool shift = random.Next(4) == 0;
+            if (shift) Host.KeyDown(Key.LeftShift);
+            Host.TapKey(key);
+            if (shift) Host.KeyUp(Key.LeftShift);
+        }
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+
+        int steps = 0;
+        for (; Editor.Document.CanUndo; steps++) Chord(Key.Z);
+
+        Assert.True(steps > 20, $"only {steps} changes were made");
+        Assert.Equal(start, Editor.Document.Text);
+        Assert.Empty(Editor.Document.Problems);
+    }
 }
+
 
