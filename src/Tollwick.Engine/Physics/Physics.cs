@@ -23,6 +23,13 @@ public static class Physics
         set => World.Gravity = value;
     }
 
+    /// <summary>Holds the simulation still on every fixed step while set (see <see cref="PhysicsWorld.Suspended"/>).</summary>
+    public static bool Suspended
+    {
+        get => World.Suspended;
+        set => World.Suspended = value;
+    }
+
     /// <summary>Whether queries report triggers by default (true).</summary>
     public static bool QueriesHitTriggers
     {

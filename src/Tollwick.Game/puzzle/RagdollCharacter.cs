@@ -45,8 +45,13 @@ public sealed class RagdollCharacter : Behaviour
         freeRequested = true;
     }
 
+    [NotCloned] private LoadHold? hold;
+
     protected override void OnFixedStep()
     {
+        hold ??= GetComponentInParent<LoadHold>();
+        // A held figure is let go first (with the rest of the load): the relaxing counts from that step.
+        if (freeRequested && hold is not null && !hold.TryRelease()) return;
         if (freeRequested)
         {
             freeRequested = false;

@@ -33,12 +33,14 @@ public sealed class Truck : Behaviour
     private bool everRun;
     private int driveStep;
     private float driveStartZ;
+    private LoadHold? hold;
 
     protected override void OnStart()
     {
         var holder = Transform.Parent?.SceneObject ?? SceneObject;
         items = [.. holder.GetComponentsInChildren<Item>()];
         ragdolls = [.. holder.GetComponentsInChildren<RagdollCharacter>()];
+        hold = GetComponentInParent<LoadHold>();
         HideSmoke();
     }
 
@@ -53,7 +55,8 @@ public sealed class Truck : Behaviour
     }
 
     /// <summary>
-    /// Starts the drive on the next fixed step: a drive under way is dropped where it stands (without its end)
+    /// Starts the drive on the next fixed step (or, while the load is still settling, on the first step it can be
+    /// let go from its held state): a drive under way is dropped where it stands (without its end)
     /// and a new one goes 12 forward from there; the passengers are freed again.
     /// </summary>
     public void Run()
@@ -87,7 +90,7 @@ public sealed class Truck : Behaviour
     protected override void OnFixedStep()
     {
         float dt = Time.FixedDeltaTime;
-        if (runRequested)
+        if (runRequested && (hold is null || hold.TryRelease()))
         {
             runRequested = false;
             driving = true;

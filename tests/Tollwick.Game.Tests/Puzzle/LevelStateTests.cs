@@ -84,11 +84,18 @@ public sealed class LevelStateTests : PuzzleTestBase, IClientEventListener
         if (fallen) Assert.Same(Level.Transform.Root, item.Transform.Parent);
     }
 
-    /// <summary>A piece high above the ground but no longer over the bed (behind the ropes, past a rail) has fallen too.</summary>
+    /// <summary>
+    /// A piece high above the ground but clearly outside the bed (well behind the ropes, past a rail) has fallen too;
+    /// one that pokes a few centimetres past the ropes' plane, as a passenger leaning on the bars does, has not.
+    /// </summary>
     [Theory]
     [InlineData(0f, 1.5f, -1.9f, false)]
-    [InlineData(0f, 1.5f, -1.95f, true)]
-    [InlineData(1.25f, 1.5f, 0f, true)]
+    [InlineData(0f, 1.5f, -1.95f, false)]
+    [InlineData(0f, 1.5f, -2.2f, false)]
+    [InlineData(0f, 1.5f, -2.3f, true)]
+    [InlineData(1.5f, 1.5f, 0f, false)]
+    [InlineData(1.6f, 1.5f, 0f, true)]
+    [InlineData(1.45f, 1.5f, -2.2f, true)]
     [InlineData(0f, 0.8f, -2.6f, true)]
     public void CheckFail_CountsAPieceOffTheBed_AsFallen(float x, float y, float z, bool fallen)
     {

@@ -12,6 +12,7 @@ public sealed class TruckTests : PuzzleTestBase
         LoadGameplay();
         TapStart();
         PinAll(0, 1);
+        WaitForTheLoadToSettle();
     }
 
     private static ParticleSystem Smoke => Level.truck!.smokes[0];
@@ -78,6 +79,7 @@ public sealed class PassengerTests() : PuzzleTestBase(levelJson: TestLevels.Ride
     public void Free_RelaxesTheDrivesOverTwoSeconds_ThenGoesLimp()
     {
         LoadGameplay();
+        WaitForTheLoadToSettle();
         var rider = Level.ragdolls.Single();
         var figure = rider.ragdollMixer!;
         Assert.NotNull(rider.Hips);

@@ -23,20 +23,22 @@ public sealed class LevelCheckerTests
     }
 
     /// <summary>
-    /// Every level at a steady 60, a jittery 30 and a steady 144 frames a second, all played side by side: the
-    /// solution wins and the careless pinning loses at each, no win leaves anything off the bed, and each pinning
-    /// ends with every body where it ended at the other rates.
+    /// Every level with the run pressed at once at a steady 60, 0.13 s later at 20 and 0.61 s later at a jittery
+    /// 144 frames a second, all played side by side: the solution wins and the careless pinning loses at each, the
+    /// checker's oracle agrees with every outcome, and each pinning ends with every body where it ended at the
+    /// other moments and rates.
     /// </summary>
     [Fact]
-    public void EveryLevel_IsWonByItsSolution_AndLostByACarelessPinning_AtEveryFrameRate()
+    public void EveryLevel_IsWonByItsSolution_AndLostByACarelessPinning_AtEveryMomentAndRate()
     {
-        var options = new CheckOptions { Quick = true, Rates = [new FrameRate(60), new FrameRate(30, 0.35f, 2), new FrameRate(144)] };
+        Condition[] conditions = [new(new FrameRate(60), 0), new(new FrameRate(20), 0.13), new(new FrameRate(144, 0.35f, 2), 0.61)];
+        var options = new CheckOptions { Quick = true, Conditions = conditions };
 
         var reports = Checker.Check(Assets, Checker.LevelNumbers(Assets), options);
 
         var bad = reports.Where(r => !r.Passes).Select(r => r.ToString()).ToList();
         Assert.True(bad.Count == 0, string.Join("\n", bad));
-        Assert.All(reports, r => Assert.Equal(3, r.ByRate.Count));
+        Assert.All(reports, r => Assert.Equal(3, r.SolutionTrials!.Trials.Count));
     }
 
     [Fact]
