@@ -25,6 +25,12 @@ public sealed class RagdollCharacter : Behaviour
 
     public RigidBody? Hips => hips;
 
+    // The drawn figure idles while the load waits; the simulated one is held still.
+    protected override void OnCreate()
+    {
+        if (GetComponent<PassengerIdle>() is null) SceneObject.AddComponent<PassengerIdle>();
+    }
+
     protected override void OnStart()
     {
         var animator = GetComponentInChildren<Animator>();

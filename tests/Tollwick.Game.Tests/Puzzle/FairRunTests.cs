@@ -57,6 +57,35 @@ public sealed class FairRunTests : PuzzleTestBase
         Assert.NotEqual(held, Bits(LoadBodies()));
     }
 
+    /// <summary>
+    /// The waiting passenger still looks alive: its drawn head and arms move from frame to frame while its bodies
+    /// stay put, and once the run lets the load go every mesh sits on its bone again.
+    /// </summary>
+    [Fact]
+    public void WaitingPassenger_IsDrawnIdling_AndDrawnOnItsBodiesOnceTheRunStarts()
+    {
+        LoadGameplay();
+        var figure = Level.ragdolls[0].ragdollMixer!;
+        var headMesh = figure.Transform.Find(HumanoidLayout.PathOf(HumanoidLayout.Head))!.Find("Mesh")!;
+        var armMesh = figure.Transform.Find(HumanoidLayout.PathOf(HumanoidLayout.LowerArmLeft))!.Find("Mesh")!;
+        var (headRest, armRest) = (headMesh.LocalRotation, armMesh.LocalPosition);
+        TapStart();
+        PinAll(0, 1);
+        WaitForTheLoadToSettle();
+        string bodies = Bits(LoadBodies());
+
+        Host.StepSeconds(0.4f);
+        var (headAt, armAt) = (headMesh.Rotation, armMesh.Position);
+        Host.StepSeconds(0.4f);
+
+        Assert.NotEqual(headAt, headMesh.Rotation);
+        Assert.NotEqual(armAt, armMesh.Position);
+        Assert.Equal(bodies, Bits(LoadBodies()));
+        TapRun();
+        Host.StepSeconds(0.1f);
+        Assert.Equal((headRest, armRest), (headMesh.LocalRotation, armMesh.LocalPosition));
+    }
+
     /// <summary>A run asked for while the load is still settling waits for the held state, then drives from it.</summary>
     [Fact]
     public void RunAskedForBeforeTheLoadSettled_DrivesOnlyFromTheHeldState()
