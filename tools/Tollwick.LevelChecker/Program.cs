@@ -10,7 +10,7 @@ var verboseOption = new Option<bool>("--verbose") { Description = "Print every p
 var fpsOption = new Option<int[]>("--fps") { Description = "Play at these frame rates (10..240 each), steady and with --jitter under --seeds seeds (default: 60, 20, 30, 144 and 240, steady and ±35 %)", AllowMultipleArgumentsPerToken = true };
 var momentsOption = new Option<double[]>("--moments") { Description = "Press run this many seconds after the last rope lands (0..10 each; default: 0, 0.1, 0.27, 0.55, 0.9, 1.35, 2 and 5)", AllowMultipleArgumentsPerToken = true };
 var everyOption = new Option<bool>("--every") { Description = "Play the solution and the careless pinning at every pair of a moment and a rate (default: every moment at the first rate, each other rate at one)" };
-var probeOption = new Option<bool>("--probe") { Description = "The fairness probe: 25 moments from 0 to 5 s at 20, 60 and 240 fps, steady and ±35 %, every pair, for the solution and the careless pinning and (with --limit) a sample" };
+var probeOption = new Option<bool>("--probe") { Description = "The fairness probe: 25 moments from 0 to 5 s at 20, 60 and 240 fps, steady and ±35 %, every pair, for the solution and the careless pinning, and a sample (see --limit) at 12 of those pairs each" };
 var jitterOption = new Option<float>("--jitter") { Description = "Vary each frame by up to this fraction (0.35 = ±35 %)", DefaultValueFactory = _ => 0.35f };
 var seedsOption = new Option<int>("--seeds") { Description = "Jitter seeds per frame rate", DefaultValueFactory = _ => 1 };
 var pointsOption = new Option<bool>("--points") { Description = "Print where the handles and pins of --level show on a 540 x 960 screen, and exit" };
@@ -86,6 +86,8 @@ root.SetAction(parse =>
         Limit = parse.GetValue(allOption) ? null : parse.GetValue(limitOption),
         Quick = parse.GetValue(quickOption),
         Conditions = conditions,
+        // The probe plays each sampled pinning at a dozen of its pairs; the default check at two.
+        SampleConditions = probe ? 12 : 2,
         Parallelism = Math.Max(1, parse.GetValue(threadsOption)),
     };
 
