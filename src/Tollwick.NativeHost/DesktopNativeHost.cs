@@ -17,18 +17,18 @@ namespace Tollwick.NativeHost;
 /// All of its state changes on the engine's main thread, inside its per-frame tick; calls from other threads
 /// only queue work.
 /// </summary>
-public sealed class DesktopNativeHost : IFrameTicker, IDisposable
+public sealed class DesktopNativeHost : IEngineService, IFrameService, IDisposable
 {
     private readonly object gate = new();
-    private readonly EngineRuntime engine;
+    private readonly ServiceContext engineContext;
     private readonly HostContext context;
     private readonly CommandRouter router;
     private readonly List<(string Name, IJavaClassProvider Provider)> registered = [];
     private bool disposed;
 
-    private DesktopNativeHost(EngineRuntime engine, NativeHostSettings settings, Func<DateTimeOffset> wallClock)
+    private DesktopNativeHost(ServiceContext engine, NativeHostSettings settings, Func<DateTimeOffset> wallClock)
     {
-        this.engine = engine;
+        engineContext = engine;
         var scheduler = new ReplyScheduler();
         context = new HostContext(settings, new GameChannel(scheduler, engine.Messages), scheduler, new OverlayModel(), wallClock);
         Account = new AccountService(context);
@@ -52,22 +52,23 @@ public sealed class DesktopNativeHost : IFrameTicker, IDisposable
     /// </summary>
     public static DesktopNativeHost Install(EngineRuntime engine, NativeHostSettings? settings = null, Func<DateTimeOffset>? wallClock = null)
     {
-        if (engine.GetTicker<DesktopNativeHost>() is not null)
+        if (engine.Services.Find<DesktopNativeHost>() is not null)
             throw new InvalidOperationException("a native host is already installed on this engine");
         settings ??= NativeHostSettings.Default;
         var problem = settings.Validate();
         if (problem is not null) throw new NativeHostSettingsException($"native host settings: {problem}");
-        var host = new DesktopNativeHost(engine, settings, wallClock ?? engine.WallClock);
+        var host = engine.Services.Install(made => new DesktopNativeHost(made, settings, wallClock ?? made.WallClock));
         host.Register(new PlayerActivityClass(host.Activity));
         host.Register(new ToastClass(host));
         host.Register(new DatePickerDialogClass(host));
         host.Register(host.UtilityLibrary);
-        engine.AddTicker(host);
         host.Presenter = OverlayPresenter.Create(host.Overlays);
         host.Account.Start();
         Log.Info($"Native host started (seed {settings.Seed})");
         return host;
     }
+
+    static ServiceSlot IEngineService.Slot => ServiceOrder.NativeHostPump;
 
     public NativeHostSettings Settings => context.Settings;
 
@@ -118,16 +119,16 @@ public sealed class DesktopNativeHost : IFrameTicker, IDisposable
         lock (gate)
         {
             if (disposed) return;
-            Overlays.ScreenSize = new System.Numerics.Vector2(engine.Backend.ScreenWidth, engine.Backend.ScreenHeight);
+            Overlays.ScreenSize = new System.Numerics.Vector2(engineContext.ScreenWidth, engineContext.ScreenHeight);
             // Clicks act on what was drawn last frame; then countdowns move on; then due answers may open new overlays.
-            OverlayInput.Feed(engine.Input, Overlays);
+            OverlayInput.Feed(engineContext.Input, Overlays);
             Overlays.Tick(clock.UnscaledTime);
             context.Scheduler.Advance(clock.UnscaledTime);
             clock.Held = Overlays.HoldsGame;
         }
     }
 
-    /// <summary>Removes the host's classes from the bridge (the engine disposes its tickers when it ends).</summary>
+    /// <summary>Removes the host's classes from the bridge (the engine disposes its services when it ends).</summary>
     public void Dispose()
     {
         lock (gate)

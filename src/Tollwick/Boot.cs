@@ -39,7 +39,7 @@ internal static class Boot
             return 4;
         }
         Log.SetFile(data.LogPath);
-        var engineOptions = new EngineOptions { Data = data, AssetsRoot = assets, Seed = options.Seed ?? Environment.TickCount };
+        var engineOptions = new EngineOptions { Data = data, AssetsRoot = assets, Seed = options.Seed ?? Random.Shared.Next() };
         return options.Headless ? RunHeadless(options, launch, engineOptions) : RunWindowed(options, launch, engineOptions);
     }
 

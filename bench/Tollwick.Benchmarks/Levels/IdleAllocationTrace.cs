@@ -19,7 +19,7 @@ public static class IdleAllocationTrace
             output.WriteLine($"level {level}: whole idle frame {whole / (double)frames:0.#} B");
             worst = Math.Max(worst, whole);
             var engine = session.Host.Engine;
-            var tickers = engine.Tickers;
+            var tickers = engine.Services.FrameServices;
             foreach (var ticker in tickers.ToArray())
             {
                 ticker.Tick(engine.Clock);

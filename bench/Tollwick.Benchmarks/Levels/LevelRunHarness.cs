@@ -73,7 +73,7 @@ public static class LevelRunHarness
     private static (double Ms, double MsPerFrame, long Bytes, int Steps) Game(int level)
     {
         using var session = LevelSession.AtRunStart(level);
-        var physics = session.Host.Engine.FindService<PhysicsWorld>()!;
+        var physics = session.Host.Engine.Services.Find<PhysicsWorld>()!;
         int before = physics.StepCount;
         var sample = Sample.Of(() => session.Step(RunFrames));
         return (sample.Milliseconds, sample.Milliseconds / RunFrames, sample.Bytes, physics.StepCount - before);

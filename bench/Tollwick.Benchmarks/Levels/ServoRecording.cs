@@ -24,7 +24,7 @@ public sealed class ServoRecording
     public static ServoRecording Record(LevelSession session, int frames)
     {
         var recording = new ServoRecording();
-        var physics = session.Host.Engine.FindService<PhysicsWorld>()!;
+        var physics = session.Host.Engine.Services.Find<PhysicsWorld>()!;
         var before = new Dictionary<long, State>();
         physics.StepObserver = (world, atStart) =>
         {
@@ -55,7 +55,7 @@ public sealed class ServoRecording
     /// </summary>
     public double Replay(LevelSession session)
     {
-        var physics = session.Host.Engine.FindService<PhysicsWorld>()!;
+        var physics = session.Host.Engine.Services.Find<PhysicsWorld>()!;
         var world = physics.Simulation;
         float dt = session.Host.Engine.Clock.FixedDeltaTime;
         var bodies = new Dictionary<long, JBody>();

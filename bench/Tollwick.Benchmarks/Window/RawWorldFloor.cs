@@ -38,7 +38,7 @@ public sealed unsafe class RawWorldFloor : IDisposable
         camera = new Camera3D { Position = eye, Target = eye + RlSpace.Direction(t.Forward), Up = RlSpace.Direction(t.Up), FovY = cam.FieldOfView, Projection = CameraProjection.Perspective };
         sky = RlSpace.Color(cam.Background);
         Tollwick.Engine.Light? light = null;
-        foreach (var d in engine.FindService<DrawnSet>()!.Ordered)
+        foreach (var d in engine.Services.Find<DrawnSet>()!.Ordered)
         {
             switch (d)
             {

@@ -9,12 +9,12 @@ namespace Tollwick.Engine.Raylib;
 /// </summary>
 internal static class AlsaQuiet
 {
-    private static bool done;
+    private static bool s_done;
 
     public static unsafe void Apply()
     {
-        if (done || !OperatingSystem.IsLinux()) return;
-        done = true;
+        if (s_done || !OperatingSystem.IsLinux()) return;
+        s_done = true;
         if (!NativeLibrary.TryLoad("libasound.so.2", out var lib)) return;
         if (!NativeLibrary.TryGetExport(lib, "snd_lib_error_set_handler", out var set)) return;
         // The library stays loaded: the sound device uses it for the rest of the run.

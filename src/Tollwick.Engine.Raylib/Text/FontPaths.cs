@@ -11,19 +11,19 @@ public static class FontPaths
     public const string LatinVariable = "TOLLWICK_FONT_LATIN";
     public const string CjkVariable = "TOLLWICK_FONT_CJK";
 
-    private static string? latinOverride;
-    private static string? cjkOverride;
+    private static string? s_latinOverride;
+    private static string? s_cjkOverride;
 
     /// <summary>Names the default faces (a command-line option or stored setting); null keeps the environment or Debian default.</summary>
     public static void Configure(string? latin, string? cjk)
     {
-        latinOverride = string.IsNullOrWhiteSpace(latin) ? null : latin;
-        cjkOverride = string.IsNullOrWhiteSpace(cjk) ? null : cjk;
+        s_latinOverride = string.IsNullOrWhiteSpace(latin) ? null : latin;
+        s_cjkOverride = string.IsNullOrWhiteSpace(cjk) ? null : cjk;
     }
 
-    public static string Latin => latinOverride ?? FromEnvironment(LatinVariable) ?? DebianLatin;
+    public static string Latin => s_latinOverride ?? FromEnvironment(LatinVariable) ?? DebianLatin;
 
-    public static string Cjk => cjkOverride ?? FromEnvironment(CjkVariable) ?? DebianCjk;
+    public static string Cjk => s_cjkOverride ?? FromEnvironment(CjkVariable) ?? DebianCjk;
 
     private static string? FromEnvironment(string name)
     {

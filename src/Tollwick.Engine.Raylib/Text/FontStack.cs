@@ -23,8 +23,8 @@ public sealed unsafe class FontStack : IDisposable
     private const int Padding = 4;
 
     private static readonly Dictionary<Tollwick.Engine.Font, FontStack> Named = new(ReferenceEqualityComparer.Instance);
-    private static FontStack? defaultStack;
-    private static bool lateRebuildLogged;
+    private static FontStack? s_defaultStack;
+    private static bool s_lateRebuildLogged;
 
     private readonly string latinPath;
     private readonly string cjkPath;
@@ -49,7 +49,7 @@ public sealed unsafe class FontStack : IDisposable
     /// <summary>The stack for a text's font (null: the default faces).</summary>
     public static FontStack For(Tollwick.Engine.Font? face)
     {
-        if (face is null) return defaultStack ??= new FontStack(FontPaths.Latin, FontPaths.Cjk);
+        if (face is null) return s_defaultStack ??= new FontStack(FontPaths.Latin, FontPaths.Cjk);
         if (!Named.TryGetValue(face, out var stack))
         {
             stack = new FontStack(face.LatinPath ?? FontPaths.Latin, face.CjkPath ?? FontPaths.Cjk);
@@ -64,8 +64,8 @@ public sealed unsafe class FontStack : IDisposable
     /// <summary>Frees every stack's atlas (before the window closes).</summary>
     public static void UnloadAll()
     {
-        defaultStack?.Dispose();
-        defaultStack = null;
+        s_defaultStack?.Dispose();
+        s_defaultStack = null;
         foreach (var s in Named.Values) s.Dispose();
         Named.Clear();
     }
@@ -82,9 +82,9 @@ public sealed unsafe class FontStack : IDisposable
         if (builtVersion == FontCodepoints.Version && loaded) return;
         // Without faces there is nothing to rebuild: the built-in font stays.
         if (warnedMissingFiles && loaded) return;
-        if (builtVersion >= 0 && !lateRebuildLogged)
+        if (builtVersion >= 0 && !s_lateRebuildLogged)
         {
-            lateRebuildLogged = true;
+            s_lateRebuildLogged = true;
             Log.Info("Font atlas rebuilt for characters first seen while drawing; register texts with FontCodepoints at start-up to avoid this");
         }
         Build();

@@ -22,7 +22,7 @@ public sealed class UiDrawPass : IDrawPass, IDisposable
 
     public void Draw(Tollwick.Engine.EngineRuntime engine)
     {
-        var ui = engine.GetTicker<UiInput>();
+        var ui = engine.Services.Find<UiInput>();
         if (ui is null) return;
         float w = Math.Max(1, engine.Backend.ScreenWidth), h = Math.Max(1, engine.Backend.ScreenHeight);
         var screen = new Rect(0, 0, w, h);

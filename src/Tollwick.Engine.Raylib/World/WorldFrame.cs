@@ -44,7 +44,7 @@ internal sealed class WorldFrame
         Particles.Clear();
         Camera = Tollwick.Engine.Camera.Main;
         Light = null;
-        var drawn = EngineRuntime.Current.FindService<DrawnSet>()?.Ordered ?? [];
+        var drawn = EngineRuntime.Current.Services.Find<DrawnSet>()?.Ordered ?? [];
         foreach (var d in drawn)
         {
             if (d is Light light && light.IsLive)

@@ -45,6 +45,7 @@ public abstract class Behaviour : Component
         get => enabled;
         set
         {
+            if (AttachedTo is { } owner) owner.Engine.RequireMainThread("Behaviour.Enabled");
             if (enabled == value) return;
             enabled = value;
             if (!IsDestroyed && SceneObject.ActiveInHierarchy) SceneObject.Engine.Lifecycle.OnBehaviourEnabledChanged(this);
@@ -114,6 +115,7 @@ public abstract class Behaviour : Component
     /// <summary>Starts a coroutine; its first step runs now. It stops when this behaviour is destroyed or its object deactivated.</summary>
     public Coroutine StartCoroutine(IEnumerator<object?> routine)
     {
+        SceneObject.Engine.RequireMainThread("Behaviour.StartCoroutine");
         coroutines.RemoveAll(c => c.IsDone);
         var co = new Coroutine(this, routine);
         coroutines.Add(co);

@@ -26,6 +26,7 @@ internal static class Cloner
             _ => throw new ArgumentException($"cannot clone a {original.GetType().Name}", nameof(original)),
         };
         var engine = EngineRuntime.Current;
+        engine.RequireMainThread("EngineObject.Instantiate");
         var scene = parent?.SceneObject.Scene ?? engine.Scenes.ActiveScene;
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
 

@@ -41,6 +41,7 @@ public abstract class EngineObject
     {
         if (obj is null || obj.IsDestroyed) return;
         var engine = EngineRuntime.Current;
+        engine.RequireMainThread("EngineObject.Destroy");
         if (delaySeconds > 0f)
         {
             engine.Lifecycle.DestroyLater(obj, delaySeconds);
@@ -59,6 +60,7 @@ public abstract class EngineObject
             _ => null,
         };
         if (so is null || so.IsDestroyed) return;
+        so.Engine.RequireMainThread("EngineObject.DontDestroyOnLoad");
         so.Transform.Root.SceneObject.MoveToScene(EngineRuntime.Current.Scenes.PersistentScene);
     }
 

@@ -6,7 +6,8 @@ public sealed class EngineOptions
 
     public required string AssetsRoot { get; init; }
 
-    public int Seed { get; init; } = Environment.TickCount;
+    /// <summary>The run's random seed; the host chooses it (a test a fixed one), so a run can be replayed.</summary>
+    public required int Seed { get; init; }
 
     public IUrlOpener UrlOpener { get; init; } = new DesktopUrlOpener();
 

@@ -7,7 +7,12 @@ public static class EngineRandom
 {
     private static System.Random Rng => EngineRuntime.Current.Random;
 
-    public static void InitState(int seed) => EngineRuntime.Current.Random = new System.Random(seed);
+    public static void InitState(int seed)
+    {
+        var engine = EngineRuntime.Current;
+        engine.RequireMainThread("EngineRandom.InitState");
+        engine.Random = new System.Random(seed);
+    }
 
     /// <summary>An integer in [min, max); max ≤ min gives min.</summary>
     public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : Rng.Next(min, maxExclusive);

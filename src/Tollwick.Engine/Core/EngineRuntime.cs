@@ -12,11 +12,6 @@ namespace Tollwick.Engine;
 public sealed class EngineRuntime : IDisposable
 {
     private static readonly AsyncLocal<EngineRuntime?> CurrentInFlow = new();
-    private readonly List<IFrameTicker> tickers = [];
-    private IFrameTicker[] tickerSnapshot = [];
-    private readonly Dictionary<Type, object> services = [];
-    private readonly List<object> serviceOrder = [];
-    private readonly List<IFixedStepService> fixedStepServices = [];
     private readonly int maxFixedSteps;
     private double accumulator;
     private bool quitRequested;
@@ -46,6 +41,7 @@ public sealed class EngineRuntime : IDisposable
             Coroutines = new CoroutineRunner(this);
             Scenes = new SceneManager(this);
             Messages = new MessageDelivery(this);
+            Services = new ServiceRegistry(this);
             Dispatcher.BindToCurrentThread();
         }
         catch
@@ -112,44 +108,25 @@ public sealed class EngineRuntime : IDisposable
 
     internal CoroutineRunner Coroutines { get; }
 
-    /// <summary>Adds a per-frame service (tweens, particles) ticked after coroutines.</summary>
-    public void AddTicker(IFrameTicker ticker) => tickers.Add(ticker);
-
-    public T? GetTicker<T>() where T : class, IFrameTicker
-    {
-        // Asked from per-frame paths (is the pointer over the UI?), so no enumerator is allocated.
-        foreach (var t in tickers)
-            if (t is T found) return found;
-        return null;
-    }
-
-    /// <summary>The per-frame services in ticking order (for measuring them one by one).</summary>
-    internal IReadOnlyList<IFrameTicker> Tickers => tickers;
+    /// <summary>The subsystems above the object model (physics, tweens, UI input, ...), each in its place in the frame.</summary>
+    public ServiceRegistry Services { get; }
 
     /// <summary>
-    /// This engine's one T, made on first use. A service that also implements <see cref="IFixedStepService"/> or
-    /// <see cref="IFrameTicker"/> is stepped from then on; one that is <see cref="IDisposable"/> is disposed with the
-    /// engine, the latest first. The subsystems above the object model (physics, the immediate-mode pass) hang off
-    /// the engine this way, so the engine itself names none of them. Main thread only, like the hooks that ask.
+    /// Throws an <see cref="InvalidOperationException"/> naming <paramref name="api"/> when called off this engine's
+    /// main thread (the thread that created it). A debug-build check: release builds compile the calls out.
     /// </summary>
-    public T GetService<T>() where T : class, IEngineService<T>
+    [System.Diagnostics.Conditional("DEBUG")]
+    public void RequireMainThread(string api)
     {
-        if (services.TryGetValue(typeof(T), out var existing)) return (T)existing;
-        var created = T.Create(this);
-        services.Add(typeof(T), created);
-        serviceOrder.Add(created);
-        if (created is IFixedStepService fixedStep) fixedStepServices.Add(fixedStep);
-        if (created is IFrameTicker ticker) tickers.Add(ticker);
-        return created;
+        if (!Dispatcher.IsMainThread)
+            throw new InvalidOperationException(
+                $"{api} is main thread only: called on thread {Environment.CurrentManagedThreadId}, but the engine runs on thread {Dispatcher.MainThreadId}; queue the work with MainThread.Enqueue");
     }
-
-    /// <summary>The T if something has asked for it in this run, otherwise null (nothing is made).</summary>
-    public T? FindService<T>() where T : class, IEngineService<T> =>
-        services.TryGetValue(typeof(T), out var existing) ? (T)existing : null;
 
     /// <summary>Runs one frame of the given real duration.</summary>
     public void RunFrame(float realDelta)
     {
+        RequireMainThread("EngineRuntime.RunFrame");
         if (IsQuitting) return;
         InFrame = true;
         try
@@ -166,9 +143,7 @@ public sealed class EngineRuntime : IDisposable
             ForEachLive(FrameHook.Frame, static b => b.OnFrame(), "OnFrame");
 
             Coroutines.Tick();
-            // A ticker may bring another into being; the new one starts next frame.
-            if (tickerSnapshot.Length != tickers.Count) tickerSnapshot = tickers.ToArray();
-            foreach (var t in tickerSnapshot) SafeTick(t);
+            Services.Tick(Clock);
             Lifecycle.TickDelayed(Clock.DeltaTime);
 
             ForEachLive(FrameHook.LateFrame, static b => b.OnLateFrame(), "OnLateFrame");
@@ -195,35 +170,11 @@ public sealed class EngineRuntime : IDisposable
         if (quitRequested) Quit();
     }
 
-    private void SafeTick(IFrameTicker t)
-    {
-        try
-        {
-            t.Tick(Clock);
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"{t.GetType().Name} failed: {Log.Describe(ex)}");
-        }
-    }
-
     private void RunFixedSteps()
     {
         float step = Clock.FixedDeltaTime;
         accumulator += Clock.DeltaTime;
-        // By index: a fixed-step hook may bring a service (the physics world) into being.
-        double reached = Clock.FixedTime + accumulator;
-        for (int i = 0; i < fixedStepServices.Count; i++)
-        {
-            try
-            {
-                fixedStepServices[i].BeginFixedSteps(reached, Clock.DeltaTime);
-            }
-            catch (Exception ex)
-            {
-                Log.Error($"{fixedStepServices[i].GetType().Name} failed to prepare the fixed steps: {ex}");
-            }
-        }
+        Services.BeginFixedSteps(Clock.FixedTime + accumulator, Clock.DeltaTime);
         int steps = 0;
         // The small tolerance keeps a 0.02 s frame from skipping its step on float rounding.
         while (accumulator >= step - 1e-6 && steps < maxFixedSteps)
@@ -232,17 +183,7 @@ public sealed class EngineRuntime : IDisposable
             try
             {
                 ForEachLive(FrameHook.FixedStep, static b => b.OnFixedStep(), "OnFixedStep");
-                for (int i = 0; i < fixedStepServices.Count; i++)
-                {
-                    try
-                    {
-                        fixedStepServices[i].Step(step);
-                    }
-                    catch (Exception ex)
-                    {
-                        Log.Error($"{fixedStepServices[i].GetType().Name} failed in the fixed step: {Log.Describe(ex)}");
-                    }
-                }
+                Services.Step(step);
             }
             finally
             {
@@ -270,16 +211,22 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The application went to the background (true) or came back (false).</summary>
     public void SetPaused(bool paused)
     {
+        RequireMainThread("EngineRuntime.SetPaused");
         if (IsPaused == paused) return;
         IsPaused = paused;
         Lifecycle.CallAll(b => b.OnApplicationPause(paused), "OnApplicationPause");
     }
 
-    internal void RequestQuit() => quitRequested = true;
+    internal void RequestQuit()
+    {
+        RequireMainThread("Application.Quit");
+        quitRequested = true;
+    }
 
     /// <summary>Ends the run: quit hooks, then stored settings are saved.</summary>
     public void Quit()
     {
+        RequireMainThread("EngineRuntime.Quit");
         if (IsQuitting) return;
         Lifecycle.CallAll(static b => b.OnApplicationQuit(), "OnApplicationQuit");
         IsQuitting = true;
@@ -291,20 +238,7 @@ public sealed class EngineRuntime : IDisposable
         try
         {
             if (!IsQuitting) Quit();
-            var owned = new List<IDisposable>(tickers.OfType<IDisposable>());
-            for (int i = serviceOrder.Count - 1; i >= 0; i--)
-                if (serviceOrder[i] is IDisposable d && !owned.Contains(d)) owned.Add(d);
-            foreach (var d in owned)
-            {
-                try
-                {
-                    d.Dispose();
-                }
-                catch (Exception ex)
-                {
-                    Log.Error($"{d.GetType().Name} could not be disposed: {Log.Describe(ex)}");
-                }
-            }
+            Services.DisposeAll();
         }
         finally
         {

@@ -10,6 +10,9 @@ public sealed class MainThreadDispatcher
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadId;
 
+    /// <summary>The managed id of the thread the engine runs on.</summary>
+    public int MainThreadId => mainThreadId;
+
     public int Pending => queue.Count;
 
     public void Enqueue(Action action) => queue.Enqueue(action);

@@ -51,6 +51,7 @@ public sealed class SceneManager
 
     public void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
+        engine.RequireMainThread("Scenes.Load");
         int index = registry.FindIndex(r => r.Name == name);
         if (index < 0)
         {
@@ -62,6 +63,7 @@ public sealed class SceneManager
 
     public void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
     {
+        engine.RequireMainThread("Scenes.Load");
         if (buildIndex < 0 || buildIndex >= registry.Count)
         {
             Log.Error($"Scene build index {buildIndex} is out of range (0..{registry.Count - 1})");
@@ -98,6 +100,7 @@ public sealed class SceneManager
 
     private void Queue(Action load)
     {
+        engine.RequireMainThread("Scenes.Unload");
         pending.Enqueue(load);
         if (!engine.InFrame) ApplyPending();
     }

@@ -25,9 +25,10 @@ public sealed class SceneObject : EngineObject
     /// <param name="transform">The transform variant, or null for a plain one; a UI object brings its own.</param>
     internal SceneObject(string name, Scene? scene, bool template, Transform? transform = null)
     {
+        Engine = EngineRuntime.Current;
+        Engine.RequireMainThread(template ? "SceneObject.CreateTemplate" : "new SceneObject");
         Name = name;
         IsTemplate = template;
-        Engine = EngineRuntime.Current;
         Transform = transform ?? new Transform();
         Transform.Attach(this);
         components.Add(Transform);
@@ -85,6 +86,7 @@ public sealed class SceneObject : EngineObject
 
     public void SetActive(bool value)
     {
+        Engine.RequireMainThread("SceneObject.SetActive");
         if (activeSelf == value || IsDestroyed) return;
         bool wasActive = ActiveInHierarchy;
         activeSelf = value;
@@ -99,6 +101,7 @@ public sealed class SceneObject : EngineObject
 
     public Component AddComponent(Type type)
     {
+        Engine.RequireMainThread("SceneObject.AddComponent");
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.Name} is not a concrete component type", nameof(type));
         if (typeof(Transform).IsAssignableFrom(type))

@@ -19,9 +19,9 @@ public static class Log
     private static readonly object Gate = new();
     private static readonly AsyncLocal<LogCapture[]?> CapturesInFlow = new();
     private static readonly RepeatFolder FoldOffEngine = new();
-    private static StreamWriter? file;
-    private static string? filePath;
-    private static long fileLength;
+    private static StreamWriter? s_file;
+    private static string? s_filePath;
+    private static long s_fileLength;
 
     /// <summary>The log file's size cap: past it the file is renamed to "&lt;name&gt;.1" (replacing an older one) and begun afresh.</summary>
     public static long MaxFileBytes { get; set; } = 4 * 1024 * 1024;
@@ -96,36 +96,36 @@ public static class Log
 
     private static void WriteToFile(string line)
     {
-        if (file is null) return;
+        if (s_file is null) return;
         try
         {
             long bytes = System.Text.Encoding.UTF8.GetByteCount(line) + 1;
-            if (fileLength > 0 && fileLength + bytes > MaxFileBytes) Rotate();
-            file?.WriteLine(line);
-            fileLength += bytes;
+            if (s_fileLength > 0 && s_fileLength + bytes > MaxFileBytes) Rotate();
+            s_file?.WriteLine(line);
+            s_fileLength += bytes;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            file?.Dispose();
-            file = null;
+            s_file?.Dispose();
+            s_file = null;
         }
     }
 
     /// <summary>Keeps one older file: the current one becomes "&lt;name&gt;.1" and a new one is begun.</summary>
     private static void Rotate()
     {
-        file?.Dispose();
-        file = null;
-        if (filePath is null) return;
-        File.Move(filePath, filePath + ".1", overwrite: true);
-        Open(filePath);
+        s_file?.Dispose();
+        s_file = null;
+        if (s_filePath is null) return;
+        File.Move(s_filePath, s_filePath + ".1", overwrite: true);
+        Open(s_filePath);
     }
 
     private static void Open(string path)
     {
         var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        fileLength = stream.Length;
-        file = new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { AutoFlush = true };
+        s_fileLength = stream.Length;
+        s_file = new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { AutoFlush = true };
     }
 
     /// <summary>Sends the log to a file as well (appending); null closes it.</summary>
@@ -133,9 +133,9 @@ public static class Log
     {
         lock (Gate)
         {
-            file?.Dispose();
-            file = null;
-            filePath = path;
+            s_file?.Dispose();
+            s_file = null;
+            s_filePath = path;
             if (path is null) return;
             try
             {

@@ -14,13 +14,25 @@ public static class Physics
 
     public const int DefaultRaycastLayers = AllLayers;
 
-    private static PhysicsWorld World => EngineRuntime.Current.Physics;
+    private static PhysicsWorld World
+    {
+        get
+        {
+            var engine = EngineRuntime.Current;
+            engine.RequireMainThread("Physics");
+            return engine.Physics;
+        }
+    }
 
     /// <summary>Default (0, -9.81, 0).</summary>
     public static Vector3 Gravity
     {
         get => World.Gravity;
-        set => World.Gravity = value;
+        set
+        {
+            EngineRuntime.Current.RequireMainThread("Physics.Gravity");
+            World.Gravity = value;
+        }
     }
 
     /// <summary>Holds the simulation still on every fixed step while set (see <see cref="PhysicsWorld.Suspended"/>).</summary>
@@ -34,7 +46,11 @@ public static class Physics
     public static bool QueriesHitTriggers
     {
         get => World.QueriesHitTriggers;
-        set => World.QueriesHitTriggers = value;
+        set
+        {
+            EngineRuntime.Current.RequireMainThread("Physics.QueriesHitTriggers");
+            World.QueriesHitTriggers = value;
+        }
     }
 
     /// <summary>The nearest hit along the ray within <paramref name="maxDistance"/> on the layers of the mask.</summary>

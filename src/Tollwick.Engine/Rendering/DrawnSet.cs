@@ -11,11 +11,13 @@ internal sealed class DrawnSet : IEngineService<DrawnSet>
     private Behaviour[] ordered = [];
     private bool stale;
 
-    static DrawnSet IEngineService<DrawnSet>.Create(EngineRuntime engine) => new();
+    static ServiceSlot IEngineService.Slot => ServiceOrder.DrawnSets;
 
-    public static void Enabled(Behaviour b) => b.SceneObject.Engine.GetService<DrawnSet>().Change(b, add: true);
+    static DrawnSet IEngineService<DrawnSet>.Create(ServiceContext context) => new();
 
-    public static void Disabled(Behaviour b) => b.SceneObject.Engine.FindService<DrawnSet>()?.Change(b, add: false);
+    public static void Enabled(Behaviour b) => b.SceneObject.Engine.Services.Get<DrawnSet>().Change(b, add: true);
+
+    public static void Disabled(Behaviour b) => b.SceneObject.Engine.Services.Find<DrawnSet>()?.Change(b, add: false);
 
     /// <summary>Everything drawn this frame, in creation order; the array is not changed afterwards.</summary>
     public Behaviour[] Ordered

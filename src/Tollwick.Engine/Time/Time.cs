@@ -15,13 +15,21 @@ public static class Time
     public static float FixedDeltaTime
     {
         get => Clock.FixedDeltaTime;
-        set => Clock.FixedDeltaTime = value;
+        set
+        {
+            EngineRuntime.Current.RequireMainThread("Time.FixedDeltaTime");
+            Clock.FixedDeltaTime = value;
+        }
     }
 
     public static float TimeScale
     {
         get => Clock.TimeScale;
-        set => Clock.TimeScale = value;
+        set
+        {
+            EngineRuntime.Current.RequireMainThread("Time.TimeScale");
+            Clock.TimeScale = value;
+        }
     }
 
     /// <summary>A modal dialog holds the game: scaled time stands still and the scene ignores the pointer.</summary>

@@ -254,7 +254,7 @@ public sealed partial class Gameplay
     }
 
     private static bool OnButton(Vector2 screen) =>
-        UiInput.Current.Raycast(screen) is { } hit && UiHitTest.SelectableOf(hit) is { } selectable && selectable.IsInteractable();
+        EngineServices.Get<UiInput>().Raycast(screen) is { } hit && UiHitTest.SelectableOf(hit) is { } selectable && selectable.IsInteractable();
 
     /// <summary>The pointer projected into the world at the held handle's depth.</summary>
     public Vector3 GetMouseWorldPosition()

@@ -32,7 +32,7 @@ internal sealed class ShowcaseControls : Behaviour
 
     protected override void OnFrame()
     {
-        if (Fountain is not null && Input.GetKeyDown(Key.Space) && UiInput.Current.FocusedField is null)
+        if (Fountain is not null && Input.GetKeyDown(Key.Space) && EngineServices.Get<UiInput>().FocusedField is null)
         {
             if (Fountain.EmissionRate > 0f)
             {
@@ -44,7 +44,7 @@ internal sealed class ShowcaseControls : Behaviour
                 Fountain.EmissionRate = savedRate > 0f ? savedRate : 100f;
             }
         }
-        float turn = UiInput.Current.FocusedField is null ? Input.GetAxis("Horizontal") * 0.9f * Time.DeltaTime : 0f;
+        float turn = EngineServices.Get<UiInput>().FocusedField is null ? Input.GetAxis("Horizontal") * 0.9f * Time.DeltaTime : 0f;
         var pointer = Input.PointerPosition;
         // Drags that begin on a widget belong to the widget.
         if (Input.GetPointerDown()) dragging = !UiInput.IsPointerOverUi;

@@ -4,9 +4,10 @@ namespace Tollwick.Engine.Tests.Diagnostics;
 
 /// <summary>
 /// The log file: repeats folded on the engine's clock, a size cap with one older file kept, and fault handlers that
-/// survive an exception which cannot describe itself. The file is the process's one log file, so these run in one
-/// class (one at a time) and read only their own lines.
+/// survive an exception which cannot describe itself. The file (and its cap) is the process's one log file, and
+/// every other test writes the log, so these run alone, after the parallel classes, and read only their own lines.
 /// </summary>
+[Collection(LogFileCollection.Name)]
 public sealed class LogFileTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tollwick-log-test-" + Guid.NewGuid().ToString("N"));
@@ -52,6 +53,8 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal(2, Directory.GetFiles(folder).Length);
         // Nothing in the newest file was cut: the last line written is there whole.
         Assert.EndsWith("rotation line 0199 " + new string('x', 60), File.ReadAllLines(LogPath).Last(), StringComparison.Ordinal);
+        // Run alone: no other test's line got in between.
+        Assert.All(File.ReadAllLines(LogPath + ".1").Concat(File.ReadAllLines(LogPath)), l => Assert.Contains("rotation line", l, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -99,4 +102,11 @@ public sealed class LogFileTests : IDisposable
 
         public override string ToString() => throw new InvalidOperationException("cannot describe");
     }
+}
+
+/// <summary>Tests that open the process's log file: never run beside tests that write the log.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class LogFileCollection
+{
+    public const string Name = "log file";
 }

@@ -17,7 +17,7 @@ public sealed class DrawnSetTests : IDisposable
         hidden.SetActive(false);
         var light = hidden.AddComponent<Light>();
         SceneObject.CreateTemplate("template").AddComponent<MeshRenderer>();
-        var set = host.Engine.FindService<DrawnSet>()!;
+        var set = host.Engine.Services.Find<DrawnSet>()!;
         Assert.Equal<Behaviour>([first, tube], set.Ordered);
 
         first.Enabled = false;

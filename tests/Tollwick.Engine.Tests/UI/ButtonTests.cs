@@ -54,7 +54,7 @@ public sealed class ButtonTests : IDisposable
             host.Step();
         }
         Assert.Equal(2, clicks);
-        Assert.False(UiInput.Current.HasPointerCapture);
+        Assert.False(EngineServices.Get<UiInput>().HasPointerCapture);
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public sealed class ButtonTests : IDisposable
         host.PointerDown(270, 480);
         host.Step();
         Assert.Equal(1, clicks);
-        Assert.True(UiInput.Current.HasPointerCapture);
+        Assert.True(EngineServices.Get<UiInput>().HasPointerCapture);
         host.PointerUp();
         host.Step();
         Assert.Equal(2, clicks);

@@ -25,7 +25,7 @@ public sealed class HitTestTests : IDisposable
         host.Click(Centre.X, Centre.Y);
 
         Assert.Equal(["high"], log);
-        Assert.Equal("high", UiInput.Current.Raycast(Centre)!.Value.Canvas.SceneObject.Name);
+        Assert.Equal("high", EngineServices.Get<UiInput>().Raycast(Centre)!.Value.Canvas.SceneObject.Name);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class HitTestTests : IDisposable
 
         host.Click(Centre.X, Centre.Y);
         Assert.Empty(log);
-        Assert.True(UiInput.Current.IsOverUi(Centre));
+        Assert.True(EngineServices.Get<UiInput>().IsOverUi(Centre));
 
         group.BlocksRaycasts = false;
         host.Click(Centre.X, Centre.Y);
@@ -115,7 +115,7 @@ public sealed class HitTestTests : IDisposable
     {
         var canvas = UiBuilder.Canvas("ui");
         var image = UiBuilder.Image("img", canvas.Transform, Color.White, new Vector2(100, 100));
-        var ui = UiInput.Current;
+        var ui = EngineServices.Get<UiInput>();
         Assert.NotNull(ui.Raycast(Centre));
 
         image.RaycastTarget = false;
@@ -143,8 +143,8 @@ public sealed class HitTestTests : IDisposable
         viewport.SceneObject.AddComponent<RectMask>();
         UiBuilder.Image("wide", viewport.Transform, Color.White, new Vector2(400, 100));
 
-        Assert.NotNull(UiInput.Current.Raycast(Centre));
-        Assert.Null(UiInput.Current.Raycast(Centre + new Vector2(120, 0)));
+        Assert.NotNull(EngineServices.Get<UiInput>().Raycast(Centre));
+        Assert.Null(EngineServices.Get<UiInput>().Raycast(Centre + new Vector2(120, 0)));
     }
 
     [Fact]

@@ -125,6 +125,6 @@ public sealed class ToggleAndInputFieldTests : IDisposable
         field.SceneObject.SetActive(false);
         Assert.False(field.IsFocused);
         Assert.Equal([""], ends);
-        Assert.Null(UiInput.Current.FocusedField);
+        Assert.Null(EngineServices.Get<UiInput>().FocusedField);
     }
 }

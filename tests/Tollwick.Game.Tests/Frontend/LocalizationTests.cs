@@ -42,6 +42,37 @@ public sealed class LocalizationTests : SdkTestBase
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASwitchedText_WithColourSwitching_TakesTheLanguagesColour(bool chinese)
+    {
+        Manager(chinese);
+        var (text, component) = Widget("开始游戏", "Play");
+        text.Color = Color.White;
+        component.switchTextColor = true;
+        component.chinesizeColorGroup = new LocalizationManager.ChinesizeColorGroup { chinesizeColor = Color.Red, englishColor = Color.Blue };
+        Host.Step();
+        Assert.Equal(chinese ? Color.Red : Color.Blue, text.Color);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASwitchedPicture_TakesTheLanguagesPicture(bool chinese)
+    {
+        Manager(chinese);
+        var zh = new Texture("zh", 1, 1, new byte[4]);
+        var en = new Texture("en", 1, 1, new byte[4]);
+        var image = UiBuilder.Image("Logo", UiBuilder.Canvas("Canvas").Transform, Color.White, new System.Numerics.Vector2(10, 10), texture: new Texture("authored", 1, 1, new byte[4]));
+        var component = image.SceneObject.AddComponent<LocalizationCompent>();
+        component.mytype = LocalizationCompent.MyType.Image;
+        component.selectType = LocalizationCompent.FuncType.Switch;
+        component._chinesizeSpriteGroup = new LocalizationManager.ChinesizeSpriteGroup { chinesizeSprite = zh, englishSprite = en };
+        Host.Step();
+        Assert.Same(chinese ? zh : en, image.Texture);
+    }
+
+    [Theory]
     [InlineData("上|下", "上\n下")]
     [InlineData("one line", "one line")]
     [InlineData("a||b", "a\n\nb")]

@@ -47,8 +47,8 @@ public sealed class OverlayPresenterTests
         f.Send(CommandCode.ShowBanner, "0");
         f.Seconds(0.6);
         var strip = f.Host.Overlays.Views.Single(v => v.Id == "advert.banner").Rect;
-        Assert.True(UiInput.Current.IsOverUi(strip.Center));
-        Assert.False(UiInput.Current.IsOverUi(new System.Numerics.Vector2(270, 200)));
+        Assert.True(EngineServices.Get<UiInput>().IsOverUi(strip.Center));
+        Assert.False(EngineServices.Get<UiInput>().IsOverUi(new System.Numerics.Vector2(270, 200)));
     }
 
     [Fact]

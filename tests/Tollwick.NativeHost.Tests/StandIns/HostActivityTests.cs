@@ -126,6 +126,6 @@ public sealed class HostActivityTests
         using var engine = new HeadlessHost();
         Assert.Throws<Tollwick.NativeHost.Settings.NativeHostSettingsException>(() =>
             Tollwick.NativeHost.DesktopNativeHost.Install(engine.Engine, HostFixture.Quick with { VideoLength = -1 }));
-        Assert.Null(engine.Engine.GetTicker<Tollwick.NativeHost.DesktopNativeHost>());
+        Assert.Null(engine.Engine.Services.Find<Tollwick.NativeHost.DesktopNativeHost>());
     }
 }

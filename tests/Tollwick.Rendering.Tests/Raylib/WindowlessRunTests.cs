@@ -1,4 +1,4 @@
-using Tollwick.Rendering.Tests.Support;
+using Tollwick.TestSupport;
 
 namespace Tollwick.Rendering.Tests.Raylib;
 
@@ -13,7 +13,7 @@ public sealed class WindowlessRunTests : IDisposable
     [InlineData(":4093", "cannot open X display ':4093'")]
     public void Game_PrintsOneClearLineAndExitsNonZero_WhenThereIsNoUsableDisplay(string? display, string reason)
     {
-        var run = GameProcess.Run(display, dir, "--scene", "showcase", "--frames", "5");
+        var run = GameProcess.RunWithDisplay(display, dir, "--scene", "showcase", "--frames", "5");
         Assert.Equal(3, run.ExitCode);
         var lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var line = Assert.Single(lines);
@@ -24,7 +24,7 @@ public sealed class WindowlessRunTests : IDisposable
     [Fact]
     public void Game_RunsTheShowcaseWithoutAWindow_WhenHeadless()
     {
-        var run = GameProcess.Run(null, dir, "--headless", "--scene", "showcase", "--frames", "20");
+        var run = GameProcess.RunWithDisplay(null, dir, "--headless", "--scene", "showcase", "--frames", "20");
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.Contains("Scene 'showcase' loaded", run.Output);
         Assert.Contains("Headless run finished after 20 frames", run.Output);
@@ -37,7 +37,7 @@ public sealed class WindowlessRunTests : IDisposable
     [InlineData("--fps", "-1", "--fps must be between")]
     public void Game_RefusesABadOption_WithAReason(string option, string value, string reason)
     {
-        var run = GameProcess.Run(null, dir, option, value);
+        var run = GameProcess.RunWithDisplay(null, dir, option, value);
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(reason, run.Error);
     }

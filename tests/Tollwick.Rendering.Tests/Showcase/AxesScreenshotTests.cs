@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tollwick.Engine;
 using Tollwick.Rendering.Tests.Support;
+using Tollwick.TestSupport;
 
 namespace Tollwick.Rendering.Tests.Showcase;
 
@@ -23,7 +24,7 @@ public sealed class AxesScreenshotTests
         try
         {
             var png = Path.Combine(dir, "axes.png");
-            var run = GameProcess.Run(display.Name, Path.Combine(dir, "data"), "--scene", "axes", "--window", $"{Width}x{Height}", "--screenshot", png, "--frames", "5");
+            var run = GameProcess.RunWithDisplay(display.Name, Path.Combine(dir, "data"), "--scene", "axes", "--window", $"{Width}x{Height}", "--screenshot", png, "--frames", "5");
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
             var img = PngImage.Load(png);
             Assert.Equal((Width, Height), (img.Width, img.Height));

@@ -1,4 +1,5 @@
 using Tollwick.Rendering.Tests.Support;
+using Tollwick.TestSupport;
 using Tollwick.Showcase;
 
 namespace Tollwick.Rendering.Tests.Showcase;
@@ -10,7 +11,7 @@ public sealed class ShowcaseShot : IDisposable
     {
         Dir = GameProcess.TempDir();
         Path = System.IO.Path.Combine(Dir, "showcase.png");
-        Result = GameProcess.Run(display.Name, System.IO.Path.Combine(Dir, "data"), "--scene", "showcase", "--screenshot", Path, "--frames", "30");
+        Result = GameProcess.RunWithDisplay(display.Name, System.IO.Path.Combine(Dir, "data"), "--scene", "showcase", "--screenshot", Path, "--frames", "30");
         Image = File.Exists(Path) ? PngImage.Load(Path) : null;
     }
 

@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Tollwick.Tests.Support;
+using Tollwick.TestSupport;
 
 namespace Tollwick.Tests.CommandLine;
 

@@ -25,7 +25,7 @@ public class LaunchReachesTheRunTests
         Assert.Equal(outcome.Launch, LaunchOptions.Current);
         Assert.Equal((channel, language), (LaunchOptions.Channel, LaunchOptions.Language));
         Assert.Equal(implementation, SdkInterfaceSelection.Decide(LaunchOptions.Channel, LaunchOptions.Sdk));
-        Assert.Equal(implementation == SdkImplementation.Android, host.Engine.GetTicker<DesktopNativeHost>() is not null);
+        Assert.Equal(implementation == SdkImplementation.Android, host.Engine.Services.Find<DesktopNativeHost>() is not null);
         Assert.IsType(created, ZelSDKManager._zelSDKInterface);
         if (outcome.Launch!.StartLevel is { } level) Assert.Equal(level, Profile.Instance!.Level);
     }

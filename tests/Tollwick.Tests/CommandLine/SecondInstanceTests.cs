@@ -1,5 +1,5 @@
 using Tollwick.Engine;
-using Tollwick.Tests.Support;
+using Tollwick.TestSupport;
 
 namespace Tollwick.Tests.CommandLine;
 

@@ -108,9 +108,9 @@ public sealed class Animator : Behaviour
         if (bone is not null) bone.LocalPosition = position;
     }
 
-    protected internal override void OnEnabled() => AnimatorRunner.Current.Add(this);
+    protected internal override void OnEnabled() => SceneObject.Engine.Services.Get<AnimatorRunner>().Add(this);
 
-    protected internal override void OnDisabled() => AnimatorRunner.Current.Remove(this);
+    protected internal override void OnDisabled() => SceneObject.Engine.Services.Find<AnimatorRunner>()?.Remove(this);
 
     protected internal override void OnFixedStep()
     {

@@ -1,29 +1,16 @@
 namespace Tollwick.Engine;
 
 /// <summary>Evaluates every enabled animator (but those on the fixed step) once per frame, after coroutines and tweens, before the late-frame hooks.</summary>
-public sealed class AnimatorRunner : IFrameTicker
+public sealed class AnimatorRunner : IEngineService<AnimatorRunner>, IFrameService
 {
     private readonly List<Animator> animators = [];
     // What a tick walks: rebuilt only after the list changed, so an animator added or removed mid-tick is safe.
     private Animator[] snapshot = [];
     private bool stale;
 
-    public static AnimatorRunner Current
-    {
-        get
-        {
-            var engine = EngineRuntime.Current;
-            var runner = engine.GetTicker<AnimatorRunner>();
-            if (runner is null)
-            {
-                // Tickers run in the order they were added: make sure the tweens of a frame come first.
-                _ = TweenRunner.Current;
-                runner = new AnimatorRunner();
-                engine.AddTicker(runner);
-            }
-            return runner;
-        }
-    }
+    static ServiceSlot IEngineService.Slot => ServiceOrder.AnimatorStep;
+
+    static AnimatorRunner IEngineService<AnimatorRunner>.Create(ServiceContext context) => new();
 
     internal void Add(Animator animator)
     {

@@ -3,36 +3,27 @@ namespace Tollwick.Engine;
 /// <summary>
 /// Ticks the engine's tweens once per frame, after coroutines: scaled tweens with the frame's scaled time (so a
 /// time scale of 0 holds them), real-time ones with the real frame time. A tween created during a frame is first
-/// ticked in the next one, so its clock starts at the moment it was made. Added to the engine on first use.
+/// ticked in the next one, so its clock starts at the moment it was made. An engine service, made on first use.
 /// </summary>
-public sealed class TweenRunner : IFrameTicker
+public sealed class TweenRunner : IEngineService<TweenRunner>, IFrameService
 {
     private readonly List<Tween> tweens = [];
     private readonly List<Tween> added = [];
+    private readonly GameClock clock;
     private bool ticking;
 
-    /// <summary>The runner of the current engine, created and added to it on first use.</summary>
-    public static TweenRunner Current
-    {
-        get
-        {
-            var engine = EngineRuntime.Current;
-            var runner = engine.GetTicker<TweenRunner>();
-            if (runner is null)
-            {
-                runner = new TweenRunner();
-                engine.AddTicker(runner);
-            }
-            return runner;
-        }
-    }
+    private TweenRunner(GameClock clock) => this.clock = clock;
+
+    static ServiceSlot IEngineService.Slot => ServiceOrder.TweenStep;
+
+    static TweenRunner IEngineService<TweenRunner>.Create(ServiceContext context) => new(context.Clock);
 
     /// <summary>Tweens the runner drives (sequence members are driven by their sequence and not counted).</summary>
     public int ActiveCount => tweens.Concat(added).Count(t => t.IsActive && t.Parent is null);
 
     internal void Add(Tween tween)
     {
-        tween.CreatedFrame = EngineRuntime.Current.Clock.FrameCount;
+        tween.CreatedFrame = clock.FrameCount;
         if (ticking) added.Add(tween);
         else tweens.Add(tween);
     }

@@ -45,12 +45,14 @@ public static class Tweens
     public static int KillAll(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return TweenRunner.Current.KillAll(target, complete);
+        return EngineServices.Get<TweenRunner>().KillAll(target, complete);
     }
 
     internal static T Register<T>(T tween) where T : Tween
     {
-        TweenRunner.Current.Add(tween);
+        var engine = EngineRuntime.Current;
+        engine.RequireMainThread("Tweens");
+        engine.Services.Get<TweenRunner>().Add(tween);
         return tween;
     }
 

@@ -6,6 +6,6 @@ public static class EnginePhysics
     extension(EngineRuntime engine)
     {
         /// <summary>This engine's physics world, made on first use.</summary>
-        public PhysicsWorld Physics => engine.GetService<PhysicsWorld>();
+        public PhysicsWorld Physics => engine.Services.Get<PhysicsWorld>();
     }
 }

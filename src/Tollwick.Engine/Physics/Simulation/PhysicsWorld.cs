@@ -26,11 +26,13 @@ public sealed partial class PhysicsWorld : IEngineService<PhysicsWorld>, IFixedS
     private int nextCollisionGroup = 1;
     private bool disposed;
 
-    static PhysicsWorld IEngineService<PhysicsWorld>.Create(EngineRuntime engine) => new(engine);
+    static ServiceSlot IEngineService.Slot => ServiceOrder.PhysicsStep;
 
-    private PhysicsWorld(EngineRuntime engine)
+    static PhysicsWorld IEngineService<PhysicsWorld>.Create(ServiceContext context) => new(context);
+
+    private PhysicsWorld(ServiceContext context)
     {
-        clock = engine.Clock;
+        clock = context.Clock;
         world = new JWorld
         {
             SubstepCount = Substeps,

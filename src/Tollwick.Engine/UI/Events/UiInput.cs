@@ -8,12 +8,12 @@ namespace Tollwick.Engine;
 /// it, unless the press turned into a scroll drag. A click on an input field focuses it; typing then goes there.
 /// Game code asks <see cref="IsPointerOverUi"/> to ignore pointer presses that belong to a widget.
 /// </summary>
-public sealed class UiInput : IFrameTicker
+public sealed class UiInput : IEngineService<UiInput>, IFrameService
 {
     /// <summary>Pixels the pointer must travel from a press before a scroll view takes it as a drag.</summary>
     public const float DragThreshold = 8f;
 
-    private readonly EngineRuntime engine;
+    private readonly ServiceContext context;
     private readonly List<Canvas> canvases = [];
     // The input pass's own tree, rebuilt every frame from reused lists and nodes; nothing of it leaves Tick.
     private readonly List<(Canvas Canvas, List<UiNode> Nodes)> tickFrame = [];
@@ -29,19 +29,11 @@ public sealed class UiInput : IFrameTicker
     private bool pressOverUi;
     private bool wasHeld;
 
-    private UiInput(EngineRuntime engine) => this.engine = engine;
+    private UiInput(ServiceContext context) => this.context = context;
 
-    /// <summary>The service of an engine, added to it on first use.</summary>
-    public static UiInput Of(EngineRuntime engine)
-    {
-        var existing = engine.GetTicker<UiInput>();
-        if (existing is not null) return existing;
-        var created = new UiInput(engine);
-        engine.AddTicker(created);
-        return created;
-    }
+    static ServiceSlot IEngineService.Slot => ServiceOrder.PointerRouting;
 
-    public static UiInput Current => Of(EngineRuntime.Current);
+    static UiInput IEngineService<UiInput>.Create(ServiceContext context) => new(context);
 
     /// <summary>
     /// True when the pointer is over a graphic that takes it, or a press that began on the UI is still held.
@@ -51,10 +43,9 @@ public sealed class UiInput : IFrameTicker
     {
         get
         {
-            if (!EngineRuntime.IsRunning) return false;
-            var ui = EngineRuntime.Current.GetTicker<UiInput>();
+            var ui = EngineServices.Find<UiInput>();
             if (ui is null) return false;
-            return ui.HasPointerCapture || ui.IsOverUi(EngineRuntime.Current.Input.PointerPosition);
+            return ui.HasPointerCapture || ui.IsOverUi(ui.context.Input.PointerPosition);
         }
     }
 
@@ -93,7 +84,7 @@ public sealed class UiInput : IFrameTicker
 
     private List<(Canvas Canvas, List<UiNode> Nodes)> BuildTickFrame()
     {
-        float w = Math.Max(1, engine.Backend.ScreenWidth), h = Math.Max(1, engine.Backend.ScreenHeight);
+        float w = Math.Max(1, context.ScreenWidth), h = Math.Max(1, context.ScreenHeight);
         FillCanvases(tickCanvases);
         tickNodes.Reset();
         tickFrame.Clear();
@@ -109,7 +100,7 @@ public sealed class UiInput : IFrameTicker
     /// <summary>This moment's visible UI objects of every canvas, in drawing order.</summary>
     public List<(Canvas Canvas, List<UiNode> Nodes)> BuildFrame()
     {
-        float w = Math.Max(1, engine.Backend.ScreenWidth), h = Math.Max(1, engine.Backend.ScreenHeight);
+        float w = Math.Max(1, context.ScreenWidth), h = Math.Max(1, context.ScreenHeight);
         var frame = new List<(Canvas, List<UiNode>)>();
         foreach (var c in Canvases) frame.Add((c, UiTree.Build(c, w, h)));
         return frame;
@@ -142,7 +133,7 @@ public sealed class UiInput : IFrameTicker
 
     public void Tick(GameClock clock)
     {
-        var input = engine.Input;
+        var input = context.Input;
         Prune();
         var frame = BuildTickFrame();
         var pos = input.PointerPosition;

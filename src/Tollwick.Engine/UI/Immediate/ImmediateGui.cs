@@ -48,7 +48,7 @@ public static class ImmediateGui
         FontCodepoints.Add(text);
         var engine = EngineRuntime.Current;
         var pointer = engine.Input.PointerPosition;
-        var pressAt = engine.GetService<ImmediateGuiFrame>().PressPosition(engine);
+        var pressAt = engine.Services.Get<ImmediateGuiFrame>().PressPosition(engine);
         bool inside = rect.Contains(pointer);
         bool pressedHere = pressAt is { } p && rect.Contains(p);
         bool active = pressedHere && inside && engine.Input.GetButton(0);
@@ -59,6 +59,6 @@ public static class ImmediateGui
     private static void Record(GuiCommand command)
     {
         var engine = EngineRuntime.Current;
-        engine.GetService<ImmediateGuiFrame>().Add(engine.Clock.FrameCount, command);
+        engine.Services.Get<ImmediateGuiFrame>().Add(engine.Clock.FrameCount, command);
     }
 }

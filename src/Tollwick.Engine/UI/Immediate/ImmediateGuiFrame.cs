@@ -14,7 +14,9 @@ internal sealed class ImmediateGuiFrame : IEngineService<ImmediateGuiFrame>
     private Vector2? pressAt;
     private bool releasedInFrame;
 
-    static ImmediateGuiFrame IEngineService<ImmediateGuiFrame>.Create(EngineRuntime engine) => new();
+    static ServiceSlot IEngineService.Slot => ServiceOrder.ImmediateCommands;
+
+    static ImmediateGuiFrame IEngineService<ImmediateGuiFrame>.Create(ServiceContext context) => new();
 
     public void Add(int frame, GuiCommand command)
     {
@@ -50,6 +52,6 @@ public static class ImmediateGuiAccess
     {
         /// <summary>This frame's commands in call order; none when nothing was recorded in it.</summary>
         public IReadOnlyList<GuiCommand> ImmediateGuiCommands =>
-            engine.FindService<ImmediateGuiFrame>()?.CommandsOf(engine.Clock.FrameCount) ?? [];
+            engine.Services.Find<ImmediateGuiFrame>()?.CommandsOf(engine.Clock.FrameCount) ?? [];
     }
 }

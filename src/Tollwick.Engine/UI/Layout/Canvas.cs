@@ -96,7 +96,7 @@ public sealed class Canvas : Behaviour
         };
     }
 
-    protected internal override void OnEnabled() => UiInput.Of(SceneObject.Engine).AddCanvas(this);
+    protected internal override void OnEnabled() => SceneObject.Engine.Services.Get<UiInput>().AddCanvas(this);
 
-    protected internal override void OnDisabled() => UiInput.Of(SceneObject.Engine).RemoveCanvas(this);
+    protected internal override void OnDisabled() => SceneObject.Engine.Services.Get<UiInput>().RemoveCanvas(this);
 }

@@ -62,13 +62,13 @@ public sealed class InputField : Selectable
     public void ActivateInputField()
     {
         if (!IsInteractable()) return;
-        UiInput.Of(SceneObject.Engine).Focus(this);
+        SceneObject.Engine.Services.Get<UiInput>().Focus(this);
     }
 
     /// <summary>Ends the edit if the field is focused.</summary>
     public void DeactivateInputField()
     {
-        if (IsFocused) UiInput.Of(SceneObject.Engine).Focus(null);
+        if (IsFocused) SceneObject.Engine.Services.Get<UiInput>().Focus(null);
     }
 
     internal void GainFocus()

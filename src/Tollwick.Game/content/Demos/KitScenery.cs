@@ -62,21 +62,22 @@ internal static class KitScenery
     public static SceneObject Burst(string name, Color start, Color end, int count, float speed, float size)
     {
         var template = SceneObject.CreateTemplate(name);
-        var ps = template.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
-        ps.Looping = false;
-        ps.Duration = 0.1f;
-        ps.EmissionRate = count / 0.1f;
-        ps.MaxParticles = count;
-        ps.StartLifetime = 0.7f;
-        ps.StartSpeed = speed;
-        ps.StartSize = size;
-        ps.EndSizeFactor = 0.2f;
-        ps.StartColor = start;
-        ps.EndColor = end;
-        ps.SpreadAngle = 180f;
-        ps.GravityModifier = 0.6f;
-        ps.Variation = 0.4f;
+        new ParticleBurst
+        {
+            PlayOnAwake = false,
+            Duration = 0.1f,
+            EmissionRate = count / 0.1f,
+            MaxParticles = count,
+            Lifetime = 0.7f,
+            Speed = speed,
+            Size = size,
+            EndSizeFactor = 0.2f,
+            StartColor = start,
+            EndColor = end,
+            SpreadAngle = 180f,
+            GravityModifier = 0.6f,
+            Variation = 0.4f,
+        }.AddTo(template);
         template.AddComponent<Tollwick.Game.Kits.ParticlesAutoDestroy>();
         return template;
     }

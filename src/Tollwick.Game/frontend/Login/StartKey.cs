@@ -19,6 +19,6 @@ public sealed class StartKey : Behaviour
         var screen = GetComponent<LoginCanvas>();
         var play = screen?.PlayButton;
         if (screen is null || !screen.IsShown || play is null) return;
-        if (UiInput.Current.Raycast(play.GetRectTransform().ScreenRect.Center) is { } hit && UiHitTest.SelectableOf(hit) == play) play.OnClick.Invoke();
+        if (EngineServices.Get<UiInput>().Raycast(play.GetRectTransform().ScreenRect.Center) is { } hit && UiHitTest.SelectableOf(hit) == play) play.OnClick.Invoke();
     }
 }

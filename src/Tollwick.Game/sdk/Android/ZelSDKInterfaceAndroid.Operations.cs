@@ -14,18 +14,7 @@ public sealed partial class ZelSDKInterfaceAndroid
     /// </summary>
     public override void Pay(ZELPayParams? payParams)
     {
-        if (payParams is null)
-        {
-            Log.Info("支付失败，支付的信息 ZELPayParams 为空");
-            OnPayResult?.Invoke(PayFailed, "", "");
-            return;
-        }
-        if (!checkPayParams(payParams))
-        {
-            Log.Info("支付失败，请检查必传参数是否正确");
-            OnPayResult?.Invoke(PayFailed, payParams.productId, payParams.extension);
-            return;
-        }
+        if (!PayRequestPasses(payParams)) return;
         SendMessageToAndroid(SendAndroid.Pay, RecordJson.ToJson(payParams));
     }
 

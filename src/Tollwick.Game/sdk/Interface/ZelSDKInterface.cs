@@ -89,4 +89,22 @@ public abstract partial class ZelSDKInterface
         OnPayResult?.Invoke(PayFailed, payParams.productId, payParams.extension);
         return false;
     }
+
+    /// <summary>
+    /// The pre-check of the transports that send a payment on (Android, iOS): a missing request reports code 1
+    /// once; a request <see cref="checkPayParams"/> refuses reports it a second time. Nothing is sent unless true.
+    /// </summary>
+    protected bool PayRequestPasses([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] ZELPayParams? payParams)
+    {
+        if (payParams is null)
+        {
+            Tollwick.Engine.Log.Info("支付失败，支付的信息 ZELPayParams 为空");
+            OnPayResult?.Invoke(PayFailed, "", "");
+            return false;
+        }
+        if (checkPayParams(payParams)) return true;
+        Tollwick.Engine.Log.Info("支付失败，请检查必传参数是否正确");
+        OnPayResult?.Invoke(PayFailed, payParams.productId, payParams.extension);
+        return false;
+    }
 }

@@ -66,7 +66,7 @@ public sealed class TransformTweensTests : IDisposable
         host.Step();
         Assert.Equal(2, a.KillTweens());
         Assert.True(other.IsActive);
-        Assert.Equal(1, TweenRunner.Current.ActiveCount);
+        Assert.Equal(1, EngineServices.Get<TweenRunner>().ActiveCount);
     }
 
     [Fact]

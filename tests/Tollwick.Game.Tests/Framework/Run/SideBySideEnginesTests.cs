@@ -35,7 +35,7 @@ public sealed class SideBySideEnginesTests
             }
         })).ToList();
         threads.ForEach(t => t.Start());
-        threads.ForEach(t => t.Join());
+        Assert.All(threads, t => Assert.True(t.Join(TimeSpan.FromMinutes(2)), "a side-by-side engine did not finish"));
 
         Assert.All(errors, e => Assert.Null(e));
         Assert.All(results, r => Assert.Equal(alone, r));
@@ -60,7 +60,7 @@ public sealed class SideBySideEnginesTests
             otherObjects = EngineObject.FindObjectsByType<ZelSDK.ZelSDKManager>(includeInactive: true).Count;
         });
         other.Start();
-        other.Join();
+        Assert.True(other.Join(TimeSpan.FromMinutes(1)), "the other engine did not finish");
 
         Assert.Equal((false, false, 0), (otherFlag, otherHasInterface, otherObjects));
         Assert.True(RunFlags.IsGameStart);

@@ -83,11 +83,13 @@ public sealed class SingletonTests : GameTestBase
     [Fact]
     public void Instance_ReturnsTheSameObjectToEveryThread()
     {
-        // The engine is single-threaded, but the find-or-create step is locked: racing callers agree on one T.
+        // Made on the main thread (creating a scene object is main thread only); the find step is locked, so
+        // callers on other threads racing with it agree on one T.
+        var made = Probe.Instance;
         var seen = new Probe?[8];
         Parallel.For(0, seen.Length, i => seen[i] = Probe.Instance);
 
-        Assert.All(seen, p => Assert.Same(seen[0], p));
+        Assert.All(seen, p => Assert.Same(made, p));
         Assert.Single(EngineObject.FindObjectsByType<Probe>());
     }
 

@@ -53,6 +53,10 @@ public sealed class SdkTestSceneTests : SdkTestBase
         { "Menu_Ads", "Btn_ShowIcon", ["ShowFloatIcon 0.7 0.3"] },
         { "Menu_Ads", "Btn_HiddenIcon", ["HideFloatIcon"] },
         { "Menu_Pay", "BtnBuyCoin1", ["Pay"] },
+        { "Menu_Pay", "BtnBuyCoin2", ["Pay"] },
+        { "Menu_Ios", "Btn_ShowAchievementUI", ["ShowAchievementUI"] },
+        { "Menu_Ios", "Btn_SetAchievementProgress", ["SetAchievementProgress achievementId 1"] },
+        { "Menu_Others", "Btn_GetChannelvalue", ["requestChannelValue"] },
         { "Menu_Others", "Btn_GetObbDownloadUrl", ["getGameObbRes 1.0.1"] },
         { "Menu_Others", "Btn_BlockdWords", ["getBlockedWords sb"] },
         { "Menu_Others", "Btn_SaveGame", ["setGameArchive 1 存档的游戏数据/Game data to be archived"] },
@@ -77,6 +81,56 @@ public sealed class SdkTestSceneTests : SdkTestBase
         PressIn(menu, button);
 
         Assert.Equal(calls, sdk.Calls);
+    }
+
+    [Theory]
+    [InlineData("BtnBuyCoin1", true, 1, "Coin1", "1金币", "获得1金币", null, "单机游戏开始支付")]
+    [InlineData("BtnBuyCoin2", true, 8, "Coin8", "8金币", "获得8金币", null, "单机游戏开始支付")]
+    [InlineData("BtnBuyCoin1", false, 1, "Coin1", "1金币", "获得1金币", "123456789", "网游开始支付")]
+    [InlineData("BtnBuyCoin2", false, 8, "Coin8", "8金币", "获得8金币", "123456789", "网游开始支付")]
+    public void BuyButtons_PayWithTheirProduct_AndAnOnlineGamesExtension(
+        string button, bool single, int price, string id, string name, string desc, string? extension, string line)
+    {
+        var sdk = InstallRecordingSdk();
+        sdk.Flag = single;
+        Open();
+        ZelSDKManager.Instance.IsLogin = true;
+
+        PressIn("Menu_Pay", button);
+
+        var paid = Assert.Single(sdk.Paid);
+        Assert.NotNull(paid);
+        Assert.Equal((price, id, name, desc), (paid.price, paid.productId, paid.productName, paid.productDesc));
+        // A single-player game keeps the builder's own extension; an online one sends the test server's.
+        if (extension is null) Assert.NotEqual("123456789", paid.extension);
+        else Assert.Equal(extension, paid.extension);
+        Assert.Contains(line, InfoLines);
+    }
+
+    [Fact]
+    public void IntersButton_AsksForTheBanner_WhenTheInterstitialCloses_AndNotBefore()
+    {
+        var sdk = InstallRecordingSdk();
+        Open();
+        PressIn("Menu_Ads", "Btn_ShowInters");
+        Assert.Equal(["ShowInters"], sdk.Calls);
+
+        sdk.OnIntersResult!(new AdParams { adType = AdParams.AD_TYPE_INTERSTITIAL, adStatus = AdParams.AD_SHOW_SUCCESS });
+        Assert.Equal(["ShowInters"], sdk.Calls);
+        sdk.OnIntersResult!(new AdParams { adType = AdParams.AD_TYPE_INTERSTITIAL, adStatus = AdParams.AD_CLOSE });
+        Assert.Equal(["ShowInters", "ShowBanner 0"], sdk.Calls);
+    }
+
+    [Fact]
+    public void SettingSurface_LogsShow_EachTimeItOpens()
+    {
+        Open();
+        EventManager.Instance.DispatchClientEvent(ClientEventType.OpenSettingPanel);
+        var surface = EngineObject.FindObjectsByType<UiCanvas_Setting>(includeInactive: true).Single();
+        surface.BtnClose!.Click();
+        EventManager.Instance.DispatchClientEvent(ClientEventType.OpenSettingPanel);
+
+        Assert.Equal(2, InfoLines.Count(l => l == "show"));
     }
 
     [Theory]

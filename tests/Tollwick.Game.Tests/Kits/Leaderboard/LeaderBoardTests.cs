@@ -52,6 +52,26 @@ public class LeaderBoardTests : GameTestBase
     }
 
     [Fact]
+    public void PlayersWithEqualScores_KeepTheirGenerationOrder()
+    {
+        var (board, _) = Panel(0);
+        int ties = 0;
+        // Ties among ten scores drawn from 40,000 are rare: generate boards until a few have come up.
+        for (int i = 0; i < 20000 && ties < 4; i++)
+        {
+            board.GetCharacters();
+            var c = board.Characters;
+            for (int k = 0; k + 1 < c.Count; k++)
+            {
+                if (c[k].Score != c[k + 1].Score) continue;
+                ties++;
+                Assert.True(c[k].Id < c[k + 1].Id, $"players {c[k].Id} and {c[k + 1].Id} share {c[k].Score} but came out swapped");
+            }
+        }
+        Assert.True(ties >= 4, "too few ties to tell a stable sort");
+    }
+
+    [Fact]
     public void Enable_HidesTheRows_AndFillsThoseThatCanShowAPlayer()
     {
         var (board, rows) = Panel(2);

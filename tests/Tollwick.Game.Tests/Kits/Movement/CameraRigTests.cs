@@ -52,6 +52,43 @@ public class CameraRigTests : BattleFixture
         Assert.True(Vector3.Distance(camera, Walk.Transform.Position + Follow.offsetPos) < 1f, $"camera at {camera}");
     }
 
+    [Theory]
+    [MemberData(nameof(FrameRates))]
+    public void InOrbitMode_TheCameraSitsBehindTheRigsHeading_AndLooksAtIt(float frame)
+    {
+        LoadBattle(frame);
+        Follow.camRotation = true;
+        Walk.Transform.Rotation = EulerMath.FromEuler(0f, 90f, 0f);
+        Host.StepSeconds(8f, frame);
+
+        var rig = Walk.Transform.Position;
+        var fromRig = Follow.Transform.Position - rig;
+        var flat = Vector3.Normalize(fromRig with { Y = 0f });
+        // The rig heads along +x: the orbit puts the camera on the x line through it, on the side offsetPos.z says.
+        Assert.True(MathF.Abs(flat.Z) < 0.05f, $"camera at {fromRig} from the rig");
+        Assert.Equal(MathF.Sign(Follow.offsetPos.Z), MathF.Sign(flat.X));
+        Assert.True(Vector3.Dot(Follow.Transform.Forward, Vector3.Normalize(-fromRig)) > 0.999f);
+    }
+
+    [Theory]
+    [InlineData(1f / 20f, Key.Right, 1)]
+    [InlineData(1f / 60f, Key.Right, 1)]
+    [InlineData(1f / 144f, Key.Right, 1)]
+    [InlineData(1f / 60f, Key.Left, -1)]
+    public void InOrbitMode_LeftAndRightTurnTheRig_TheWayTheyPoint(float frame, Key key, int side)
+    {
+        LoadBattle(frame);
+        Follow.camRotation = true;
+        Host.StepSeconds(0.5f, frame);
+        var start = Walk.Transform.Position;
+        Host.KeyDown(key);
+        Host.StepSeconds(1f, frame);
+        Host.KeyUp(key);
+
+        Assert.Equal(side, MathF.Sign(Walk.Transform.Forward.X));
+        Assert.Equal(side, MathF.Sign(Walk.Transform.Position.X - start.X));
+    }
+
     [Fact]
     public void WithoutKeys_TheRigStaysPut()
     {

@@ -1,6 +1,7 @@
 using Tollwick.Engine;
 using Tollwick.Game.Content;
 using Tollwick.Game.Content.Scenes;
+using Tollwick.Game.Framework;
 using Tollwick.Game.Kits;
 using Tollwick.Game.Tests.Framework;
 using ZelSDK;
@@ -161,5 +162,32 @@ public sealed class GameDebugInPlayTests : GameTestBase
         Host.Step();
 
         Assert.Equal(!debugLaunch, Shown());
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void NextAndPrevButtons_StepTheSavedLevel_AndRebuildTheScene(int fps)
+    {
+        GameScenes.Register(Host.Engine, new Tollwick.Game.Framework.LaunchSettings { Debug = true });
+        Profile.Instance!.Level = 5;
+        Host.Engine.Scenes.LoadScene(GameplayScene.Name);
+        Host.Step(3, 1f / fps);
+        string Built() => Tollwick.Game.Puzzle.Gameplay.Instance!.Level!.SceneObject.Name;
+        void Press(float x, float y)
+        {
+            Host.PointerDown(x, y);
+            Host.Step(2, 1f / fps);
+            Host.PointerUp();
+            Host.Step(3, 1f / fps);
+        }
+        int w = Screen.Width, h = Screen.Height;
+
+        Press(w - 75, h - 35);
+        Assert.Equal((6, "Level6(Clone)"), (Profile.Instance.Level, Built()));
+        Press(75, h - 35);
+        Press(75, h - 35);
+        Assert.Equal((4, "Level4(Clone)"), (Profile.Instance.Level, Built()));
     }
 }

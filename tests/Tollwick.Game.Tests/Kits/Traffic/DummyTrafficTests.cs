@@ -98,11 +98,17 @@ public sealed class DummyTrafficTests : GameTestBase
         Junction(new Vector3(0, 0, 40), FourWay);
         var car = Vehicle(new Vector3(1.8f, 0, 0), 0f);
         Host.Step();
+        car.roadSide = [0, 1, 2, 3];
 
-        car.roadSide = [2];
-        Assert.Equal(2, car.ChooseManoeuvre());
-        car.roadSide = [0, 1, 3];
-        Assert.All(Enumerable.Range(0, 50), _ => Assert.NotEqual(2, car.ChooseManoeuvre()));
+        const int draws = 4000;
+        var counts = new int[5];
+        for (int i = 0; i < draws; i++) counts[car.ChooseManoeuvre()]++;
+
+        // One draw would turn back a quarter of the time; drawing again makes it a sixteenth, and since the
+        // second draw stands, a turn back still happens. The engine's generator is seeded, so the counts are fixed.
+        Assert.InRange(counts[2] / (double)draws, 0.04, 0.09);
+        Assert.All(new[] { 0, 1, 3 }, d => Assert.InRange(counts[d] / (double)draws, 0.27, 0.36));
+        Assert.Equal(0, counts[4]);
     }
 
     [Theory]

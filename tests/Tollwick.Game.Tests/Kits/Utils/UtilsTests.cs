@@ -69,6 +69,15 @@ public class UtilsTests : SdkTestBase
     }
 
     [Fact]
+    public void Toast_WithNoRunningActivity_ShowsNothing_AndDoesNotThrow()
+    {
+        Track(new FakeActivity(hasActivity: false));
+        KitUtils.Toast("已保存");
+        Host.Step(3);
+        Assert.Empty(Lines.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void TestComponent_OpensTheDatePickerOnItsDate_WithTheMonthZeroBased()
     {
         var host = Track(DesktopNativeHost.Install(Host.Engine));

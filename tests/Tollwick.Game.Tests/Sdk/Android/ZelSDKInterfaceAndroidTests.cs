@@ -105,7 +105,11 @@ public sealed class ZelSDKInterfaceAndroidTests : SdkTestBase
     public void SubmitExtraData_SendsTheRecordsJsonForm()
     {
         new ZelSDKInterfaceAndroid().submitExtraData(Role);
-        Assert.Equal([(39, RecordJson.ToJson(Role))], activity.Commands);
+        // Written out, not rebuilt with the writer under test: every member, in the record's order.
+        const string json = "{\"dataType\":2,\"roleID\":\"r\",\"roleName\":null,\"roleLevel\":null,\"serverID\":5,\"serverName\":null,"
+            + "\"moneyNum\":0,\"roleCreateTime\":9,\"roleLevelUpTime\":0,\"vip\":null,\"roleGender\":0,\"professionID\":null,"
+            + "\"professionName\":null,\"power\":null,\"partyID\":null,\"partyName\":null}";
+        Assert.Equal([(39, json)], activity.Commands);
     }
 
     [Fact]

@@ -35,11 +35,29 @@ public sealed class FirstInTests : SdkTestBase
         Assert.Equal(2, sdk.CountOf("submitExtraData"));
         Assert.Contains("登录成功,进入游戏...", InfoLines);
 
-        var record = StartupHandlers.RoleRecord();
+        // The record as it was sent, not a fresh one built for the test.
+        var record = sdk.Submitted[^1];
         Assert.Equal((2, "角色_ID", "角色名称", "1", 12345, "1大区", 100), (record.dataType, record.roleID, record.roleName, record.roleLevel, record.serverID, record.serverName, record.moneyNum));
         Assert.Equal(("1", 1, "123", "圣骑士", "123456789", "123", "宇宙无敌超级厉害帮"), (record.vip, record.roleGender, record.professionID, record.professionName, record.power, record.partyID, record.partyName));
         Assert.True(record.roleCreateTime > 0);
         Assert.InRange(record.roleLevelUpTime - record.roleCreateTime, 0, 5);
+    }
+
+    [Fact]
+    public void Helper_KeepsTheFirstInstanceAcrossSceneLoads_AndDestroysLaterOnes()
+    {
+        Host.Engine.Scenes.Register("empty", _ => { });
+        var first = new SceneObject("Helper").AddComponent<Helper>();
+        var second = new SceneObject("Helper").AddComponent<Helper>();
+        Host.Step();
+        Assert.Same(first, Helper.Instance);
+        Assert.True(second.IsDestroyed);
+
+        Host.Engine.Scenes.LoadScene("empty");
+        Host.Step();
+        Assert.False(first.IsDestroyed);
+        Assert.Same(first, Helper.Instance);
+        Assert.Single(EngineObject.FindObjectsByType<Helper>());
     }
 
     [Fact]

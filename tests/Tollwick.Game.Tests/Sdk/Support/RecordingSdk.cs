@@ -7,6 +7,12 @@ public sealed class RecordingSdk : ZelSDKInterface
 {
     public List<string> Calls { get; } = [];
 
+    /// <summary>Every payment record handed to the interface, as it was handed over.</summary>
+    public List<ZELPayParams?> Paid { get; } = [];
+
+    /// <summary>Every role record handed to the interface, as it was handed over.</summary>
+    public List<ZELUserExtraData> Submitted { get; } = [];
+
     public bool Flag { get; set; } = true;
 
     /// <summary>Runs inside the show operations, to stand for an implementation that answers at once.</summary>
@@ -27,9 +33,17 @@ public sealed class RecordingSdk : ZelSDKInterface
     public override void Login() => Rec("Login");
     public override void Logout() => Rec("Logout");
     public override void switchAccount() => Rec("switchAccount");
-    public override void submitExtraData(ZELUserExtraData userExtraData) => Rec("submitExtraData");
+    public override void submitExtraData(ZELUserExtraData userExtraData)
+    {
+        Submitted.Add(userExtraData);
+        Rec("submitExtraData");
+    }
     public override void Exit() => Rec("Exit");
-    public override void Pay(ZELPayParams? payParams) => Rec("Pay");
+    public override void Pay(ZELPayParams? payParams)
+    {
+        Paid.Add(payParams);
+        Rec("Pay");
+    }
     public override void SetPropDeliveredComplete(string? orderId) => Rec("SetPropDeliveredComplete " + orderId);
     public override void Gift(string? msg) => Rec("Gift " + msg);
     public override void ShowSplash() => Show("ShowSplash");
@@ -61,7 +75,15 @@ public sealed class RecordingSdk : ZelSDKInterface
     public override void showUserAgreement() => Rec("showUserAgreement");
     public override void getGameObbRes(string? version) => Rec("getGameObbRes " + version);
     public override void getBlockedWords(string? words) => Rec("getBlockedWords " + words);
-    public override int requestChannelValue() => 7;
+    public override int requestChannelValue()
+    {
+        Rec("requestChannelValue");
+        return 7;
+    }
+
+    public override void ShowAchievementUI() => Rec("ShowAchievementUI");
+    public override void SetAchievementProgress(string? achievementId, float progress) =>
+        Rec($"SetAchievementProgress {achievementId} {progress.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
     public override bool isSingleGame() => Flag;
     public override bool getCustomSwitch() => Flag;
     public override void Openforum() => Rec("Openforum");

@@ -80,17 +80,18 @@ public static class CollectDemoScene
     private static SceneObject SparkTemplate()
     {
         var template = SceneObject.CreateTemplate("Spark");
-        var ps = template.AddComponent<ParticleSystem>();
-        ps.Looping = false;
-        ps.Duration = 0.25f;
-        ps.EmissionRate = 120f;
-        ps.StartLifetime = 0.6f;
-        ps.StartSpeed = 4f;
-        ps.StartSize = 0.28f;
-        ps.EndSizeFactor = 0.3f;
-        ps.SpreadAngle = 60f;
-        ps.GravityModifier = 0.8f;
-        ps.StartColor = Color.FromBytes(0xFF, 0xE0, 0x66);
+        new ParticleBurst
+        {
+            Duration = 0.25f,
+            EmissionRate = 120f,
+            Lifetime = 0.6f,
+            Speed = 4f,
+            Size = 0.28f,
+            EndSizeFactor = 0.3f,
+            SpreadAngle = 60f,
+            GravityModifier = 0.8f,
+            StartColor = Color.FromBytes(0xFF, 0xE0, 0x66),
+        }.AddTo(template);
         return template;
     }
 
@@ -98,16 +99,17 @@ public static class CollectDemoScene
     private static SceneObject PuffTemplate()
     {
         var template = SceneObject.CreateTemplate("Puff");
-        var ps = template.AddComponent<ParticleSystem>();
-        ps.Looping = false;
-        ps.Duration = 0.12f;
-        ps.EmissionRate = 160f;
-        ps.StartLifetime = 0.45f;
-        ps.StartSpeed = 2.6f;
-        ps.StartSize = 0.35f;
-        ps.EndSizeFactor = 1.8f;
-        ps.SpreadAngle = 80f;
-        ps.StartColor = new Color(1f, 1f, 1f, 0.85f);
+        new ParticleBurst
+        {
+            Duration = 0.12f,
+            EmissionRate = 160f,
+            Lifetime = 0.45f,
+            Speed = 2.6f,
+            Size = 0.35f,
+            EndSizeFactor = 1.8f,
+            SpreadAngle = 80f,
+            StartColor = new Color(1f, 1f, 1f, 0.85f),
+        }.AddTo(template);
         template.AddComponent<ParticlesAutoDestroy>();
         return template;
     }

@@ -167,18 +167,19 @@ public static class CubeBattleScene
     {
         var template = SceneObject.CreateTemplate("Explosion");
         template.Transform.EulerAngles = Vector3.Zero;
-        var ps = template.AddComponent<ParticleSystem>();
-        ps.Looping = false;
-        ps.Duration = 0.1f;
-        ps.EmissionRate = 300f;
-        ps.StartLifetime = 0.5f;
-        ps.StartSpeed = 5f;
-        ps.StartSize = 0.45f;
-        ps.EndSizeFactor = 0.2f;
-        ps.SpreadAngle = 180f;
-        ps.GravityModifier = 0.6f;
-        ps.StartColor = Color.FromBytes(0xFF, 0xB0, 0x3A);
-        ps.EndColor = Color.FromBytes(0xE5, 0x39, 0x35, 0);
+        new ParticleBurst
+        {
+            Duration = 0.1f,
+            EmissionRate = 300f,
+            Lifetime = 0.5f,
+            Speed = 5f,
+            Size = 0.45f,
+            EndSizeFactor = 0.2f,
+            SpreadAngle = 180f,
+            GravityModifier = 0.6f,
+            StartColor = Color.FromBytes(0xFF, 0xB0, 0x3A),
+            EndColor = Color.FromBytes(0xE5, 0x39, 0x35, 0),
+        }.AddTo(template);
         template.AddComponent<ParticlesAutoDestroy>();
         return template;
     }

@@ -147,19 +147,20 @@ public static class SteeringScene
         // The burst played when the car arrives: the goal's first child.
         var confetti = new SceneObject("Confetti", goal.Transform);
         confetti.Transform.LocalPosition = new Vector3(0f, 5.5f, 0f);
-        var ps = confetti.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
-        ps.Looping = false;
-        ps.Duration = 0.4f;
-        ps.EmissionRate = 300f;
-        ps.StartLifetime = 1.6f;
-        ps.StartSpeed = 8f;
-        ps.StartSize = 0.3f;
-        ps.SpreadAngle = 70f;
-        ps.GravityModifier = 0.8f;
-        ps.StartColor = Color.FromBytes(0xFF, 0xC1, 0x07);
-        ps.EndColor = Color.FromBytes(0xE5, 0x39, 0x35);
-        ps.Variation = 0.5f;
+        new ParticleBurst
+        {
+            PlayOnAwake = false,
+            Duration = 0.4f,
+            EmissionRate = 300f,
+            Lifetime = 1.6f,
+            Speed = 8f,
+            Size = 0.3f,
+            SpreadAngle = 70f,
+            GravityModifier = 0.8f,
+            StartColor = Color.FromBytes(0xFF, 0xC1, 0x07),
+            EndColor = Color.FromBytes(0xE5, 0x39, 0x35),
+            Variation = 0.5f,
+        }.AddTo(confetti);
         confetti.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
     }
 
