@@ -80,6 +80,28 @@ public sealed class LevelCheckerTests
         else Assert.Contains(problems, p => p.StartsWith(refusal, StringComparison.Ordinal));
     }
 
+    /// <summary>A pinning played at three conditions: its outcomes and one body's final place at each.</summary>
+    public static TheoryData<TrialOutcome[], float[], bool, float> Spreads => new()
+    {
+        { [TrialOutcome.Won, TrialOutcome.Won, TrialOutcome.Won], [0f, 0f, 0f], false, 0f },
+        { [TrialOutcome.Won, TrialOutcome.Won, TrialOutcome.Won], [0f, 0.0004f, -0.002f], false, 0.002f },
+        { [TrialOutcome.Lost, TrialOutcome.Lost, TrialOutcome.Won], [0f, 0f, 0f], true, float.PositiveInfinity },
+        { [TrialOutcome.Won, TrialOutcome.Lost, TrialOutcome.Lost], [0f, 0f, 0f], true, float.PositiveInfinity },
+    };
+
+    [Theory]
+    [MemberData(nameof(Spreads))]
+    public void APinning_IsAmbiguous_WhenItsOutcomeChangesWithTheMomentOrTheRate(TrialOutcome[] outcomes, float[] z, bool ambiguous, float divergence)
+    {
+        var trials = outcomes.Select((o, i) => (new Condition(new FrameRate(20 + 40 * i), i * 0.3), new TrialResult(o, 1f, "") { FinalPositions = [new System.Numerics.Vector3(0f, 1f, z[i])] })).ToList();
+        var played = new PinningTrials([0, 1], trials);
+        var report = new LevelReport { Number = 1, Solution = [0, 1], Careless = [1, 0], Played = [played] };
+
+        Assert.Equal(ambiguous, played.Ambiguous);
+        Assert.Equal(divergence, played.Divergence, 5);
+        Assert.Equal(ambiguous ? 1 : 0, report.Ambiguous.Count);
+    }
+
     [Fact]
     public void Careless_TakesTheNearestFreePin_InRopeOrder()
     {
