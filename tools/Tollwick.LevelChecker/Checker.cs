@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Tollwick.Engine;
 using Tollwick.Game.Content.Levels;
+using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.LevelChecker;
 

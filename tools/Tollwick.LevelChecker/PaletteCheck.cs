@@ -1,5 +1,6 @@
 using Tollwick.Engine;
 using Tollwick.Game.Content.Levels;
+using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.LevelChecker;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.Game.Puzzle;
 
@@ -38,8 +39,15 @@ public sealed class DragAnchor : Behaviour
 
     public bool Focused => focusRing is not null && focusRing.ActiveSelf;
 
-    /// <summary>The pin this handle rests on, or none.</summary>
-    public StaticAnchor? StaticAnchor { get; set; }
+    /// <summary>The board of the level in play, which alone links handles and pins; none for a template.</summary>
+    [NotCloned]
+    private PinBoard<DragAnchor, StaticAnchor>? board;
+
+    /// <summary>The pin this handle rests on, or none. Read from the level's board, the one writer of the link.</summary>
+    public StaticAnchor? StaticAnchor => board?.PinOf(this);
+
+    /// <summary>Puts the handle on the board of the level in play (once, when the level is built).</summary>
+    internal void JoinBoard(PinBoard<DragAnchor, StaticAnchor> pinBoard) => board = pinBoard;
 
     /// <summary>Where a handle that is sent back returns to.</summary>
     public Vector3 StartPosition { get; set; }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tollwick.Engine;
 using Tollwick.Game.Framework;
 using Tollwick.Game.Frontend;
+using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.Game.Puzzle;
 
@@ -29,6 +30,9 @@ public sealed partial class Gameplay
 
     /// <summary>Level numbers that could not be played (file missing or refused) and were skipped this run.</summary>
     public List<int> SkippedLevels { get; } = [];
+
+    /// <summary>The links between the level's handles and pins, and the rules that read them; none before a level is built.</summary>
+    public PinBoard<DragAnchor, StaticAnchor>? Board { get; private set; }
 
     /// <summary>The built level's title, run and teaching caption, for the screens to show.</summary>
     public LevelInfo? LevelInfo => level is null ? null : level.GetComponent<LevelInfo>();
@@ -87,6 +91,7 @@ public sealed partial class Gameplay
         {
             NoteSpec(level.SceneObject);
             level = Instantiate(level, Transform);
+            JoinBoard();
             return n;
         }
         if (levels.Count == 0)
@@ -94,44 +99,42 @@ public sealed partial class Gameplay
             Log.Error("Gameplay has no level templates to build from");
             return n;
         }
-        // Past the last level a random one from the sixth on; a list of six or fewer draws from its last entry
-        // rather than past its end.
-        int wanted = n <= levels.Count
-            ? Math.Clamp(n, 1, levels.Count)
-            : EngineRandom.Range(Math.Min(5, levels.Count - 1), levels.Count) + 1;
-        // A level that cannot be built is skipped for the next one that can; the others keep their numbers.
-        int wrapTo = n <= levels.Count ? 1 : Math.Min(6, levels.Count);
-        int? chosen = levels.FirstAvailableFrom(wanted, wrapTo);
-        if (chosen is not { } found)
+        int count = levels.Count;
+        int wanted = LevelChoice.Wanted(n, count, EngineRandom.Range);
+        int wrapTo = LevelChoice.WrapTo(n, count);
+        if (levels.FirstAvailableFrom(wanted, wrapTo) is not { } found)
         {
             Log.Error("No level can be built");
             return n;
         }
-        var skippedNow = new List<int>();
-        for (int skipped = wanted; skipped != found; skipped = skipped >= levels.Count ? wrapTo : skipped + 1) skippedNow.Add(skipped);
+        var skippedNow = LevelChoice.Skipped(wanted, found, count, wrapTo);
         if (skippedNow.Count > 0)
         {
             Log.Warning($"Level {string.Join(", ", skippedNow)} cannot be played and is skipped; playing level {found}");
             SkippedLevels.AddRange(skippedNow.Where(k => !SkippedLevels.Contains(k)));
             UiTexts.Apply(noticeText, "game.skipped", string.Join(", ", skippedNow));
-            // Within the set the player moves on to the level actually played, so a win leads past it.
-            // A replay plays it too but leaves the saved number alone.
-            if (n <= levels.Count)
-            {
-                if (!PlayedLevel.IsReplay && Profile.Instance is { } profile) profile.Level = found;
-                n = found;
-            }
+            // A replay plays the level found too but leaves the saved number alone.
+            int played = LevelChoice.Played(n, found, count);
+            if (played != n && !PlayedLevel.IsReplay && Profile.Instance is { } profile) profile.Level = played;
+            n = played;
         }
-        var position = new Vector3(0f, 0f, Mod(n - 1, 8) * 10f);
         var template = levels.Get(found)!;
         NoteSpec(template.SceneObject);
-        int run = template.GetComponent<LevelInfo>()?.run ?? 1;
-        int previous = found - 1;
-        while (previous >= 1 && levels.Get(previous) is null) previous--;
-        StartsNewRun = previous >= 1 && levels.Get(previous)!.GetComponent<LevelInfo>() is { } before && before.run != run;
-        IsLastLevel = n == levels.Count;
-        level = Instantiate(template, position, Quaternion.Identity, Transform);
+        StartsNewRun = LevelChoice.StartsNewRun(found, k => levels.Get(k) is { } built ? built.GetComponent<LevelInfo>()?.run ?? 1 : null);
+        IsLastLevel = n == count;
+        level = Instantiate(template, new Vector3(0f, 0f, Chapters.RoadOffset(n)), Quaternion.Identity, Transform);
+        JoinBoard();
         return n;
+    }
+
+    /// <summary>The built level's handles and pins go on a fresh board, which from now on holds their links.</summary>
+    private void JoinBoard()
+    {
+        if (level is null) return;
+        Board = new PinBoard<DragAnchor, StaticAnchor>(level.anchors, level.GetComponentsInChildren<StaticAnchor>());
+        foreach (var handle in Board.Handles) handle.JoinBoard(Board);
+        foreach (var pin in Board.Pins) pin.JoinBoard(Board);
+        keys = new KeyChoice<DragAnchor, StaticAnchor>(Board);
     }
 
     private void PickBackdrop(int n)
@@ -140,7 +143,7 @@ public sealed partial class Gameplay
         var holder = environmentHolder.Transform;
         int count = holder.ChildCount;
         if (count == 0) return;
-        int chosen = ChapterOf(n, count);
+        int chosen = Chapters.BackdropOf(n, count);
         for (int i = 0; i < count; i++) holder.GetChild(i).SceneObject.SetActive(i == chosen);
     }
 
@@ -211,7 +214,7 @@ public sealed partial class Gameplay
     private void PickUp()
     {
         if (dragAnchor is null) return;
-        Unpin(dragAnchor);
+        Board?.Unpin(dragAnchor);
         dragAnchor.Grab();
     }
 
@@ -227,7 +230,7 @@ public sealed partial class Gameplay
             if (followPointer && pressed && Camera.Main is not null) dragAnchor.Transform.Position = GetMouseWorldPosition() + clickOffset;
             dragAnchor.Release();
             var pin = PinUnder(dragAnchor.Transform.Position);
-            if (pin is not null) PinOnto(dragAnchor, pin);
+            if (pin is not null && Board!.Pin(dragAnchor, pin)) GlideOnto(dragAnchor, pin);
             else ReturnCable();
         }
         pressed = false;
@@ -235,19 +238,13 @@ public sealed partial class Gameplay
     }
 
     /// <summary>The free pin a handle dropped at this place lands on, or none.</summary>
-    private StaticAnchor? PinUnder(Vector3 position)
-    {
-        var found = Physics.OverlapSphere(position, DropRadius, anchorLayerMask);
-        var pin = found.Length > 0 ? found[0].SceneObject.GetComponent<StaticAnchor>() : null;
-        return pin is not null && pin.DragAnchor is null ? pin : null;
-    }
+    private StaticAnchor? PinUnder(Vector3 position) =>
+        Board?.DropTarget(Physics.OverlapSphere(position, DropRadius, anchorLayerMask), static c => c.SceneObject.GetComponent<StaticAnchor>());
 
-    /// <summary>Links a handle and a free pin and sends the handle gliding onto it.</summary>
-    private void PinOnto(DragAnchor handle, StaticAnchor pin, bool quiet = false)
+    /// <summary>A handle just linked to a pin on the board glides onto it, with the drop's sound.</summary>
+    private void GlideOnto(DragAnchor handle, StaticAnchor pin, bool quiet = false)
     {
         handle.SetTarget(pin.Transform.Position);
-        pin.DragAnchor = handle;
-        handle.StaticAnchor = pin;
         if (quiet) return;
         SoundManager.Instance?.PlaySFX("hit-08", 0.3f);
         HideTutorial();
@@ -271,16 +268,8 @@ public sealed partial class Gameplay
         if (dragAnchor is null) return;
         dragAnchor.Release();
         dragAnchor.SetTarget(dragAnchor.StartPosition);
-        Unpin(dragAnchor);
+        Board?.Unpin(dragAnchor);
         if (!Input.GetPointer(0)) SoundManager.Instance?.PlaySFX("jump-02", 0.3f);
-    }
-
-    private static void Unpin(DragAnchor handle)
-    {
-        var pin = handle.StaticAnchor;
-        if (pin is null) return;
-        pin.DragAnchor = null;
-        handle.StaticAnchor = null;
     }
 
     /// <summary>Hides the level's tutorial pointer, if it has one.</summary>
@@ -290,6 +279,4 @@ public sealed partial class Gameplay
         var tutorial = level.GetComponentInChildren<Tutorial>();
         tutorial?.SceneObject.SetActive(false);
     }
-
-    private static int Mod(int a, int m) => ((a % m) + m) % m;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tollwick.Engine;
 using Tollwick.Game.Framework;
+using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.Game.Puzzle;
 
@@ -12,37 +13,19 @@ namespace Tollwick.Game.Puzzle;
 /// </summary>
 public sealed partial class Gameplay
 {
-    /// <summary>A pin counts as lying "that way" within this many times its distance along the arrow, off the arrow's line.</summary>
-    private const float ConeSpread = 2f;
+    /// <summary>The keyboard's chosen handle and the pin it is carried over, on the level's board.</summary>
+    private KeyChoice<DragAnchor, StaticAnchor>? keys;
 
-    private DragAnchor? keyFocus;
-
-    /// <summary>The free pin the chosen handle is being shown over, before Enter drops it there.</summary>
-    private StaticAnchor? keyTarget;
-
-    /// <summary>Where the chosen handle rested before the arrows lifted it, to go back to if the choice is dropped.</summary>
-    private StaticAnchor? keyFrom;
+    /// <summary>The handle whose focus ring is shown.</summary>
+    private DragAnchor? ringed;
 
     private StaticAnchor? litPin;
 
-    private IReadOnlyList<StaticAnchor> pinsOf = [];
-    private Level? pinsFor;
-
-    /// <summary>The pins of the level in play, looked up once per level.</summary>
-    private IReadOnlyList<StaticAnchor> LevelPins
-    {
-        get
-        {
-            if (pinsFor != level) (pinsOf, pinsFor) = (level is null ? [] : level.GetComponentsInChildren<StaticAnchor>(), level);
-            return pinsOf;
-        }
-    }
-
     /// <summary>The handle the keyboard has chosen, or none.</summary>
-    public DragAnchor? KeyFocus => keyFocus;
+    public DragAnchor? KeyFocus => keys?.Focus;
 
     /// <summary>The pin the keyboard's handle is shown over, or none.</summary>
-    public StaticAnchor? KeyTarget => keyTarget;
+    public StaticAnchor? KeyTarget => keys?.Target;
 
     private static bool Pressed(Key key) => Input.GetKeyDown(key);
 
@@ -51,7 +34,7 @@ public sealed partial class Gameplay
     /// <summary>Keys while the level is in play.</summary>
     private void PlayKeys()
     {
-        if (level is null) return;
+        if (level is null || keys is null) return;
         if (Pressed(Key.R))
         {
             Reload();
@@ -64,30 +47,34 @@ public sealed partial class Gameplay
         }
         if (Pressed(Key.G))
         {
-            if (startUI is not null && startUI.ActiveSelf && keyTarget is null) StartRun();
+            if (startUI is not null && startUI.ActiveSelf && keys.Target is null) StartRun();
             return;
         }
         if (dragAnchor is not null) return;
         if (Pressed(Key.Tab))
         {
-            bool back = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
             CancelKeyChoice();
-            Focus(Cycle(back ? -1 : 1));
-            return;
+            keys.Cycle(Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) ? -1 : 1);
         }
-        var arrow = Pressed(Key.Left) ? new Vector2(-1, 0)
-            : Pressed(Key.Right) ? new Vector2(1, 0)
-            : Pressed(Key.Up) ? new Vector2(0, -1)
-            : Pressed(Key.Down) ? new Vector2(0, 1)
-            : Vector2.Zero;
-        if (arrow != Vector2.Zero)
+        else if (Arrow() is { } arrow)
         {
-            if (keyFocus is null) Focus(FirstUnpinned());
-            MoveKeyChoice(arrow);
-            return;
+            if (keys.Move(arrow, h => ScreenPoint(h.Transform.Position), p => ScreenPoint(p.Transform.Position)) is { } over)
+                keys.Focus!.SetTarget(over.Transform.Position);
         }
-        if (Confirm && keyFocus is not null && keyTarget is not null) DropKeyChoice();
+        else if (Confirm && keys.Focus is { } handle && keys.Target is not null)
+        {
+            if (keys.Drop() is { } pin) GlideOnto(handle, pin);
+            else handle.SetTarget(handle.StartPosition);
+        }
+        ShowFocus(keys.Focus);
     }
+
+    private static Vector2? Arrow() =>
+        Pressed(Key.Left) ? new Vector2(-1, 0)
+        : Pressed(Key.Right) ? new Vector2(1, 0)
+        : Pressed(Key.Up) ? new Vector2(0, -1)
+        : Pressed(Key.Down) ? new Vector2(0, 1)
+        : null;
 
     /// <summary>Keys over the end screens: the main button, and R for the second one (replay after a win, retry after a loss).</summary>
     private void EndKeys()
@@ -104,70 +91,12 @@ public sealed partial class Gameplay
         }
     }
 
-    private DragAnchor? Cycle(int step)
+    private void ShowFocus(DragAnchor? handle)
     {
-        var handles = level?.anchors ?? [];
-        if (handles.Length == 0) return null;
-        int at = keyFocus is null ? (step > 0 ? -1 : 0) : Array.IndexOf(handles, keyFocus);
-        return handles[(((at + step) % handles.Length) + handles.Length) % handles.Length];
-    }
-
-    private DragAnchor? FirstUnpinned()
-    {
-        var handles = level?.anchors ?? [];
-        return handles.FirstOrDefault(h => h.StaticAnchor is null) ?? handles.FirstOrDefault();
-    }
-
-    private void Focus(DragAnchor? handle)
-    {
-        keyFocus?.SetFocused(false);
-        keyFocus = handle;
-        keyFocus?.SetFocused(true);
-    }
-
-    /// <summary>
-    /// Lifts the chosen handle off its pin on the first arrow, then shows it over the nearest free pin that way.
-    /// With no free pin that way nothing moves.
-    /// </summary>
-    private void MoveKeyChoice(Vector2 arrow)
-    {
-        if (keyFocus is null || level is null) return;
-        var from = keyTarget?.Transform.Position ?? keyFocus.Transform.Position;
-        var next = NearestFreePin(ScreenPoint(from), arrow, keyTarget);
-        if (next is null) return;
-        if (keyTarget is null)
-        {
-            keyFrom = keyFocus.StaticAnchor;
-            Unpin(keyFocus);
-        }
-        keyTarget = next;
-        keyFocus.SetTarget(next.Transform.Position);
-    }
-
-    private StaticAnchor? NearestFreePin(Vector2 from, Vector2 arrow, StaticAnchor? current)
-    {
-        StaticAnchor? best = null;
-        StaticAnchor? fallback = null;
-        float bestScore = float.MaxValue;
-        float fallbackScore = float.MaxValue;
-        foreach (var pin in LevelPins)
-        {
-            if (pin == current || pin.DragAnchor is not null) continue;
-            var d = ScreenPoint(pin.Transform.Position) - from;
-            float along = Vector2.Dot(d, arrow);
-            if (along <= 1f) continue;
-            float across = MathF.Abs(d.X * arrow.Y - d.Y * arrow.X);
-            float score = along + ConeSpread * across;
-            if (across <= ConeSpread * along)
-            {
-                if (score < bestScore) (best, bestScore) = (pin, score);
-            }
-            else if (score < fallbackScore)
-            {
-                (fallback, fallbackScore) = (pin, score);
-            }
-        }
-        return best ?? fallback;
+        if (handle == ringed) return;
+        ringed?.SetFocused(false);
+        ringed = handle;
+        ringed?.SetFocused(true);
     }
 
     private static Vector2 ScreenPoint(Vector3 world)
@@ -178,24 +107,12 @@ public sealed partial class Gameplay
         return new Vector2(s.X, s.Y);
     }
 
-    private void DropKeyChoice()
-    {
-        var handle = keyFocus!;
-        var pin = keyTarget!;
-        keyTarget = null;
-        keyFrom = null;
-        PinOnto(handle, pin);
-    }
-
-    /// <summary>Puts a lifted handle back where it rested (its pin if that is still free, else its start).</summary>
+    /// <summary>Puts a carried handle back where it rested (its pin if that is still free, else its start).</summary>
     private void CancelKeyChoice()
     {
-        if (keyFocus is null || keyTarget is null) return;
-        var back = keyFrom;
-        keyTarget = null;
-        keyFrom = null;
-        if (back is not null && back.DragAnchor is null) PinOnto(keyFocus, back, quiet: true);
-        else keyFocus.SetTarget(keyFocus.StartPosition);
+        if (keys?.Focus is not { } handle || !keys.Cancel(out var back)) return;
+        if (back is not null) GlideOnto(handle, back, quiet: true);
+        else handle.SetTarget(handle.StartPosition);
     }
 
     /// <summary>The clear button: every rope comes off its pin and its handle glides home.</summary>
@@ -208,7 +125,7 @@ public sealed partial class Gameplay
         {
             if (handle.Held) continue;
             if (handle.StaticAnchor is null && handle.Transform.Position == handle.StartPosition) continue;
-            Unpin(handle);
+            Board?.Unpin(handle);
             handle.SetTarget(handle.StartPosition);
             any = true;
         }
@@ -225,13 +142,17 @@ public sealed partial class Gameplay
         if (level is null) return;
         StaticAnchor? target = null;
         if (level.IsPlaying && dragAnchor is not null && dragAnchor.Held) target = PinUnder(dragAnchor.Transform.Position);
-        else if (level.IsPlaying) target = keyTarget;
+        else if (level.IsPlaying) target = keys?.Target;
         if (target != litPin)
         {
             litPin?.SetHighlighted(false);
             litPin = target;
             litPin?.SetHighlighted(true);
         }
-        if (!level.IsPlaying) Focus(null);
+        if (!level.IsPlaying)
+        {
+            keys?.Choose(null);
+            ShowFocus(null);
+        }
     }
 }

@@ -5,8 +5,10 @@ namespace Tollwick.Game.Puzzle;
 
 /// <summary>
 /// The one controller of the gameplay scene. This part holds its identity, the references the level and the
-/// truck read from it, and the six screens; the start step and rope dragging are in Gameplay.Input.cs and the
-/// level flow in Gameplay.Flow.cs.
+/// truck read from it, and the six screens; the start step and rope dragging are in Gameplay.Input.cs, the keys in
+/// Gameplay.Keys.cs and the level flow in Gameplay.Flow.cs. It adapts pointer, keys and scene to the rules of
+/// puzzle/Model (the pin board, the keyboard's choice, which level to build) and turns their answers into glides,
+/// sounds and screens.
 /// </summary>
 public sealed partial class Gameplay : Behaviour, IClientEventListener
 {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tollwick.Engine;
 using Tollwick.Game.Framework;
 using Tollwick.Game.Frontend;
+using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.Game.Puzzle;
 
@@ -49,23 +50,16 @@ public sealed class HintGuide : Behaviour
     /// <summary>Rope i of the solution: the handle to take and the pin it belongs on, with the rope's colour.</summary>
     private static bool TrySolution(int rope, out DragAnchor handle, out StaticAnchor pin, out Color color)
     {
+        color = Color.White;
         handle = null!;
         pin = null!;
-        color = Color.White;
         var game = Gameplay.Instance;
-        var spec = game?.PlayedSpec;
-        var level = game?.Level;
-        if (spec is null || level is null || rope >= spec.Solution.Count || rope >= spec.Ropes.Count || rope >= level.anchors.Length) return false;
-        var pins = level.GetComponentsInChildren<StaticAnchor>();
-        int p = spec.Solution[rope];
-        if (p < 0 || p >= pins.Count) return false;
-        handle = level.anchors[rope];
-        pin = pins[p];
+        if (game?.PlayedSpec is not { } spec || game.Board is not { } board || !board.TryHint(spec, rope, out handle, out pin)) return false;
         color = spec.Ropes[rope].Color;
         return true;
     }
 
-    private static int RopeCount => Gameplay.Instance?.PlayedSpec?.Solution.Count ?? 0;
+    private static int RopeCount => PinBoard<DragAnchor, StaticAnchor>.HintCount(Gameplay.Instance?.PlayedSpec);
 
     /// <summary>The hint button's tap: one more rope of the solution.</summary>
     public void ShowNext()

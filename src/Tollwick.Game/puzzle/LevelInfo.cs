@@ -1,4 +1,5 @@
 using Tollwick.Engine;
+using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.Game.Puzzle;
 
@@ -8,6 +9,9 @@ namespace Tollwick.Game.Puzzle;
 /// </summary>
 public sealed class LevelInfo : Behaviour
 {
+    /// <summary>The file the level was built from (shared by its clones), or none for a level built in code.</summary>
+    public LevelSpec? spec;
+
     public string title = "";
 
     /// <summary>The run of levels (1 for the first); a level whose run differs from the one before starts a new run.</summary>

@@ -1,5 +1,6 @@
 using Tollwick.Engine;
 using Tollwick.Game.Framework;
+using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.Game.Puzzle;
 
@@ -25,28 +26,14 @@ public static class PlayedLevel
     public static bool IsReplay => State.Replay is not null;
 
     /// <summary>A level is cleared once the saved number has passed it.</summary>
-    public static bool IsCleared(int level) => level >= 1 && level < Saved;
+    public static bool IsCleared(int level) => Replays.IsCleared(level, Saved);
 
     /// <summary>
     /// Chooses the level the next scene load plays: a cleared one is replayed, the saved one ends any replay, and
     /// a locked one is refused (false).
     /// </summary>
-    public static bool Choose(int level)
-    {
-        if (level == Saved)
-        {
-            State.Replay = null;
-            return true;
-        }
-        if (!IsCleared(level)) return false;
-        State.Replay = level;
-        return true;
-    }
+    public static bool Choose(int level) => Replays.Choose(level, Saved, ref State.Replay);
 
     /// <summary>The next level after a replayed one: the following cleared level, or the saved one.</summary>
-    public static void StepReplay()
-    {
-        if (State.Replay is not { } k) return;
-        State.Replay = IsCleared(k + 1) ? k + 1 : null;
-    }
+    public static void StepReplay() => State.Replay = Replays.Next(State.Replay, Saved);
 }

@@ -1,12 +1,19 @@
 using Tollwick.Engine;
+using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.Game.Puzzle;
 
-/// <summary>A pin on the truck on which one rope handle can rest. The gameplay controller links and unlinks the pair.</summary>
+/// <summary>A pin on the truck on which one rope handle can rest. The level's <see cref="PinBoard{THandle, TPin}"/> links and unlinks the pair.</summary>
 public sealed class StaticAnchor : Behaviour
 {
-    /// <summary>The handle resting on this pin, or none.</summary>
-    public DragAnchor? DragAnchor { get; set; }
+    [NotCloned]
+    private PinBoard<DragAnchor, StaticAnchor>? board;
+
+    /// <summary>The handle resting on this pin, or none. Read from the level's board, the one writer of the link.</summary>
+    public DragAnchor? DragAnchor => board?.HandleOn(this);
+
+    /// <summary>Puts the pin on the board of the level in play (once, when the level is built).</summary>
+    internal void JoinBoard(PinBoard<DragAnchor, StaticAnchor> pinBoard) => board = pinBoard;
 
     /// <summary>The halo shown while a held handle would land here if dropped; inactive otherwise.</summary>
     public SceneObject? highlight;

@@ -21,6 +21,29 @@ public sealed class KeyboardPlayTests : PuzzleTestBase
         Host.Step(1, 1f / fps);
     }
 
+    /// <summary>The arrows only show the rope over a pin; Enter is the drop, with its sound and the tutorial's end.</summary>
+    [Theory]
+    [InlineData(20f, 1)]
+    [InlineData(60f, 4)]
+    [InlineData(144f, 11)]
+    public void Enter_PinsWithTheDropsSound_AndHidesTheTutorial_WhileTheArrowsDoNeither(float fps, int framesBetween)
+    {
+        Tap(Key.Enter, fps);
+        var tutorial = Level.GetComponentInChildren<Tutorial>(includeInactive: true)!;
+        Tap(Key.Tab, fps);
+        Tap(Key.Right, fps);
+        Host.Step(framesBetween, 1f / fps);
+        Assert.Same(Pins[1], Gameplay.KeyTarget);
+        Assert.True(tutorial.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(Played, p => p.Clip == "Sounds/hit-08");
+
+        Tap(Key.Enter, fps);
+
+        Assert.Same(Pins[1], Level.anchors[0].StaticAnchor);
+        Assert.Single(Played, p => p.Clip == "Sounds/hit-08" && p.Volume == 0.3f);
+        Assert.False(tutorial.SceneObject.ActiveSelf);
+    }
+
     [Theory]
     [MemberData(nameof(Rates))]
     public void SmallLevel_FromTheStartScreenToTheWin_WithKeysAlone(float fps)

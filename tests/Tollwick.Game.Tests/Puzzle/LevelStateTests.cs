@@ -110,9 +110,9 @@ public sealed class LevelStateTests : PuzzleTestBase, IClientEventListener
     public void CheckCable_IsFalse_UntilEveryHandleRestsOnAPin()
     {
         Assert.False(Level.CheckCable());
-        Level.anchors[0].StaticAnchor = Pins[0];
+        Assert.True(Gameplay.Board!.Pin(Level.anchors[0], Pins[0]));
         Assert.False(Level.CheckCable());
-        Level.anchors[1].StaticAnchor = Pins[1];
+        Assert.True(Gameplay.Board!.Pin(Level.anchors[1], Pins[1]));
         Assert.True(Level.CheckCable());
     }
 

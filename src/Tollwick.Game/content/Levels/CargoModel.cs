@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tollwick.Engine;
 using Tollwick.Game.Puzzle;
+using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.Game.Content.Levels;
 

@@ -1,5 +1,6 @@
 using Tollwick.Engine;
 using Tollwick.Game.Puzzle;
+using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.Game.Content.Levels;
 
@@ -15,6 +16,7 @@ public static class LevelBuilder
         var root = SceneObject.CreateTemplate(name);
         root.AddComponent<Level>();
         var info = root.AddComponent<LevelInfo>();
+        info.spec = spec;
         info.title = spec.Title;
         info.run = spec.Run;
         info.captionZh = spec.Caption.Zh;

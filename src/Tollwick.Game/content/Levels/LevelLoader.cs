@@ -1,4 +1,6 @@
 using Tollwick.Engine;
+using Tollwick.Game.Puzzle;
+using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.Game.Content.Levels;
 
@@ -9,9 +11,6 @@ namespace Tollwick.Game.Content.Levels;
 public static class LevelLoader
 {
     public const string Folder = "Levels/";
-
-    /// <summary>The parsed level behind a resource, kept so tools can read the authored solution.</summary>
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SceneObject, LevelSpec> Specs = new();
 
     public static SceneObject? Build(ResourceFile file)
     {
@@ -26,11 +25,9 @@ public static class LevelLoader
             return null;
         }
         var name = file.Path.StartsWith(Folder, StringComparison.Ordinal) ? file.Path[Folder.Length..] : file.Path;
-        var template = LevelBuilder.Build(spec, name);
-        Specs.AddOrUpdate(template, spec);
-        return template;
+        return LevelBuilder.Build(spec, name);
     }
 
-    /// <summary>The file's content behind a template this loader built.</summary>
-    public static LevelSpec? SpecOf(SceneObject template) => Specs.TryGetValue(template, out var spec) ? spec : null;
+    /// <summary>The file's content behind a level template or a clone of it (the level carries it), for tools.</summary>
+    public static LevelSpec? SpecOf(SceneObject template) => template.GetComponent<LevelInfo>()?.spec;
 }

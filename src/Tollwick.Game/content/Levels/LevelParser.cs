@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Tollwick.Engine;
 using Tollwick.Game.Puzzle;
+using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.Game.Content.Levels;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tollwick.Game.Puzzle;
-using static Tollwick.Game.Content.Levels.BedGeometry;
+using static Tollwick.Game.Puzzle.Model.BedGeometry;
 
 namespace Tollwick.Game.Content.Levels;
 

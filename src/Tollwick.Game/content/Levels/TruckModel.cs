@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tollwick.Engine;
 using Tollwick.Game.Puzzle;
-using static Tollwick.Game.Content.Levels.BedGeometry;
+using Tollwick.Game.Puzzle.Model;
+using static Tollwick.Game.Puzzle.Model.BedGeometry;
 
 namespace Tollwick.Game.Content.Levels;
 

@@ -5,6 +5,7 @@ using Tollwick.Game.Framework;
 using Tollwick.Game.Frontend;
 using Tollwick.Game.Puzzle;
 using ZelSDK;
+using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.Game.Content.Scenes;
 

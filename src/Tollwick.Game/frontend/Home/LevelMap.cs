@@ -3,6 +3,7 @@ using System.Numerics;
 using Tollwick.Engine;
 using Tollwick.Game.Framework;
 using Tollwick.Game.Puzzle;
+using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.Game.Frontend;
 
@@ -74,17 +75,16 @@ public sealed class LevelMap : Behaviour
         int saved = Profile.Instance?.Level ?? 1;
         float y = TileGap;
         float currentY = 0f;
-        int chapters = (total + Gameplay.LevelsPerChapter - 1) / Gameplay.LevelsPerChapter;
+        int chapters = Chapters.Count(total);
         for (int c = 0; c < chapters; c++)
         {
-            int first = c * Gameplay.LevelsPerChapter + 1;
-            string backdrop = UiTexts.Get(BackdropKeys[Gameplay.ChapterOf(first, BackdropKeys.Length)]);
+            var (first, last) = Chapters.Range(c, total);
+            string backdrop = UiTexts.Get(BackdropKeys[Chapters.BackdropOf(first, BackdropKeys.Length)]);
             var header = UiBuilder.Text("Chapter" + (c + 1).ToString(CultureInfo.InvariantCulture), content,
                 UiTexts.Get("map.chapter", c + 1, backdrop), 28, Color.FromBytes(0x2A, 0x2D, 0x3A), TextAnchor.MiddleLeft);
             header.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0f, -y), new Vector2(RowWidth, ChapterHeader));
             float headerY = y;
             y += ChapterHeader;
-            int last = Math.Min(total, first + Gameplay.LevelsPerChapter - 1);
             for (int n = first; n <= last; n++)
             {
                 int column = (n - first) % TilesPerRow;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tollwick.Engine;
 
-namespace Tollwick.Game.Content.Levels;
+namespace Tollwick.Game.Puzzle.Model;
 
 /// <summary>One level as written in its file (see docs/levels.md), after validation.</summary>
 public sealed record LevelSpec(

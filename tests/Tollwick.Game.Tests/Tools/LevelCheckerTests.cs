@@ -1,8 +1,9 @@
 using Tollwick.Engine;
 using Tollwick.Game.Content.Levels;
 using Tollwick.LevelChecker;
+using Tollwick.Game.Puzzle.Model;
 
-namespace Tollwick.Game.Tests.Puzzle.Tools;
+namespace Tollwick.Game.Tests.Tools;
 
 /// <summary>
 /// Every shipped level, played by the level checker through the game's components: its authored solution must

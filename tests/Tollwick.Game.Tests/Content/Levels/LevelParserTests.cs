@@ -1,6 +1,7 @@
 using Tollwick.Game.Content.Levels;
+using Tollwick.Game.Puzzle.Model;
 
-namespace Tollwick.Game.Tests.Puzzle.Content;
+namespace Tollwick.Game.Tests.Content.Levels;
 
 public class LevelParserTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tollwick.Game.Content.Levels;
+namespace Tollwick.Game.Puzzle.Model;
 
 /// <summary>
 /// The fixed shape of the truck's load bed, in the truck's local space (the truck stands at the level's origin,
