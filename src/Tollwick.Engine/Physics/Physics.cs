@@ -39,7 +39,11 @@ public static class Physics
     public static bool Suspended
     {
         get => World.Suspended;
-        set => World.Suspended = value;
+        set
+        {
+            EngineRuntime.Current.RequireMainThread("Physics.Suspended");
+            World.Suspended = value;
+        }
     }
 
     /// <summary>Whether queries report triggers by default (true).</summary>

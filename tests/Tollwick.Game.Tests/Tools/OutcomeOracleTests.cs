@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Tests.Puzzle;
 using Tollwick.LevelChecker;
 
-namespace Tollwick.Game.Tests.Puzzle.Tools;
+namespace Tollwick.Game.Tests.Tools;
 
 /// <summary>The checker's own oracle: what touches the road or lies off the bed with nothing carrying it.</summary>
 public sealed class OutcomeOracleTests : PuzzleTestBase
