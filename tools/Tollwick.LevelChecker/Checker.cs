@@ -14,6 +14,9 @@ public sealed record CheckOptions
     /// <summary>Only the authored solution and the careless pinning.</summary>
     public bool Quick { get; init; }
 
+    /// <summary>Besides the solution and the careless pinning, play only this one (one pin index per rope).</summary>
+    public int[]? Only { get; init; }
+
     /// <summary>
     /// The moments and rates every level's solution and careless pinning are played at. Outcomes and final
     /// positions of one pinning are compared over all of them.
@@ -138,7 +141,13 @@ public static class Checker
         try
         {
             var spec = LevelParser.Parse(File.ReadAllText(file), "assets/Levels/" + Path.GetFileName(file));
-            var pinnings = options.Quick ? Pinning.ToTry(spec, 2).Take(2).ToList() : Pinning.ToTry(spec, options.Limit);
+            var pinnings = options.Quick || options.Only is not null ? Pinning.ToTry(spec, 2).Take(2).ToList() : Pinning.ToTry(spec, options.Limit);
+            if (options.Only is { } only)
+            {
+                if (only.Length != spec.Ropes.Count || only.Distinct().Count() != only.Length || only.Any(p => p < 0 || p >= spec.Pins.Count))
+                    return new LevelPlan(n, null, [], $"--pinning {Pinning.Format(only)} does not name {spec.Ropes.Count} different pins of 0..{spec.Pins.Count - 1}");
+                if (!pinnings.Any(p => p.SequenceEqual(only))) pinnings.Add(only);
+            }
             return new LevelPlan(n, spec, pinnings, null);
         }
         catch (Exception ex) when (ex is LevelFormatException or IOException)

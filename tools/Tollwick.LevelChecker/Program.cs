@@ -6,6 +6,7 @@ var levelOption = new Option<int?>("--level") { Description = "Check only this l
 var allOption = new Option<bool>("--all") { Description = "Play every pinning, however many" };
 var limitOption = new Option<int>("--limit") { Description = "Pinnings to play per level when not --all", DefaultValueFactory = _ => 24 };
 var quickOption = new Option<bool>("--quick") { Description = "Play only the authored solution and the careless pinning" };
+var pinningOption = new Option<int[]>("--pinning") { Description = "With --level: play this pinning (a pin index per rope) besides the solution and the careless one", AllowMultipleArgumentsPerToken = true };
 var verboseOption = new Option<bool>("--verbose") { Description = "Print every pinning played, with its result" };
 var fpsOption = new Option<int[]>("--fps") { Description = "Play at these frame rates (10..240 each), steady and with --jitter under --seeds seeds (default: 60, 20, 30, 144 and 240, steady and ±35 %)", AllowMultipleArgumentsPerToken = true };
 var momentsOption = new Option<double[]>("--moments") { Description = "Press run this many seconds after the last rope lands (0..10 each; default: 0, 0.1, 0.27, 0.55, 0.9, 1.35, 2 and 5)", AllowMultipleArgumentsPerToken = true };
@@ -20,7 +21,7 @@ var assetsOption = new Option<string?>("--assets") { Description = "The assets f
 
 var root = new RootCommand("Loads every level headless, plays pinnings through the game's components on every core, and reports which win.")
 {
-    levelOption, allOption, limitOption, quickOption, verboseOption, fpsOption, momentsOption, everyOption, probeOption, jitterOption, seedsOption, pointsOption, docsOption, threadsOption, assetsOption,
+    levelOption, allOption, limitOption, quickOption, pinningOption, verboseOption, fpsOption, momentsOption, everyOption, probeOption, jitterOption, seedsOption, pointsOption, docsOption, threadsOption, assetsOption,
 };
 root.SetAction(parse =>
 {
@@ -85,6 +86,7 @@ root.SetAction(parse =>
     {
         Limit = parse.GetValue(allOption) ? null : parse.GetValue(limitOption),
         Quick = parse.GetValue(quickOption),
+        Only = parse.GetValue(pinningOption) is { Length: > 0 } only ? only : null,
         Conditions = conditions,
         // The probe plays each sampled pinning at a dozen of its pairs; the default check at two.
         SampleConditions = probe ? 12 : 2,

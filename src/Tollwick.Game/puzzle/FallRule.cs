@@ -4,17 +4,23 @@ namespace Tollwick.Game.Puzzle;
 
 /// <summary>
 /// When a piece or passenger has left the truck, as a player sees it: it is down (below <see cref="Level.FallHeight"/>,
-/// on the road) or it lies clearly outside the bed's outline. A passenger leaning on the back bars pokes a few
-/// centimetres past them and is still riding, so the outline counts only beyond <see cref="OutlineTolerance"/>.
+/// on the road), it is going over the edge (outside the bed's outline and lower than the bed's floor), or it lies
+/// clearly outside the outline. A passenger leaning on the back bars, or draped over them, is still riding: above
+/// the floor the outline counts only beyond <see cref="OutlineTolerance"/>.
 /// </summary>
 public static class FallRule
 {
     /// <summary>How far outside the bed's outline (metres, across the ground) a centre may lie and still be on the truck.</summary>
-    public const float OutlineTolerance = 0.35f;
+    public const float OutlineTolerance = 0.6f;
 
     /// <summary>A world position (a piece's centre, a passenger's hips) has left the truck.</summary>
-    public static bool HasLeft(Truck? truck, Vector3 position) =>
-        position.Y < Level.FallHeight || (truck is not null && OutsideOutline(truck, position) > OutlineTolerance);
+    public static bool HasLeft(Truck? truck, Vector3 position)
+    {
+        if (position.Y < Level.FallHeight) return true;
+        if (truck is null) return false;
+        float outside = OutsideOutline(truck, position);
+        return outside > OutlineTolerance || (outside > 0f && truck.Transform.InverseTransformPoint(position).Y < truck.bedMin.Y);
+    }
 
     /// <summary>How far a world position lies outside the bed's outline seen from above (0 over the bed).</summary>
     public static float OutsideOutline(Truck truck, Vector3 position)

@@ -85,17 +85,21 @@ public sealed class LevelStateTests : PuzzleTestBase, IClientEventListener
     }
 
     /// <summary>
-    /// A piece high above the ground but clearly outside the bed (well behind the ropes, past a rail) has fallen too;
-    /// one that pokes a few centimetres past the ropes' plane, as a passenger leaning on the bars does, has not.
+    /// A piece above the ground but clearly outside the bed (well behind the ropes, past a rail), or outside it and
+    /// lower than the floor (going over the edge), has fallen too; one that pokes past the ropes' plane above the
+    /// floor, as a passenger leaning on the bars or draped over them does, has not.
     /// </summary>
     [Theory]
     [InlineData(0f, 1.5f, -1.9f, false)]
     [InlineData(0f, 1.5f, -1.95f, false)]
-    [InlineData(0f, 1.5f, -2.2f, false)]
-    [InlineData(0f, 1.5f, -2.3f, true)]
-    [InlineData(1.5f, 1.5f, 0f, false)]
-    [InlineData(1.6f, 1.5f, 0f, true)]
-    [InlineData(1.45f, 1.5f, -2.2f, true)]
+    [InlineData(0f, 1.5f, -2.45f, false)]
+    [InlineData(0f, 1.5f, -2.6f, true)]
+    [InlineData(1.7f, 1.5f, 0f, false)]
+    [InlineData(1.9f, 1.5f, 0f, true)]
+    [InlineData(1.7f, 1.5f, -2.35f, true)]
+    [InlineData(0f, 0.95f, -1.9f, false)]
+    [InlineData(0f, 0.95f, -1.95f, true)]
+    [InlineData(1.25f, 0.9f, 0f, true)]
     [InlineData(0f, 0.8f, -2.6f, true)]
     public void CheckFail_CountsAPieceOffTheBed_AsFallen(float x, float y, float z, bool fallen)
     {
