@@ -12,16 +12,13 @@ namespace Tollwick.LevelChecker;
 /// Plays one pinning of one level as a player would, in a fresh headless engine: the gameplay scene loads the
 /// saved level, the start button is clicked, each handle is dragged onto its pin with the pointer, and some time
 /// after the last rope lands (the condition's delay, in whole frames of its rate) the run button is clicked; the
-/// drive then runs to its end (after a loss, 1.5 s on). Only the game's own components decide the outcome; the
-/// checker's oracle judges it again from where the bodies are then.
+/// drive then runs to its end. Only the game's own components decide the outcome; the checker's oracle judges it
+/// again from where the bodies are at the end of the drive.
 /// </summary>
 public static class LevelTrial
 {
     /// <summary>Time allowed for the run (5.5 s drive) before the trial calls it a failure.</summary>
     public const float RunTimeout = 8f;
-
-    /// <summary>Physics steps after a loss when the oracle looks, if the drive has not ended by then (1.5 s).</summary>
-    public const int StepsAfterLoss = 75;
 
     /// <summary>How long each drag takes, from press to release.</summary>
     public const double DragSeconds = 0.25;
@@ -111,11 +108,10 @@ public static class LevelTrial
             Click(run);
             if (level.State != Level.GameState.Run) return Failed("the run button did not start the run");
             runStep = host.Engine.Physics.StepCount;
-            // A loss is looked at again a while later (what fell is on the road or far behind by then, what only
-            // leaned is still on the bars); a win at the drive's end.
-            StepUntil(() => driveEnded || (level.State == Level.GameState.Lose && host.Engine.Physics.StepCount - decidedStep >= StepsAfterLoss), RunTimeout);
+            // The oracle looks at the drive's end, after a loss too: what fell is on the road or far behind by then,
+            // what only leaned or hung on is still on the truck.
+            StepUntil(() => driveEnded, RunTimeout);
             if (decidedStep < 0) return Failed("the drive did not end");
-            if (!driveEnded && level.State == Level.GameState.Lose) offAtEnd = oracle?.OffTheTruck(level);
             float seconds = (decidedStep - runStep) * Time.FixedDeltaTime;
             var named = level.FallenItem is { } item ? item.SceneObject.Name : level.FallenPassenger is { } figure ? figure.SceneObject.Name : null;
             var outcome = level.State switch

@@ -7,7 +7,7 @@ namespace Tollwick.LevelChecker;
 
 /// <summary>
 /// The checker's own judgement of where the load ended, apart from the game's fall rule and its numbers: from the
-/// bodies' geometry and their contacts at the end of the drive (or a while after a loss). A piece (or a passenger, all its bodies) has left
+/// bodies' geometry and their contacts at the end of the drive (in a lost run too). A piece (or a passenger, all its bodies) has left
 /// the truck when any of its bodies touches the road, or when its centre of mass is not over the bed's floor and
 /// nothing carries it: it touches neither the truck nor a piece that is itself on the truck. The bed's floor is read from the built truck's own colliders: the floor's top and
 /// back edge, the rails' inner faces and the headboard's inner face.

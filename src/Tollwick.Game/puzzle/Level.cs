@@ -140,7 +140,7 @@ public sealed class Level : Behaviour, IClientEventListener
         var root = Transform.Root;
         foreach (var item in items)
         {
-            if (item is null || !HasFallen(item.Transform.Position)) continue;
+            if (item is null || !HasFallen(item.Transform.Position, item)) continue;
             item.Transform.SetParent(root, true);
             FallenItem = item;
             return true;
@@ -148,7 +148,7 @@ public sealed class Level : Behaviour, IClientEventListener
         foreach (var figure in ragdolls)
         {
             var hips = figure is null ? null : figure.Hips;
-            if (hips is null || !HasFallen(hips.Transform.Position)) continue;
+            if (hips is null || !HasFallen(hips.Transform.Position, figure!)) continue;
             figure!.Transform.SetParent(root, true);
             FallenPassenger = figure;
             return true;
@@ -162,7 +162,7 @@ public sealed class Level : Behaviour, IClientEventListener
     /// <summary>The passenger that ended the level, once one has fallen.</summary>
     public RagdollCharacter? FallenPassenger { get; private set; }
 
-    private bool HasFallen(Vector3 position) => FallRule.HasLeft(truck, position);
+    private bool HasFallen(Vector3 position, Component piece) => FallRule.HasLeft(truck, position, truck is not null && truck.Touches(piece));
 
     /// <summary>The only way to change <see cref="State"/>; asking for the present state does nothing at all.</summary>
     public void ChangeState(GameState state)

@@ -7,7 +7,7 @@ namespace Tollwick.Game.Puzzle;
 /// Drives 12 units forward when the level runs, shaking its load backward: cargo gets a steady push while the
 /// truck moves, passengers go limp and are pulled back harder. If the drive ends first the level is won.
 /// </summary>
-public sealed class Truck : Behaviour
+public sealed class Truck : Behaviour, IContactHooks
 {
     public const float DriveDistance = 12f;
     public const float DriveSeconds = 5f;
@@ -35,12 +35,22 @@ public sealed class Truck : Behaviour
     private float driveStartZ;
     private LoadHold? hold;
 
+    // Which piece of the load each body belongs to, and the step each piece last touched the truck (bed, rails,
+    // bars): a piece hanging from the truck is still on it, one that touches nothing of it is not.
+    [NotCloned] private readonly Dictionary<RigidBody, Component> loadOf = [];
+    [NotCloned] private readonly Dictionary<Component, int> lastTouch = [];
+    [NotCloned] private int stepStamp;
+
     protected override void OnStart()
     {
         var holder = Transform.Parent?.SceneObject ?? SceneObject;
         items = [.. holder.GetComponentsInChildren<Item>()];
         ragdolls = [.. holder.GetComponentsInChildren<RagdollCharacter>()];
         hold = GetComponentInParent<LoadHold>();
+        foreach (var item in items)
+            if (item.Rb is { } rb) loadOf[rb] = item;
+        foreach (var figure in ragdolls)
+            foreach (var rb in figure.GetComponentsInChildren<RigidBody>()) loadOf[rb] = figure;
         HideSmoke();
     }
 
@@ -87,8 +97,21 @@ public sealed class Truck : Behaviour
         HideSmoke();
     }
 
+    /// <summary>A cargo piece or passenger touched the truck in the last physics step.</summary>
+    public bool Touches(Component piece) => lastTouch.TryGetValue(piece, out int step) && stepStamp - step <= 1;
+
+    public void OnContactEnter(Contact contact) => RecordTouch(contact);
+
+    public void OnContactStay(Contact contact) => RecordTouch(contact);
+
+    private void RecordTouch(Contact contact)
+    {
+        if (contact.RigidBody is { } body && loadOf.TryGetValue(body, out var piece)) lastTouch[piece] = stepStamp;
+    }
+
     protected override void OnFixedStep()
     {
+        stepStamp++;
         float dt = Time.FixedDeltaTime;
         if (runRequested && (hold is null || hold.TryRelease()))
         {

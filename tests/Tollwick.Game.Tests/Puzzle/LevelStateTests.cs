@@ -85,9 +85,9 @@ public sealed class LevelStateTests : PuzzleTestBase, IClientEventListener
     }
 
     /// <summary>
-    /// A piece above the ground but clearly outside the bed (well behind the ropes, past a rail), or outside it and
-    /// lower than the floor (going over the edge), has fallen too; one that pokes past the ropes' plane above the
-    /// floor, as a passenger leaning on the bars or draped over them does, has not.
+    /// A piece above the ground but clearly outside the bed (well behind the ropes, past a rail), or outside it,
+    /// lower than the floor and touching nothing of the truck (gone over the edge), has fallen too; one that pokes
+    /// past the ropes' plane above the floor, as a passenger leaning on the bars or draped over them does, has not.
     /// </summary>
     [Theory]
     [InlineData(0f, 1.5f, -1.9f, false)]
@@ -106,6 +106,8 @@ public sealed class LevelStateTests : PuzzleTestBase, IClientEventListener
         var item = Level.items[0];
         item.Rb!.IsKinematic = true;
         item.Transform.Position = Level.truck!.Transform.TransformPoint(new System.Numerics.Vector3(x, y, z));
+        // A few steps, so the truck no longer counts the piece as touching it from where it stood before.
+        Host.Step(3, 0.02f);
 
         Assert.Equal(fallen, Level.CheckFail());
     }
