@@ -80,4 +80,19 @@ public sealed class SuspendTests
         Assert.Equal(none.After, many.After);
         Assert.NotEqual(none.AtHold, none.After);
     }
+
+    /// <summary>Between held steps a body is drawn where it stands, not still moving between the last two real steps.</summary>
+    [Fact]
+    public void HeldBodies_AreDrawnWhereTheyStand()
+    {
+        using var host = new HeadlessHost();
+        var bodies = BuildScene();
+        for (int i = 0; i < 20; i++) host.Step(1, 0.02f);
+        Tollwick.Engine.Physics.Suspended = true;
+        host.Step(2, 0.02f);
+        host.Step(1, 0.01f);
+
+        Assert.All(bodies, rb => Assert.Equal(rb.Transform.Position, rb.Transform.DrawnPosition));
+        Assert.Contains(bodies, rb => rb.Velocity != Vector3.Zero);
+    }
 }

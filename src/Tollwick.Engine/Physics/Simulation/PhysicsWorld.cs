@@ -95,6 +95,8 @@ public sealed partial class PhysicsWorld : IEngineService<PhysicsWorld>, IFixedS
         Sync();
         if (Suspended)
         {
+            // Drawn where they stand: a held step is one with no motion.
+            RecordStepPoses();
             DetectTriggers();
             DispatchTriggerHooks();
             return;
