@@ -61,7 +61,10 @@ public sealed class EditorCheck(string assetsRoot, CheckOptions? options = null)
             PinningsTried = report.Trials.Count,
             PinningsInAll = report.PinningsInAll,
             WinShare = report.WinShare,
-            Pinnings = [.. report.Trials.OrderByDescending(t => t.Result.Won).Select(t => new CheckedPinning(t.Pinning, t.Result.Won, t.Result.ToString()))],
+            // Pinnings that always win first: the solutions found.
+            Pinnings = [.. report.Played.OrderByDescending(p => p.AlwaysWins).Select(p => new CheckedPinning(p.Pinning, p.AlwaysWins, p.First.ToString(), p.Ambiguous))],
+            AmbiguousPinnings = report.Ambiguous.Count,
+            OracleDisagreements = report.Disagreements,
             Palette = report.PaletteProblems,
             Lines = report.ToString().Split('\n').Select(l => l.TrimEnd()).ToList(),
             Error = report.Error,

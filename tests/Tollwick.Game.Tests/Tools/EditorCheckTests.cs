@@ -18,8 +18,14 @@ public sealed class EditorCheckTests : GameTestBase
 {
     private static readonly string Shipped = ResourceStore.LocateAssets();
 
-    /// <summary>The solution, the careless pinning and a few more at one steady and one jittery rate: quick enough for the suite.</summary>
-    private static readonly CheckOptions Options = new() { Limit = 6, Rates = [new FrameRate(60), new FrameRate(30, 0.35f, 2)], Parallelism = 4 };
+    /// <summary>The solution and the careless pinning at three moments and rates, a few more at one: quick enough for the suite.</summary>
+    private static readonly CheckOptions Options = new()
+    {
+        Limit = 6,
+        Conditions = [new Condition(new FrameRate(60), 0), new Condition(new FrameRate(30, 0.35f, 2), 0.27), new Condition(new FrameRate(144), 0.9)],
+        SampleConditions = 1,
+        Parallelism = 4,
+    };
 
     public EditorCheckTests() : base(ownAssets: false)
     {
@@ -46,6 +52,9 @@ public sealed class EditorCheckTests : GameTestBase
         Assert.Equal(cli.Winnable, editor.Winnable);
         Assert.Equal(cli.Trials.Count, editor.PinningsTried);
         Assert.Equal(cli.WinShare, editor.WinShare);
+        Assert.Equal(cli.Ambiguous.Count, editor.AmbiguousPinnings);
+        Assert.Equal(cli.Disagreements, editor.OracleDisagreements);
+        Assert.Contains(editor.Lines, l => l.StartsWith("  ambiguous pinnings: 0; oracle disagreements: 0", StringComparison.Ordinal));
         Assert.True(editor.Passes, string.Join("\n", editor.Lines));
     }
 

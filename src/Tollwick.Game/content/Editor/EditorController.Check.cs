@@ -121,7 +121,7 @@ public sealed partial class EditorController
         for (int i = 0; i < rows.Count; i++)
         {
             int row = i;
-            var line = UiBuilder.Text("Row" + i, panels.CheckRows, $"[{string.Join(", ", rows[i].Pins)}]  {rows[i].Outcome}", 15,
+            var line = UiBuilder.Text("Row" + i, panels.CheckRows, $"[{string.Join(", ", rows[i].Pins)}]  {rows[i].Outcome}{(rows[i].Ambiguous ? "  AMBIGUOUS" : "")}", 15,
                 rows[i].Won ? EditorPanels.Good : Color.White, TextAnchor.MiddleLeft, new Vector2(380, 28));
             line.GetRectTransform().Place(new Vector2(0f, 1f), new Vector2(0, -i * 30), new Vector2(380, 28));
             var play = UiBuilder.Button("Trial" + i, panels.CheckRows, "Play", new Vector2(90, 26), color: EditorPanels.Tool, fontSize: 15, onClick: () => Act("Trial" + row.ToString(CultureInfo.InvariantCulture)));
