@@ -92,6 +92,7 @@ public static class GameplayScene
         screens.RetryButton.OnClick.AddListener(gameplay.Reload);
         screens.ClearButton.OnClick.AddListener(gameplay.ClearPins);
         screens.SkipButton.OnClick.AddListener(gameplay.Skip);
+        foreach (var home in screens.HomeButtons) home.OnClick.AddListener(gameplay.GoHome);
         screens.RunUI.SetActive(false);
 
         DebugReadout();

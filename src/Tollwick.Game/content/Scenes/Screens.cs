@@ -33,6 +33,9 @@ internal sealed class Screens
     public required Button ReloadButton { get; init; }
     public required Button SkipButton { get; init; }
 
+    /// <summary>The home buttons: in play, on the win card and on the lose card.</summary>
+    public required Button[] HomeButtons { get; init; }
+
     public static Screens Build()
     {
         var canvas = UiBuilder.Canvas("GameCanvas", sortOrder: 10);
@@ -55,6 +58,10 @@ internal sealed class Screens
         hintButton.GetRectTransform().Place(new Vector2(0f, 0f), new Vector2(14, 156), new Vector2(100, 56));
         hintButton.GetComponent<Image>()!.CornerRadius = 28f;
         hintButton.SceneObject.SetActive(false);
+        // Low on the right, mirroring the hint button: clear of the top row and of the run button.
+        var home = Localized.Button("HomeButton", gameplay.Transform, "game.home", new Vector2(100, 56), color: Muted, fontSize: 24);
+        home.GetRectTransform().Place(new Vector2(1f, 0f), new Vector2(-14, 156), new Vector2(100, 56));
+        home.GetComponent<Image>()!.CornerRadius = 28f;
         var guide = canvas.SceneObject.AddComponent<Tollwick.Game.Puzzle.HintGuide>();
         guide.hintButton = hintButton;
         guide.marksLayer = hintMarks;
@@ -63,8 +70,8 @@ internal sealed class Screens
         hint.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -116), new Vector2(440, 64));
         Localized.Text("Text", hint.Transform, "game.hint", 26, Color.White);
 
-        var home = UiBuilder.Group("homeUI", root).SceneObject;
-        var homeCard = CardPanel(home.Transform, "HomeCard", new Vector2(420, 260));
+        var homeScreen = UiBuilder.Group("homeUI", root).SceneObject;
+        var homeCard = CardPanel(homeScreen.Transform, "HomeCard", new Vector2(420, 260));
         Localized.Text("Title", homeCard.Transform, "start.title", 56, Ink);
 
         var start = UiBuilder.Group("startUI", root).SceneObject;
@@ -85,7 +92,8 @@ internal sealed class Screens
         var winText = UiBuilder.Text("LevelWinText", winCard.Transform, "", 52, Warm, TextAnchor.MiddleCenter, new Vector2(400, 80), new Vector2(0, 110));
         Stars(winCard.Transform);
         var next = Localized.Button("NextButton", winCard.Transform, "win.next", new Vector2(320, 84), new Vector2(0, -70), color: Go, fontSize: 36);
-        var again = Localized.Button("PlayAgainButton", winCard.Transform, "win.again", new Vector2(240, 60), new Vector2(0, -160), color: Next, fontSize: 28);
+        var again = Localized.Button("PlayAgainButton", winCard.Transform, "win.again", new Vector2(200, 60), new Vector2(-62, -160), color: Next, fontSize: 28);
+        var winHome = Localized.Button("HomeButton", winCard.Transform, "game.home", new Vector2(140, 60), new Vector2(120, -160), color: Muted, fontSize: 26);
 
         var lose = UiBuilder.Group("loseUI", root).SceneObject;
         var loseDim = Dim(lose.Transform);
@@ -96,7 +104,8 @@ internal sealed class Screens
         var fell = UiBuilder.Text("Fell", loseCard.Transform, "", 28, Ink, TextAnchor.MiddleCenter, new Vector2(400, 40), new Vector2(0, 56));
         Localized.Text("Advice", loseCard.Transform, "lose.advice", 22, Muted, TextAnchor.MiddleCenter, new Vector2(400, 34), new Vector2(0, 18));
         var reload = Localized.Button("ReloadButton", loseCard.Transform, "lose.retry", new Vector2(320, 84), new Vector2(0, -56), color: Warm, fontSize: 36);
-        var skip = Localized.Button("SkipButton", loseCard.Transform, "lose.skip", new Vector2(320, 60), new Vector2(0, -146), color: Next, fontSize: 24);
+        var skip = Localized.Button("SkipButton", loseCard.Transform, "lose.skip", new Vector2(220, 60), new Vector2(-52, -146), color: Next, fontSize: 24);
+        var loseHome = Localized.Button("HomeButton", loseCard.Transform, "game.home", new Vector2(120, 60), new Vector2(130, -146), color: Muted, fontSize: 24);
         var loseBehaviour = lose.AddComponent<LoseCard>();
         loseBehaviour.delayed = [loseDim.SceneObject, loseCard.SceneObject];
         loseBehaviour.fellText = fell;
@@ -105,7 +114,7 @@ internal sealed class Screens
         {
             Canvas = canvas,
             GameplayUI = gameplay,
-            HomeUI = home,
+            HomeUI = homeScreen,
             StartUI = start,
             WinUI = win,
             LoseUI = lose,
@@ -121,6 +130,7 @@ internal sealed class Screens
             PlayAgainButton = again,
             ReloadButton = reload,
             SkipButton = skip,
+            HomeButtons = [home, winHome, loseHome],
         };
     }
 
