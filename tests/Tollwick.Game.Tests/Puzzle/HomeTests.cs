@@ -26,46 +26,6 @@ public sealed class HomeTests() : PuzzleTestBase(levelCount: 3)
 
     private static Button LoseHome => Gameplay.loseUI!.Transform.Find("LoseCard/HomeButton")!.SceneObject.GetComponent<Button>()!;
 
-    /// <summary>A tap that waits a part of a frame first, so presses do not always fall on the same moment.</summary>
-    private void Tap(Button button, float fps, float lead)
-    {
-        Host.Step(1, lead / fps);
-        var c = button.GetRectTransform().ScreenRect.Center;
-        Host.PointerMove(c.X, c.Y);
-        Host.PointerDown(c.X, c.Y);
-        Host.Step(1, 1f / fps);
-        Host.PointerUp();
-        Host.Step(1, 1f / fps);
-    }
-
-    private void DragOnto(DragAnchor handle, StaticAnchor pin, float fps)
-    {
-        var from = ScreenOf(handle.Transform.Position);
-        var to = ScreenOf(pin.Transform.Position);
-        Host.PointerDown(from.X, from.Y);
-        Host.Step(1, 1f / fps);
-        int frames = Math.Max(3, (int)(fps / 8f));
-        for (int i = 1; i <= frames; i++)
-        {
-            var p = Vector2.Lerp(from, to, i / (float)frames);
-            Host.PointerMove(p.X, p.Y);
-            Host.Step(1, 1f / fps);
-        }
-        Host.PointerUp();
-        Host.Step(1, 1f / fps);
-        Host.StepUntil(() => !handle.Moving, 600, 1f / fps);
-    }
-
-    private void Win(float fps)
-    {
-        DragOnto(Level.anchors[0], Pins[0], fps);
-        DragOnto(Level.anchors[1], Pins[1], fps);
-        Host.Step(2, 1f / fps);
-        Tap(Gameplay.startUI!.GetComponentInChildren<Button>()!, fps, 0.5f);
-        Host.StepUntil(() => Level.State == Level.GameState.Win, (int)(fps * 8), 1f / fps);
-        Host.Step(2, 1f / fps);
-    }
-
     [Theory]
     [MemberData(nameof(Rates))]
     public void LevelsOneToThree_FromTheStartScreen_GoHomeFromPlayAndFromTheWinCard_AndComeBackToTheSameLevel(float fps)
@@ -75,13 +35,13 @@ public sealed class HomeTests() : PuzzleTestBase(levelCount: 3)
         {
             Assert.True(StartScreen.IsShown);
             Assert.Equal($"Level{n}(Clone)", Built);
-            Tap(StartScreen.PlayButton!, fps, 0.2f + 0.3f * n);
+            TapAt(StartScreen.PlayButton!, fps, 0.2f + 0.3f * n);
             Assert.False(StartScreen.IsShown);
 
             // Home in the middle of play: a rope pinned, a hint shown; both the number and the hint count stay.
-            DragOnto(Level.anchors[0], Pins[0], fps);
+            DragOntoAt(Level.anchors[0], Pins[0], fps);
             LevelProgress.Current.ShowNextHint(n, 2);
-            Tap(PlayHome, fps, 0.9f);
+            TapAt(PlayHome, fps, 0.9f);
             Host.Step(2, 1f / fps);
             Assert.True(StartScreen.IsShown);
             Assert.Equal($"Level{n}(Clone)", Built);
@@ -92,16 +52,16 @@ public sealed class HomeTests() : PuzzleTestBase(levelCount: 3)
             // Under the start screen the level waits for the play tap: a drag there moves nothing.
             var handle = Level.anchors[0];
             var before = handle.Transform.Position;
-            DragOnto(handle, Pins[0], fps);
+            DragOntoAt(handle, Pins[0], fps);
             Assert.Null(handle.StaticAnchor);
             Assert.Equal(before, handle.Transform.Position);
 
-            Tap(StartScreen.PlayButton!, fps, 0.4f);
-            Win(fps);
+            TapAt(StartScreen.PlayButton!, fps, 0.4f);
+            WinAt(fps);
             Assert.Equal(n + 1, Profile.Instance.Level);
 
             // Home from the win card: the start screen over the next level (the last one's win recycles).
-            Tap(WinHome, fps, 0.1f * n);
+            TapAt(WinHome, fps, 0.1f * n);
             Host.Step(2, 1f / fps);
             Assert.True(StartScreen.IsShown);
             Assert.Equal(n + 1, Profile.Instance.Level);
@@ -113,24 +73,24 @@ public sealed class HomeTests() : PuzzleTestBase(levelCount: 3)
     public void HomeFromTheLoseCard_KeepsTheLevel_AndHomeKeyWorksInPlay(float fps)
     {
         LoadGameplay(2);
-        Tap(StartScreen.PlayButton!, fps, 0.3f);
+        TapAt(StartScreen.PlayButton!, fps, 0.3f);
         // The careless pinning loses.
-        DragOnto(Level.anchors[0], Pins[1], fps);
-        DragOnto(Level.anchors[1], Pins[0], fps);
+        DragOntoAt(Level.anchors[0], Pins[1], fps);
+        DragOntoAt(Level.anchors[1], Pins[0], fps);
         Host.Step(2, 1f / fps);
-        Tap(Gameplay.startUI!.GetComponentInChildren<Button>()!, fps, 0.6f);
+        TapAt(Gameplay.startUI!.GetComponentInChildren<Button>()!, fps, 0.6f);
         Host.StepUntil(() => Level.State == Level.GameState.Lose, (int)(fps * 8), 1f / fps);
         Host.StepUntil(() => Gameplay.loseUI!.Transform.Find("LoseCard")!.SceneObject.ActiveSelf, (int)(fps * 3), 1f / fps);
-        Tap(LoseHome, fps, 0.7f);
+        TapAt(LoseHome, fps, 0.7f);
         Host.Step(2, 1f / fps);
         Assert.True(StartScreen.IsShown);
         Assert.Equal("Level2(Clone)", Built);
         Assert.Equal(2, Profile.Instance!.Level);
         Assert.Equal(1, LevelProgress.Current.Of(2).Losses);
 
-        Tap(StartScreen.PlayButton!, fps, 0.5f);
+        TapAt(StartScreen.PlayButton!, fps, 0.5f);
         Host.Step(1, 0.3f / fps);
-        Host.TapKey(Key.H);
+        Host.TapKey(Key.Home);
         Host.Step(2, 1f / fps);
         Assert.True(StartScreen.IsShown);
         Assert.Equal("Level2(Clone)", Built);
@@ -144,7 +104,7 @@ public sealed class HomeTests() : PuzzleTestBase(levelCount: 3)
         Host.Engine.Scenes.LoadScene(Tollwick.Game.Content.Scenes.GameplayScene.Name);
         Host.Step(2);
         TapStart();
-        Tap(PlayHome, 60f, 0.5f);
+        TapAt(PlayHome, 60f, 0.5f);
         Host.Step(2);
         Assert.Equal("Level1(Clone)", Built);
         Assert.True(PlayedLevel.IsReplay);
@@ -168,7 +128,7 @@ public sealed class HomeTests() : PuzzleTestBase(levelCount: 3)
         Host.StepSeconds(1f);
 
         int before = sdk.Calls.Count;
-        Tap(PlayHome, 60f, 0.5f);
+        TapAt(PlayHome, 60f, 0.5f);
         Host.StepSeconds(1f);
         var trip = sdk.Calls.Skip(before).ToList();
 

@@ -88,12 +88,13 @@ internal sealed class Screens
 
         var win = UiBuilder.Group("winUI", root).SceneObject;
         Dim(win.Transform);
-        var winCard = CardPanel(win.Transform, "WinCard", new Vector2(440, 400));
-        var winText = UiBuilder.Text("LevelWinText", winCard.Transform, "", 52, Warm, TextAnchor.MiddleCenter, new Vector2(400, 80), new Vector2(0, 110));
-        Stars(winCard.Transform);
-        var next = Localized.Button("NextButton", winCard.Transform, "win.next", new Vector2(320, 84), new Vector2(0, -70), color: Go, fontSize: 36);
-        var again = Localized.Button("PlayAgainButton", winCard.Transform, "win.again", new Vector2(200, 60), new Vector2(-62, -160), color: Next, fontSize: 28);
-        var winHome = Localized.Button("HomeButton", winCard.Transform, "game.home", new Vector2(140, 60), new Vector2(120, -160), color: Muted, fontSize: 26);
+        var winCard = CardPanel(win.Transform, "WinCard", new Vector2(440, 540));
+        var winText = UiBuilder.Text("LevelWinText", winCard.Transform, "", 52, Warm, TextAnchor.MiddleCenter, new Vector2(400, 80), new Vector2(0, 212));
+        var celebration = WinRewardsView.Build(win.Transform, winCard.Transform);
+        var next = Localized.Button("NextButton", winCard.Transform, "win.next", new Vector2(320, 84), new Vector2(0, -128), color: Go, fontSize: 36);
+        var again = Localized.Button("PlayAgainButton", winCard.Transform, "win.again", new Vector2(200, 60), new Vector2(-62, -216), color: Next, fontSize: 28);
+        var winHome = Localized.Button("HomeButton", winCard.Transform, "game.home", new Vector2(140, 60), new Vector2(120, -216), color: Muted, fontSize: 26);
+        _ = celebration;
 
         var lose = UiBuilder.Group("loseUI", root).SceneObject;
         var loseDim = Dim(lose.Transform);
@@ -143,16 +144,4 @@ internal sealed class Screens
 
     /// <summary>A translucent veil over the world behind an end screen; it also keeps taps off the game.</summary>
     private static Image Dim(Transform parent) => UiBuilder.Panel("Dim", parent, new Color(0.05f, 0.07f, 0.12f, 0.45f));
-
-    private static void Stars(Transform card)
-    {
-        var gold = Color.FromBytes(0xFF, 0xC8, 0x2E);
-        for (int i = -1; i <= 1; i++)
-        {
-            var star = UiBuilder.Image("Star", card, gold, new Vector2(54, 54), new Vector2(i * 74, 36 + (i == 0 ? 10 : 0)));
-            star.CornerRadius = 27f;
-            star.OutlineWidth = 3f;
-            star.OutlineColor = Color.FromBytes(0xE0, 0x8E, 0x00);
-        }
-    }
 }
