@@ -1,12 +1,14 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Framework;
 using Tollwick.Game.Kits;
 
 namespace Tollwick.Game.Content.Scenes;
 
 /// <summary>
-/// The scenes behind <see cref="SceneID"/> other than the gameplay scene: each is a card that opens over the
-/// scenes already loaded, and its close button closes it again (or, when it is the only scene, returns to play).
+/// The scenes behind <see cref="SceneID"/> other than the gameplay scene. The reward-skin scene and the chest room
+/// are built by their own builders; each of the others is a card that opens over the scenes already loaded, and its
+/// close button closes it again (or, when it is the only scene, returns to play).
 /// </summary>
 internal static class SceneIdScenes
 {
@@ -14,13 +16,23 @@ internal static class SceneIdScenes
     [
         (SceneID.Home, "home", "主页 · Home", "欢迎回来 · Welcome back"),
         (SceneID.Result, "result", "结果 · Result", "本局结算 · How the round went"),
-        (SceneID.RewardSkin, "reward-skin", "皮肤奖励 · Reward skin", "新皮肤已解锁 · A new skin is yours"),
-        (SceneID.ChestRoom, "chest-room", "宝箱屋 · Chest room", "打开宝箱领取奖励 · Open a chest for a prize"),
+        (SceneID.RewardSkin, RewardScenes.RewardSkinName, "皮肤奖励 · Reward skin", "新皮肤已解锁 · A new skin is yours"),
+        (SceneID.ChestRoom, RewardScenes.ChestRoomName, "宝箱屋 · Chest room", "打开宝箱领取奖励 · Open a chest for a prize"),
         (SceneID.Settings, "settings", "设置 · Settings", "声音与震动 · Sound and vibration"),
     ];
 
     public static void Build(Tollwick.Engine.Scene scene, SceneID id, string title, string line)
     {
+        // The reward scenes are the game's own screens, opened over play by the win card.
+        switch (id)
+        {
+            case SceneID.RewardSkin:
+                RewardSkinScene.Build(40 + (int)id);
+                return;
+            case SceneID.ChestRoom:
+                ChestRoomScene.Build(40 + (int)id);
+                return;
+        }
         var canvas = UiBuilder.Canvas("SceneCanvas_" + id, sortOrder: 40 + (int)id);
         UiBuilder.Panel("Dim", canvas.Transform, new Color(0.05f, 0.07f, 0.12f, 0.5f));
         var card = UiBuilder.Image("Card", canvas.Transform, new Color(1f, 1f, 1f, 0.97f), new Vector2(440, 300));

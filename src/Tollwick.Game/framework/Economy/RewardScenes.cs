@@ -24,9 +24,13 @@ public static class RewardScenes
         return true;
     }
 
-    /// <summary>Closes a reward scene loaded over another; the scene under it opens the next reward in a later frame.</summary>
+    /// <summary>
+    /// Closes a reward scene loaded over another (the scene under it opens the next reward in a later frame); one
+    /// opened alone hands over to the game's first scene.
+    /// </summary>
     public static void Close(string name)
     {
         if (Scenes.LoadedScenes.Any(s => s.Name != name)) Scenes.Unload(name);
+        else Scenes.Load(0);
     }
 }
