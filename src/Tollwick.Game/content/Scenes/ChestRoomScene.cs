@@ -16,15 +16,17 @@ internal static class ChestRoomScene
     {
         var canvas = UiBuilder.Canvas("ChestRoomCanvas", sortOrder);
         UiBuilder.Panel("Dim", canvas.Transform, new Color(0.04f, 0.05f, 0.1f, 0.72f));
-        var card = UiBuilder.Image("Card", canvas.Transform, Color.FromBytes(0x3E, 0x27, 0x23), new Vector2(480, 760));
+        var card = UiBuilder.Image("Card", canvas.Transform, Color.FromBytes(0x3E, 0x27, 0x23), new Vector2(480, 720));
+        // Raised a little, clear of the banner advert's strip along the bottom edge.
+        card.GetRectTransform().AnchoredPosition = new Vector2(0, 50);
         card.CornerRadius = 32f;
         card.OutlineWidth = 5f;
         card.OutlineColor = Color.FromBytes(0xFF, 0xC8, 0x2E);
         var title = Localized.Text("Title", card.Transform, "chest.title", 50, StartScreen.Gold, TextAnchor.MiddleCenter, new Vector2(440, 70));
-        title.GetRectTransform().AnchoredPosition = new Vector2(0, 318);
+        title.GetRectTransform().AnchoredPosition = new Vector2(0, 304);
         var line = Localized.Text("Line", card.Transform, "chest.line", 22, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleCenter, new Vector2(440, 34));
-        line.GetRectTransform().AnchoredPosition = new Vector2(0, 270);
-        var keys = UiBuilder.Text("Keys", card.Transform, "", 30, Color.White, TextAnchor.MiddleCenter, new Vector2(440, 44), new Vector2(0, 226));
+        line.GetRectTransform().AnchoredPosition = new Vector2(0, 258);
+        var keys = UiBuilder.Text("Keys", card.Transform, "", 30, Color.White, TextAnchor.MiddleCenter, new Vector2(440, 44), new Vector2(0, 216));
 
         var chests = new Button[ChestPrizes.ChestCount];
         for (int i = 0; i < chests.Length; i++)
@@ -33,8 +35,8 @@ internal static class ChestRoomScene
             var at = new Vector2((column - 1) * (ChestWidth + Gap), 110 - row * (ChestHeight + Gap));
             chests[i] = Chest(card.Transform, i, at);
         }
-        var news = UiBuilder.Text("News", card.Transform, "", 26, StartScreen.Gold, TextAnchor.MiddleCenter, new Vector2(440, 40), new Vector2(0, -226));
-        var go = Localized.Button("ContinueButton", card.Transform, "chest.continue", new Vector2(300, 80), new Vector2(0, -300), color: Screens.Go, fontSize: 34);
+        var news = UiBuilder.Text("News", card.Transform, "", 26, StartScreen.Gold, TextAnchor.MiddleCenter, new Vector2(440, 40), new Vector2(0, -214));
+        var go = Localized.Button("ContinueButton", card.Transform, "chest.continue", new Vector2(300, 80), new Vector2(0, -290), color: Screens.Go, fontSize: 34);
         go.GetComponent<Image>()!.CornerRadius = 40f;
 
         var pill = UiBuilder.Image("Balance", canvas.Transform, new Color(0f, 0f, 0f, 0.45f), Vector2.Zero);

@@ -121,8 +121,9 @@ public sealed class WinCelebration : Behaviour
         if (result is null) return;
         if (!IsCelebrating)
         {
-            // The rewards that wait open one after another over the card.
+            // The rewards that wait open one after another over the card; the balance follows what they pay.
             RewardScenes.OpenNext();
+            if (Profile.Instance is { } profile && profile.Coins != ShownCoins) ShowCoins(profile.Coins);
             return;
         }
         // Under an advert nothing moves and a tap is the advert's; the moment starts when the card is in view.
