@@ -20,9 +20,12 @@ public static class TruckSkin
     /// <summary>The name of the copy of the skin's parts on the truck.</summary>
     public const string PartsName = "SkinParts";
 
+    /// <summary>Dresses the truck; a truck dressed before goes back to its built look first, so skins can change on it.</summary>
     public static void Wear(Truck? truck, PlayerSkin skin)
     {
         if (truck is null) return;
+        var worn = truck.GetComponent<WornSkin>() ?? truck.SceneObject.AddComponent<WornSkin>();
+        worn.Undress();
         var model = AssetManager.Instance?.GetSkinModel(skin);
         var look = model?.GetComponent<SkinLook>();
         if (model is null || look is null) return;
@@ -30,6 +33,7 @@ public static class TruckSkin
         foreach (var renderer in truck.GetComponentsInChildren<MeshRenderer>())
         {
             string name = renderer.SceneObject.Name;
+            if ((name == "Cab" && look.cab is not null) || (look.body is not null && BodyParts.ContainsKey(name))) worn.Remember(renderer);
             if (name == "Cab" && look.cab is { } cab) renderer.SharedMaterial = Paint(paints, renderer.SharedMaterial, cab, 1f);
             else if (look.body is { } body && BodyParts.TryGetValue(name, out float shade)) renderer.SharedMaterial = Paint(paints, renderer.SharedMaterial, body, shade);
         }

@@ -84,6 +84,8 @@ public static class GameplayScene
         gameplay.contactEmail = options.ContactEmail;
         if (options.Level is { } levelOverride) gameplay.level = levelOverride;
         LevelSelect(start, () => gameplay.LevelCount);
+        var skins = SkinsPageScreen.Build();
+        start.Transform.Find(StartScreen.SkinsButtonPath)?.SceneObject.GetComponent<Button>()?.OnClick.AddListener(skins.Open);
 
         screens.RunButton.OnClick.AddListener(gameplay.StartRun);
         screens.NextButton.OnClick.AddListener(gameplay.GoNextLevel);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tollwick.Engine;
 using Tollwick.Game.Framework;
+using Tollwick.Game.Puzzle;
 
 namespace Tollwick.Game.Frontend;
 
@@ -63,7 +64,7 @@ public sealed class RewardSkinReveal : Behaviour
     /// <summary>Wears the skin, then closes.</summary>
     public void Equip()
     {
-        if (Skin is { } skin) Economy.Equip(skin);
+        if (Skin is { } skin && Economy.Equip(skin)) TruckSkin.Wear(Gameplay.Instance?.Level?.truck, skin);
         Close();
     }
 
