@@ -117,4 +117,30 @@ public sealed class WinCardTests() : PuzzleTestBase(levelCount: 6)
         Assert.Equal(0, Profile.Instance.KeyAmount);
         Assert.Equal(2, LevelProgress.Current.Of(2).Stars);
     }
+
+    [Fact]
+    public void UnderAFullScreenAdvert_TheMomentWaits_AndATapIsTheAdvertsNotTheMoments()
+    {
+        LoadGameplay(1);
+        TapStart();
+        PinAll(0, 1);
+        TapRun();
+        Host.StepUntil(() => Level.State == Tollwick.Game.Puzzle.Level.GameState.Win, 60 * 8);
+        // Something over every screen, as the native host's interstitial is, from the frame the card comes up.
+        var cover = UiBuilder.Canvas("AdvertStandIn", sortOrder: 30000);
+        UiBuilder.Panel("Advert", cover.Transform, Color.White);
+        Host.StepSeconds(Moment.seconds + 1f);
+        Host.Click(270, 480);
+        Host.Step();
+        Assert.True(Moment.IsCelebrating);
+
+        // Its time runs from when the card is in view.
+        EngineObject.Destroy(cover.SceneObject);
+        Host.Step();
+        Host.StepSeconds(Moment.seconds - 0.3f);
+        Assert.True(Moment.IsCelebrating);
+        Host.StepSeconds(0.4f);
+        Assert.False(Moment.IsCelebrating);
+        Assert.Equal(35, Moment.ShownCoins);
+    }
 }
