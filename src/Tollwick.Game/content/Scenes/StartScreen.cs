@@ -79,7 +79,7 @@ internal static class StartScreen
         var caption = button.SceneObject.GetComponentInChildren<Text>()!;
         caption.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(86, 26));
         Localized.Localize(caption, "skins.button");
-        var truck = SkinPreview.Build(button.Transform, PlayerSkin.Default, 56f);
+        var truck = SkinPreview.Build(button.Transform, Profile.Instance?.CurrentSkin ?? PlayerSkin.Default, 56f);
         truck.AnchoredPosition = new Vector2(0f, 12f);
     }
 
