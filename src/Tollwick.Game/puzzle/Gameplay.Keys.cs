@@ -87,7 +87,8 @@ public sealed partial class Gameplay
     /// <summary>Keys over the end screens: the main button, and R for the second one (replay after a win, retry after a loss).</summary>
     private void EndKeys()
     {
-        if (level is null) return;
+        // A reward scene over the card takes the keys.
+        if (level is null || RewardScenes.IsOpen) return;
         if (HomeKey && ((winUI is not null && winUI.ActiveSelf) || (loseUI is not null && loseUI.ActiveSelf)))
         {
             GoHome();

@@ -115,4 +115,27 @@ public sealed class JourneyTests : PuzzleTestBase
         Assert.Equal(1, profile.UnlockSkinIndex);
         Assert.All(Enumerable.Range(1, 4), n => Assert.Equal(3, LevelProgress.Current.Of(n).Stars));
     }
+
+    [Fact]
+    public void OverTheWinCard_TheRewardSceneTakesTheKeys_EnterWearsTheSkinAndStaysOnTheCard()
+    {
+        Profile.Instance!.SkinProgress = 0.75f;
+        LoadGameplay(2);
+        TapStart();
+        WinAt(60f);
+        CelebrationOver(60f);
+        Host.Step(2);
+        var reveal = Find<RewardSkinReveal>() ?? throw new InvalidOperationException("the reward-skin scene did not open");
+        Host.StepSeconds(0.3f);
+        Host.TapKey(Key.Enter);
+        Host.Step(2);
+        Assert.Null(Find<RewardSkinReveal>());
+        Assert.Equal(PlayerSkin.Dress2, Profile.Instance.CurrentSkin);
+        // Still on the win card, the level not moved on; the next Enter is the card's.
+        Assert.Equal(Level.GameState.Win, Level.State);
+        Assert.Equal("Level2(Clone)", Level.SceneObject.Name);
+        Host.TapKey(Key.Enter);
+        Host.Step(2);
+        Assert.Equal("Level3(Clone)", Level.SceneObject.Name);
+    }
 }
