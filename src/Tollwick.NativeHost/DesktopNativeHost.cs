@@ -57,6 +57,7 @@ public sealed class DesktopNativeHost : IEngineService, IFrameService, IDisposab
         settings ??= NativeHostSettings.Default;
         var problem = settings.Validate();
         if (problem is not null) throw new NativeHostSettingsException($"native host settings: {problem}");
+        HostTexts.Use(engine.Run, settings.Language);
         var host = engine.Services.Install(made => new DesktopNativeHost(made, settings, wallClock ?? made.WallClock));
         host.Register(new PlayerActivityClass(host.Activity));
         host.Register(new ToastClass(host));
@@ -125,6 +126,7 @@ public sealed class DesktopNativeHost : IEngineService, IFrameService, IDisposab
             Overlays.Tick(clock.UnscaledTime);
             context.Scheduler.Advance(clock.UnscaledTime);
             clock.Held = Overlays.HoldsGame;
+            engineContext.Services.Get<AudioCover>().Covered = Overlays.AnyModal;
         }
     }
 

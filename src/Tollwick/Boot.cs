@@ -32,7 +32,18 @@ internal static class Boot
             return 2;
         }
         // A second game on one data folder would read files the first is replacing and save over its progress.
-        using var folderLock = DataFolderLock.TryAcquire(data, out string holder);
+        DataFolderLock? folderLock;
+        string holder;
+        try
+        {
+            folderLock = DataFolderLock.TryAcquire(data, out holder);
+        }
+        catch (DataFolderException ex)
+        {
+            Console.Error.WriteLine($"tollwick: {ex.Message}");
+            return 2;
+        }
+        using var held = folderLock;
         if (folderLock is null)
         {
             Console.Error.WriteLine($"tollwick: the data folder {data.Root} is in use by another running game ({holder}); close it or pass another --data-dir");
@@ -62,37 +73,46 @@ internal static class Boot
             Console.Error.WriteLine($"tollwick: {problem}");
             return 3;
         }
-        using var host = new RaylibHost(new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, TargetFps = options.Fps });
+        var icons = new[] { 16, 32, 48, 64, 128 }.Select(size => Path.Combine(engineOptions.AssetsRoot, "Icons", $"tollwick-{size}.png")).ToArray();
+        var times = new StartupTimes();
+        using var host = new RaylibHost(new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, TargetFps = options.Fps, IconPaths = icons });
+        host.FirstFrameShown = frame => times.FirstFrame(host, frame);
         host.Backend.AddPass(new WorldDrawPass());
         host.Backend.AddPass(new UiDrawPass());
         host.Backend.AddPass(new ImmediateGuiDrawPass());
+        times.SceneStarting();
         using var engine = new EngineRuntime(engineOptions, host.Backend);
         if (!OpenFirstScene(engine, options, launch)) return 2;
+        times.SceneBuilt();
         return host.Run(engine, options.Frames, options.Screenshot);
     }
 
     /// <summary>
     /// Hands the launch choices to the game's scene registration (which keeps them in the run), starts the native
-    /// host when the run's SDK implementation has a native side, and opens the first scene.
+    /// host when the run's SDK implementation (chosen once, from the run's channel) has a native side, and opens the
+    /// first scene. Problems and warnings go to <paramref name="error"/> (standard error by default).
     /// </summary>
-    internal static bool OpenFirstScene(EngineRuntime engine, BootOptions options, LaunchSettings launch)
+    internal static bool OpenFirstScene(EngineRuntime engine, BootOptions options, LaunchSettings launch, TextWriter? error = null)
     {
+        error ??= Console.Error;
         GameScenes.Register(engine, launch);
         SceneCatalog.RegisterDesktopScenes(engine);
-        var implementation = SdkInterfaceSelection.Decide(launch.Channel, launch.Sdk);
-        if (Sdk.SdkBoot.Install(engine, implementation, options.Host) is { } problem)
+        var implementation = SdkInterfaceSelection.ForRun;
+        foreach (var warning in Sdk.SdkBoot.HostOptionWarnings(implementation, launch.Channel, options.Host))
+            error.WriteLine($"tollwick: warning: {warning}");
+        if (Sdk.SdkBoot.Install(engine, implementation, options.Host, launch.Language) is { } problem)
         {
-            Console.Error.WriteLine($"tollwick: {problem}");
+            error.WriteLine($"tollwick: {problem}");
             return false;
         }
         var first = options.Scene ?? SceneCatalog.Default;
         if (!engine.Scenes.IsRegistered(first))
         {
-            Console.Error.WriteLine($"tollwick: unknown scene '{first}'");
+            error.WriteLine($"tollwick: unknown scene '{first}'");
             return false;
         }
         engine.Scenes.LoadScene(first);
-        Sdk.SdkBoot.Start();
+        Sdk.SdkBoot.Start(implementation);
         return true;
     }
 }

@@ -16,7 +16,7 @@ internal static class CommandLine
     public const string Name = "tollwick";
 
     /// <summary>What a command line asks for: a run, the built-in help or version text, or nothing (an error).</summary>
-    internal sealed record Outcome(BootOptions? Boot, LaunchSettings? Launch, IReadOnlyList<string> Warnings, string? Error, ParseResult Parsed)
+    internal sealed record Outcome(BootOptions? Boot, LaunchSettings? Launch, string? Error, ParseResult Parsed)
     {
         /// <summary>The command line asked for help or the version; invoking the parse result prints it.</summary>
         public bool IsBuiltIn => Error is null && Parsed.Action is not null;
@@ -31,7 +31,6 @@ internal static class CommandLine
             return 2;
         }
         if (outcome.IsBuiltIn) return outcome.Parsed.Invoke();
-        foreach (var warning in outcome.Warnings) Console.Error.WriteLine($"{Name}: warning: {warning}");
         return Boot.Start(outcome.Boot!, outcome.Launch!);
     }
 
@@ -86,7 +85,7 @@ internal static class CommandLine
             CustomParser = OptionParsers.OneOf("--lang", LaunchSettings.Languages),
         };
                 var level = new Option<int?>("--level") { Description = "Start at this level number (it becomes the saved level)", HelpName = "N", CustomParser = OptionParsers.Whole("--level", 1, int.MaxValue) };
-        var debug = new Option<bool>("--debug") { Description = "Show the frame-time readout and the level buttons in play (F10 toggles them)" };
+        var debug = new Option<bool>("--debug") { Description = "Show the frame-time readout and the level buttons in play (F10 toggles them), and the demos' debug lines" };
         var sdk = new Option<SdkSide>("--sdk")
         {
             Description = "SDK side: native (the desktop native host) or logging (answers inside the game)",
@@ -124,8 +123,8 @@ internal static class CommandLine
         });
 
         var parsed = root.Parse(args);
-        if (parsed.Errors.Count > 0) return new Outcome(null, null, [], OneLine(parsed.Errors[0].Message), parsed);
-        if (parsed.Action is not null) return new Outcome(null, null, [], null, parsed);
+        if (parsed.Errors.Count > 0) return new Outcome(null, null, OneLine(parsed.Errors[0].Message), parsed);
+        if (parsed.Action is not null) return new Outcome(null, null, null, parsed);
 
         var launch = new LaunchSettings
         {
@@ -150,23 +149,7 @@ internal static class CommandLine
             Fps = parsed.GetValue(fps) ?? 60,
             Host = new Sdk.HostOptions(parsed.GetValue(hostSettings), parsed.GetValue(adFill), parsed.GetValue(adFailRate), parsed.GetValue(seed)),
         };
-        string[] hostOnly = [.. new Option[] { adFill, adFailRate, hostSettings }.Where(o => parsed.GetResult(o) is { Implicit: false }).Select(o => o.Name)];
-        return new Outcome(boot, launch, HostOptionWarnings(launch, hostOnly), null, parsed);
-    }
-
-    /// <summary>Host options given to a run that starts no native host change nothing; say so rather than ignore them.</summary>
-    private static IReadOnlyList<string> HostOptionWarnings(LaunchSettings launch, IReadOnlyList<string> given)
-    {
-        var implementation = SdkInterfaceSelection.Decide(launch.Channel, launch.Sdk);
-        if (given.Count == 0 || SdkInterfaceSelection.NeedsNativeHost(implementation)) return [];
-        var why = implementation switch
-        {
-            SdkImplementation.Logging => "--sdk logging answers inside the game",
-            SdkImplementation.NoAdvert => $"the {launch.Channel} channel answers inside the game",
-            _ => $"the {launch.Channel} channel uses its own SDK",
-        };
-        var verb = given.Count == 1 ? "has" : "have";
-        return [$"{string.Join(", ", given)} {verb} no effect: no native host runs ({why})"];
+        return new Outcome(boot, launch, null, parsed);
     }
 
     private static string OneLine(string text) =>

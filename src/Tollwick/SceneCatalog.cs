@@ -18,9 +18,9 @@ internal static class SceneCatalog
         engine.Scenes.Register("axes", AxesScene.Build);
     }
 
-    /// <summary>The scene names for the command line's help, the demos with their titles.</summary>
+    /// <summary>The scene names for the command line's help.</summary>
     public static string Describe() =>
         $"{Default} (default), sdk-test, home, result, reward-skin, chest-room, settings, {Game.Content.Scenes.ModeMenuScene.Name}, "
-        + string.Join(", ", DemoScenes.All.Select(d => $"{d.Name} ({d.TitleEn} / {d.TitleZh})"))
+        + string.Join(", ", DemoScenes.All.Select(d => d.Name))
         + ", showcase, axes, empty";
 }

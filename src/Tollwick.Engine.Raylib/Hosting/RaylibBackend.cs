@@ -62,6 +62,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
             ScreenHeight = RL.GetScreenHeight();
         }
         input.Poll(state);
+        AudioOutput.Update();
     }
 
     public void Render(EngineRuntime engine)

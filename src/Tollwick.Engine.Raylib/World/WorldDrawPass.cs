@@ -6,7 +6,7 @@ namespace Tollwick.Engine.Raylib;
 
 /// <summary>
 /// Draws the 3-D world through the main camera: a sky gradient, the light's shadow map, lit meshes, tubes, then
-/// billboards and particles. Only objects on layers in the camera's culling mask are drawn.
+/// billboards and particles, and over everything the frame's world lines. Only objects on layers in the camera's culling mask are drawn.
 /// </summary>
 public sealed class WorldDrawPass : IDrawPass, IDisposable
 {
@@ -28,6 +28,9 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
 
     /// <summary>Meshes drawn in the last frame (for diagnostics and tests).</summary>
     public int LastDrawCount { get; private set; }
+
+    /// <summary>World lines drawn over the last frame.</summary>
+    public int LastLineCount { get; private set; }
 
     public void Draw(EngineRuntime engine)
     {
@@ -66,6 +69,7 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
             LastDrawCount = drawn;
             CollectSprites(camera.Position, fog);
             sprites.Draw(camera);
+            LastLineCount = WorldLineDrawer.Draw(engine);
         }
         finally
         {

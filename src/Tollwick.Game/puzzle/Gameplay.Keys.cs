@@ -8,7 +8,7 @@ namespace Tollwick.Game.Puzzle;
 /// <summary>
 /// Playing with the keyboard alone: Tab and Shift+Tab choose a handle, the arrows carry it from free pin to free
 /// pin (the nearest one that way on screen), Enter or Space drops it on the pin it is shown over, C takes every
-/// rope off, R restarts, G runs once every rope is pinned, Home goes to the start screen; on the end screens Enter or Space takes the main button
+/// rope off, R restarts, G runs once every rope is pinned, M goes to the start screen; on the end screens Enter or Space takes the main button
 /// and R replays or retries. Escape and the function keys belong to the quit dialog and the debug tools.
 /// </summary>
 public sealed partial class Gameplay
@@ -29,8 +29,11 @@ public sealed partial class Gameplay
 
     private static bool Pressed(Key key) => Input.GetKeyDown(key);
 
-    /// <summary>Home: back to the start screen, in play and on the end screens (H is the hint's key).</summary>
-    private static bool HomeKey => Pressed(Key.Home);
+    /// <summary>
+    /// M (the menu): back to the start screen, in play and on the end screens. H is the hint's key, and Home, like
+    /// Escape, is the device's own key, which asks for the exit.
+    /// </summary>
+    private static bool HomeKey => Pressed(Key.M);
 
     private static bool Confirm => Pressed(Key.Enter) || Pressed(Key.Space);
 

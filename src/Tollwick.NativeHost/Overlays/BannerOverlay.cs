@@ -25,8 +25,8 @@ internal sealed class BannerOverlay : AdvertOverlay
         [
             new OverlayView(Id, box, Look.AdvertFill,
                 [
-                    new OverlayLabel(text with { Height = box.Height * 0.55f }, "拖车大师 · 免费下载", Look.Paper, 18, TextAnchor.MiddleLeft),
-                    new OverlayLabel(text with { Y = box.Y + box.Height * 0.5f, Height = box.Height * 0.45f }, "Banner advert — tap to learn more", Look.Neutral, 13, TextAnchor.MiddleLeft),
+                    new OverlayLabel(text with { Height = box.Height * 0.55f }, HostTexts.Get("banner.title"), Look.Paper, 18, TextAnchor.MiddleLeft),
+                    new OverlayLabel(text with { Y = box.Y + box.Height * 0.5f, Height = box.Height * 0.45f }, HostTexts.Get("banner.line"), Look.Neutral, 13, TextAnchor.MiddleLeft),
                 ],
                 [Look.Body(box), Look.CloseButton(box, Math.Min(28f, box.Height * 0.5f))]),
             new OverlayView(Id + ".icon", icon, Look.Placeholder, [new OverlayLabel(icon, "▶", Look.Paper, 20)], [], 8f),

@@ -22,12 +22,12 @@ internal sealed class BigNativeOverlay : AdvertOverlay
         [
             new OverlayView(Id, card, Look.Card,
                 [
-                    new OverlayLabel(text with { Height = 34 }, "卡车物流大亨", Look.Ink, 20, TextAnchor.MiddleLeft),
-                    new OverlayLabel(text with { Y = text.Y + 34, Height = 48 }, "Large native advert\n百万玩家的选择", Look.MutedInk, 14, TextAnchor.UpperLeft),
+                    new OverlayLabel(text with { Height = 34 }, HostTexts.Get("bigNative.title"), Look.Ink, 20, TextAnchor.MiddleLeft),
+                    new OverlayLabel(text with { Y = text.Y + 34, Height = 48 }, HostTexts.Get("bigNative.line"), Look.MutedInk, 14, TextAnchor.UpperLeft),
                 ],
-                [Look.Body(card), new OverlayButton(Look.BodyButtonId, cta, "立即下载", Look.Accent, Look.Paper, 18), Look.CloseButton(card, 30)],
+                [Look.Body(card), new OverlayButton(Look.BodyButtonId, cta, HostTexts.Get("bigNative.cta"), Look.Accent, Look.Paper, 18), Look.CloseButton(card, 30)],
                 12f, Look.Neutral),
-            new OverlayView(Id + ".picture", picture, Look.Placeholder, [new OverlayLabel(picture, "AD", Look.Paper, 36)], [], 8f),
+            new OverlayView(Id + ".picture", picture, Look.Placeholder, [new OverlayLabel(picture, HostTexts.Get("ad.picture"), Look.Paper, 36)], [], 8f),
             Look.Tag(Id, card, 13),
         ];
     }

@@ -74,9 +74,9 @@ public sealed class DatePickerOverlay : Overlay
     public override IReadOnlyList<OverlayView> Layout(Vector2 screen)
     {
         var card = Look.Centered(screen, Math.Min(screen.X * 0.84f, 400f), 320);
-        var labels = new List<OverlayLabel> { Look.Line(card, 12, 36, "选择日期 · Pick a date", Look.Ink, 21) };
+        var labels = new List<OverlayLabel> { Look.Line(card, 12, 36, HostTexts.Get("date.title"), Look.Ink, 21) };
         var buttons = new List<OverlayButton>();
-        (string Key, string Text)[] rows = [("year", $"{Year} 年"), ("month", $"{Month + 1} 月"), ("day", $"{Day} 日")];
+        (string Key, string Text)[] rows = [("year", HostTexts.Get("date.year", Year)), ("month", HostTexts.Get("date.month", Month + 1)), ("day", HostTexts.Get("date.day", Day))];
         for (int i = 0; i < rows.Length; i++)
         {
             float y = card.Y + 60 + i * 62;
@@ -85,8 +85,8 @@ public sealed class DatePickerOverlay : Overlay
             labels.Add(new OverlayLabel(new Rect(card.X + 80, y, card.Width - 160, 48), rows[i].Text, Look.Ink, 22));
         }
         float bw = (card.Width - 36) / 2;
-        buttons.Add(new OverlayButton("cancel", new Rect(card.X + 12, card.YMax - 62, bw, 48), "取消", Look.Neutral, Look.Ink, 18));
-        buttons.Add(new OverlayButton("ok", new Rect(card.X + 24 + bw, card.YMax - 62, bw, 48), "确定", Look.Accent, Look.Paper, 18));
+        buttons.Add(new OverlayButton("cancel", new Rect(card.X + 12, card.YMax - 62, bw, 48), HostTexts.Get("dialog.cancel"), Look.Neutral, Look.Ink, 18));
+        buttons.Add(new OverlayButton("ok", new Rect(card.X + 24 + bw, card.YMax - 62, bw, 48), HostTexts.Get("dialog.ok"), Look.Accent, Look.Paper, 18));
         return [Look.FullScreen(Id + ".backdrop", screen, Look.Backdrop), new OverlayView(Id, card, Look.Card, labels, buttons, 14f)];
     }
 }

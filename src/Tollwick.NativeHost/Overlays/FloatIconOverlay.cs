@@ -26,7 +26,7 @@ internal sealed class FloatIconOverlay : AdvertOverlay
         var box = Placement.At(screen, X, Y, size, size);
         return
         [
-            new OverlayView(Id, box, Look.Accent, [new OverlayLabel(box with { Y = box.Y + size * 0.2f }, "游戏\nGame", Look.Paper, 16)],
+            new OverlayView(Id, box, Look.Accent, [new OverlayLabel(box with { Y = box.Y + size * 0.2f }, HostTexts.Get("icon.title"), Look.Paper, 16)],
                 [Look.Body(box), Look.CloseButton(box, 20) with { FontSize = 14 }], size * 0.22f, Look.Paper),
             Look.Tag(Id, box, 10),
         ];

@@ -30,23 +30,23 @@ internal sealed class InterstitialOverlay : AdvertOverlay
         var cta = new Rect(screen.X * 0.2f, screen.Y * 0.76f, screen.X * 0.6f, 54);
         var labels = new List<OverlayLabel>
         {
-            Look.Line(all, picture.YMax + 24, 36, "插屏广告 · 精品游戏推荐", Look.Ink, 24),
-            Look.Line(all, picture.YMax + 62, 26, "Interstitial advert", Look.MutedInk, 15),
+            Look.Line(all, picture.YMax + 24, 36, HostTexts.Get("inters.title"), Look.Ink, 24),
+            Look.Line(all, picture.YMax + 62, 26, HostTexts.Get("inters.kind"), Look.MutedInk, 15),
         };
         // Only the picture and the call to action are the advert's link; a tap elsewhere on the page does nothing.
-        var buttons = new List<OverlayButton> { Look.Body(picture), new(Look.BodyButtonId, cta, "立即体验", Look.Accent, Look.Paper, 20) };
+        var buttons = new List<OverlayButton> { Look.Body(picture), new(Look.BodyButtonId, cta, HostTexts.Get("inters.cta"), Look.Accent, Look.Paper, 20) };
         if (CanClose) buttons.Add(Look.ScreenCloseButton(screen));
         var views = new List<OverlayView>
         {
             new(Id, all, Look.Card, labels, buttons),
-            new(Id + ".picture", picture, Look.Placeholder, [new OverlayLabel(picture, "AD", Look.Paper, 56)], [], 10f),
+            new(Id + ".picture", picture, Look.Placeholder, [new OverlayLabel(picture, HostTexts.Get("ad.picture"), Look.Paper, 56)], [], 10f),
             Look.Tag(Id, all with { X = 8, Y = 18 }, 16),
         };
         if (!CanClose)
         {
             var corner = new Rect(screen.X - 156, 16, 150, 44);
             views.Add(new OverlayView(Id + ".countdown", corner, Look.CloseFill,
-                [new OverlayLabel(corner, $"{SecondsLeft} 秒后可关闭", Look.Paper, 15)], [], 22f));
+                [new OverlayLabel(corner, HostTexts.Get("inters.countdown", SecondsLeft), Look.Paper, 15)], [], 22f));
         }
         return views;
     }

@@ -20,8 +20,8 @@ public static class Look
     public static readonly Color Placeholder = new(0.55f, 0.62f, 0.75f);
     public static readonly Color CloseFill = new(0f, 0f, 0f, 0.55f);
 
-    /// <summary>The text every advert carries so it reads as one.</summary>
-    public const string AdvertTag = "广告 Ad";
+    /// <summary>The text every advert carries so it reads as one, in the host's language.</summary>
+    public static string AdvertTag => HostTexts.Get("ad.tag");
 
     public const string CloseButtonId = "close";
     public const string BodyButtonId = "body";
@@ -32,7 +32,7 @@ public static class Look
     public static OverlayView FullScreen(string id, Vector2 screen, Color fill) =>
         new(id, new Rect(0, 0, screen.X, screen.Y), fill, [], []);
 
-    /// <summary>The small yellow "广告 Ad" tag in the top-left corner of an advert's box.</summary>
+    /// <summary>The small yellow advert tag in the top-left corner of an advert's box.</summary>
     public static OverlayView Tag(string ownerId, Rect box, int fontSize = 14)
     {
         float w = fontSize * 4.2f, h = fontSize * 1.5f;

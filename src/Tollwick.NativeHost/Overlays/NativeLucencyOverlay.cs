@@ -28,8 +28,8 @@ internal sealed class NativeLucencyOverlay : AdvertOverlay
         [
             new OverlayView(Id, box, new Color(1f, 1f, 1f, 0.35f),
                 [
-                    Look.Line(box, h * 0.3f, h * 0.4f, "透明原生广告", Look.Ink.WithAlpha(0.85f), 16),
-                    Look.Line(box, h * 0.65f, h * 0.3f, "Native advert", Look.MutedInk.WithAlpha(0.85f), 12),
+                    Look.Line(box, h * 0.3f, h * 0.4f, HostTexts.Get("lucency.title"), Look.Ink.WithAlpha(0.85f), 16),
+                    Look.Line(box, h * 0.65f, h * 0.3f, HostTexts.Get("lucency.kind"), Look.MutedInk.WithAlpha(0.85f), 12),
                 ],
                 [Look.Body(box), Look.CloseButton(box, 22) with { FontSize = 14 }], 10f, Look.Paper.WithAlpha(0.6f)),
             Look.Tag(Id, box, 10),

@@ -37,22 +37,22 @@ public sealed class RewardedVideoOverlay : AdvertOverlay
         var track = new Rect(picture.X, picture.YMax + 16, picture.Width, 8);
         float done = (float)Math.Clamp(Elapsed / length, 0, 1);
         var cta = new Rect(screen.X * 0.2f, screen.Y * 0.78f, screen.X * 0.6f, 54);
-        string status = RewardEarned ? "奖励已获得，可关闭 · Reward earned" : $"{SecondsLeft} 秒后获得奖励 · Reward in {SecondsLeft}s";
-        var closeText = RewardEarned ? "×" : "关闭";
+        string status = RewardEarned ? HostTexts.Get("video.earned") : HostTexts.Get("video.counting", SecondsLeft);
+        var closeText = RewardEarned ? "×" : HostTexts.Get("video.close");
         return
         [
             new OverlayView(Id, all, Look.VideoFill,
                 [
-                    new OverlayLabel(new Rect(0, screen.Y * 0.08f, screen.X, 40), hidden ? "视频广告" : "激励视频广告", Look.Paper, 26),
-                    new OverlayLabel(new Rect(0, screen.Y * 0.08f + 40, screen.X, 26), "Rewarded video advert", Look.Neutral, 15),
+                    new OverlayLabel(new Rect(0, screen.Y * 0.08f, screen.X, 40), hidden ? HostTexts.Get("video.hiddenTitle") : HostTexts.Get("video.title"), Look.Paper, 26),
+                    new OverlayLabel(new Rect(0, screen.Y * 0.08f + 40, screen.X, 26), HostTexts.Get("video.kind"), Look.Neutral, 15),
                     new OverlayLabel(new Rect(0, track.YMax + 12, screen.X, 32), status, RewardEarned ? Look.TagFill : Look.Paper, 18),
                 ],
                 [
                     Look.Body(picture),
-                    new OverlayButton(Look.BodyButtonId, cta, "了解详情", Look.Accent, Look.Paper, 20),
+                    new OverlayButton(Look.BodyButtonId, cta, HostTexts.Get("video.cta"), Look.Accent, Look.Paper, 20),
                     Look.ScreenCloseButton(screen, closeText),
                 ]),
-            new OverlayView(Id + ".picture", picture, Look.Placeholder, [new OverlayLabel(picture, "▶ VIDEO", Look.Paper, 40)], [], 10f),
+            new OverlayView(Id + ".picture", picture, Look.Placeholder, [new OverlayLabel(picture, HostTexts.Get("video.picture"), Look.Paper, 40)], [], 10f),
             new OverlayView(Id + ".track", track, new Color(1, 1, 1, 0.2f), [], [], 4f),
             new OverlayView(Id + ".progress", track with { Width = track.Width * done }, Look.TagFill, [], [], 4f),
             Look.Tag(Id, all with { Y = 12, X = 8 }, 16),

@@ -31,10 +31,10 @@ internal sealed class SplashOverlay : AdvertOverlay
         [
             new OverlayView(Id, all, Look.AdvertFill,
                 [
-                    new OverlayLabel(new Rect(0, screen.Y * 0.4f, screen.X, 50), "开屏广告", Look.Paper, 32),
-                    new OverlayLabel(new Rect(0, screen.Y * 0.4f + 50, screen.X, 30), "Splash advert", Look.Neutral, 16),
+                    new OverlayLabel(new Rect(0, screen.Y * 0.4f, screen.X, 50), HostTexts.Get("splash.title"), Look.Paper, 32),
+                    new OverlayLabel(new Rect(0, screen.Y * 0.4f + 50, screen.X, 30), HostTexts.Get("splash.kind"), Look.Neutral, 16),
                 ],
-                [Look.Body(all), new OverlayButton(Look.CloseButtonId, skip, $"跳过 {SecondsLeft}", Look.CloseFill, Look.Paper, 16)]),
+                [Look.Body(all), new OverlayButton(Look.CloseButtonId, skip, HostTexts.Get("splash.skip", SecondsLeft), Look.CloseFill, Look.Paper, 16)]),
             Look.Tag(Id, all with { X = 8, Y = 18 }, 16),
         ];
     }

@@ -11,7 +11,7 @@ namespace Tollwick.NativeHost.Services;
 /// </summary>
 internal sealed class SystemViews
 {
-    private static readonly DialogChoice[] CloseOnly = [new("close", "关闭 · Close", Primary: true, Cancel: true)];
+    private static DialogChoice[] CloseOnly => [new("close", HostTexts.Get("dialog.close"), Primary: true, Cancel: true)];
 
     private readonly HostContext host;
     private readonly Action quit;
@@ -22,13 +22,13 @@ internal sealed class SystemViews
         this.quit = quit;
     }
 
-    public void Forum() => Info("dialog.forum", "玩家论坛 · Forum", ["论坛将在浏览器中打开。", "The forum opens in the platform's browser."]);
+    public void Forum() => Info("dialog.forum", HostTexts.Get("forum.title"), [HostTexts.Get("forum.body")]);
 
-    public void MoreGames() => Info("dialog.more-games", "更多游戏 · More games", ["精品游戏推荐", "More games from the publisher."]);
+    public void MoreGames() => Info("dialog.more-games", HostTexts.Get("moreGames.title"), [HostTexts.Get("moreGames.body")]);
 
-    public void Protocol() => Info("dialog.privacy", "隐私政策 · Privacy policy", ["平台隐私政策（桌面版示意）", "The platform's privacy policy."]);
+    public void Protocol() => Info("dialog.privacy", HostTexts.Get("privacy.title"), [HostTexts.Get("privacy.body")]);
 
-    public void UserAgreement() => Info("dialog.agreement", "用户协议 · User agreement", ["平台用户协议（桌面版示意）", "The platform's user agreement."]);
+    public void UserAgreement() => Info("dialog.agreement", HostTexts.Get("agreement.title"), [HostTexts.Get("agreement.body")]);
 
     /// <summary>Kind 1 opens the centre view, 2 the pick view, 3 hides whichever is open.</summary>
     public void CrossPromotion(string payload)
@@ -41,8 +41,8 @@ internal sealed class SystemViews
             case 1:
             case 2:
                 current?.Close();
-                Info("dialog.cross-promotion", kind == 1 ? "精品推荐 · Featured games" : "猜你喜欢 · Picked for you",
-                    ["互推广告位", kind == 1 ? "Cross-promotion (centre)" : "Cross-promotion (pick)"]);
+                Info("dialog.cross-promotion", kind == 1 ? HostTexts.Get("push.centre") : HostTexts.Get("push.pick"),
+                    [kind == 1 ? HostTexts.Get("push.centreBody") : HostTexts.Get("push.pickBody")]);
                 break;
             case 3:
                 current?.Close();
@@ -64,8 +64,8 @@ internal sealed class SystemViews
             if (open.OpenedAt < host.Overlays.Now) open.Choose("stay");
             return;
         }
-        var dialog = new MessageDialog("dialog.exit", "退出游戏 · Quit", ["确定要退出游戏吗？", "Do you want to quit?"],
-            [new DialogChoice("stay", "继续游戏", Primary: true, Cancel: true), new DialogChoice("quit", "退出")]);
+        var dialog = new MessageDialog("dialog.exit", HostTexts.Get("exit.title"), [HostTexts.Get("exit.body")],
+            [new DialogChoice("stay", HostTexts.Get("exit.stay"), Primary: true, Cancel: true), new DialogChoice("quit", HostTexts.Get("exit.quit"))]);
         dialog.Chosen = choice =>
         {
             if (choice != "quit") return;

@@ -1,4 +1,5 @@
 using Tollwick.Engine;
+using Tollwick.Game.Frontend;
 
 namespace Tollwick.Showcase;
 
@@ -17,7 +18,7 @@ internal sealed class ShowcaseReadout : Behaviour
         var ink = new Color(0.12f, 0.17f, 0.28f);
         ImmediateGui.Label(new Rect(16f, 124f, 160f, 26f), $"{smoothedFps:F0} fps", 18, ink);
         bool paused = Time.TimeScale == 0f;
-        if (ImmediateGui.Button(new Rect(404f, 120f, 120f, 34f), paused ? "继续 Resume" : "暂停 Pause", new GuiStyle(18, Color.White, TextAnchor.MiddleCenter, new Color(0.2f, 0.45f, 0.75f, 0.9f))))
+        if (ImmediateGui.Button(new Rect(404f, 120f, 120f, 34f), UiTexts.Get(paused ? "showcase.resume" : "showcase.pause"), new GuiStyle(18, Color.White, TextAnchor.MiddleCenter, new Color(0.2f, 0.45f, 0.75f, 0.9f))))
             Time.TimeScale = paused ? 1f : 0f;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Frontend;
 
 namespace Tollwick.Showcase;
 
@@ -10,15 +11,13 @@ namespace Tollwick.Showcase;
 /// </summary>
 internal static class ShowcaseUi
 {
-    /// <summary>The mixed line, and where it sits on the reference canvas (pixels from the top left).</summary>
+    /// <summary>
+    /// The mixed line, and where it sits on the reference canvas (pixels from the top left). It is a type sample of
+    /// both scripts on one baseline, so it stays mixed in either language.
+    /// </summary>
     public const string MixedLine = "你好 Tollwick！绳索与卡车 Ropes & Trucks";
 
     public static readonly Rect MixedLineRect = new(30f, 66f, 480f, 36f);
-
-    private const string About =
-        "这是展示场景。Everything here is drawn by the engine: lit shapes, a rope, balloons, a fountain and " +
-        "boxes riding a moving platform.\n\n空格键开关喷泉。Space turns the fountain off and on; drag the " +
-        "yard or use the arrow keys to look around.\n\n滚动这段文字 Scroll this text with the wheel or by dragging.";
 
     public static void Build(ParticleSystem fountain, Light sun)
     {
@@ -33,7 +32,7 @@ internal static class ShowcaseUi
         var card = UiBuilder.Image("Title Card", root, Palette.Cream.WithAlpha(0.94f), new Vector2(520f, 104f));
         card.CornerRadius = 18f;
         card.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(520f, 104f));
-        var title = UiBuilder.Text("Title", card.Transform, "Tollwick 展示厅", 30, new Color(0.16f, 0.2f, 0.3f), TextAnchor.MiddleCenter, new Vector2(480f, 40f), new Vector2(0f, 22f));
+        var title = UiBuilder.Text("Title", card.Transform, UiTexts.Get("showcase.title"), 30, new Color(0.16f, 0.2f, 0.3f), TextAnchor.MiddleCenter, new Vector2(480f, 40f), new Vector2(0f, 22f));
         title.Wrap = false;
         var mixed = UiBuilder.Text("Mixed Line", root, MixedLine, 24, new Color(0.1f, 0.12f, 0.16f), TextAnchor.MiddleLeft, MixedLineRect.Size);
         mixed.Wrap = false;
@@ -52,25 +51,25 @@ internal static class ShowcaseUi
 
         float savedRate = fountain.EmissionRate;
         Text? caption = null;
-        var button = UiBuilder.Button("Fountain Button", t, "喷泉 Fountain", new Vector2(226f, 52f), new Vector2(-132f, 58f), fontSize: 24);
+        var button = UiBuilder.Button("Fountain Button", t, UiTexts.Get("showcase.fountain"), new Vector2(226f, 52f), new Vector2(-132f, 58f), fontSize: 24);
         caption = button.GetComponentInChildren<Text>();
         button.OnClick.AddListener(() =>
         {
             bool on = fountain.EmissionRate > 0f;
             if (on) savedRate = fountain.EmissionRate;
             fountain.EmissionRate = on ? 0f : savedRate;
-            if (caption is not null) caption.Value = on ? "喷泉 Fountain: off" : "喷泉 Fountain";
+            if (caption is not null) caption.Value = UiTexts.Get(on ? "showcase.fountainOff" : "showcase.fountain");
         });
 
-        var toggle = UiBuilder.Toggle("Shadows Toggle", t, "阴影 Shadows", sun.Shadows, new Vector2(226f, 40f), new Vector2(-132f, 2f), fontSize: 22);
+        var toggle = UiBuilder.Toggle("Shadows Toggle", t, UiTexts.Get("showcase.shadows"), sun.Shadows, new Vector2(226f, 40f), new Vector2(-132f, 2f), fontSize: 22);
         toggle.GetComponentsInChildren<Text>().ForEach(x => x.Color = Palette.Cream);
         toggle.OnValueChanged.AddListener(on => sun.Shadows = on);
 
-        var field = UiBuilder.InputField("Name Field", t, "名字 Your name", new Vector2(226f, 46f), new Vector2(-132f, -56f), characterLimit: 24, fontSize: 22);
+        var field = UiBuilder.InputField("Name Field", t, UiTexts.Get("showcase.name"), new Vector2(226f, 46f), new Vector2(-132f, -56f), characterLimit: 24, fontSize: 22);
         var greeting = UiBuilder.Text("Greeting", t, "", 18, Palette.Cream, TextAnchor.MiddleLeft, new Vector2(226f, 22f), new Vector2(-132f, -88f));
-        field.OnValueChanged.AddListener(v => greeting.Value = v.Length == 0 ? "" : $"你好, {v}!");
+        field.OnValueChanged.AddListener(v => greeting.Value = v.Length == 0 ? "" : UiTexts.Get("showcase.greeting", v));
 
-        var scroll = UiBuilder.ScrollText("About", t, new Vector2(252f, 176f), About, contentHeight: 330f, fontSize: 18, position: new Vector2(122f, 0f));
+        var scroll = UiBuilder.ScrollText("About", t, new Vector2(252f, 176f), UiTexts.Get("showcase.about"), contentHeight: 330f, fontSize: 18, position: new Vector2(122f, 0f));
         scroll.Color = Palette.Cream;
         var viewport = scroll.SceneObject.Transform.Parent!.Parent!.SceneObject.GetComponent<Image>();
         if (viewport is not null)

@@ -90,7 +90,7 @@ public sealed class HomeTests() : PuzzleTestBase(levelCount: 3)
 
         TapAt(StartScreen.PlayButton!, fps, 0.5f);
         Host.Step(1, 0.3f / fps);
-        Host.TapKey(Key.Home);
+        Host.TapKey(Key.M);
         Host.Step(2, 1f / fps);
         Assert.True(StartScreen.IsShown);
         Assert.Equal("Level2(Clone)", Built);

@@ -40,6 +40,24 @@ public sealed class InterstitialAndSmallAdvertTests
     }
 
     [Fact]
+    public void AFullScreenAdvert_CoversTheGameForItsMusic_AndABannerDoesNot()
+    {
+        using var f = new HostFixture().Started();
+        var cover = f.Engine.Engine.Services.Get<Tollwick.Engine.AudioCover>();
+        f.Send(CommandCode.ShowBanner, "0");
+        f.Seconds(0.6);
+        Assert.False(cover.Covered);
+
+        f.Send(CommandCode.ShowInterstitial);
+        f.Seconds(0.6);
+        Assert.True(cover.Covered);
+        f.Seconds(3.5);
+        f.ClickAt(Look.ScreenCloseButton(f.Host.Overlays.ScreenSize).Rect.Center);
+        f.Seconds(0.3);
+        Assert.False(cover.Covered);
+    }
+
+    [Fact]
     public void Banner_IsAStripAtTheBottom_HiddenWithoutCloseEvent()
     {
         using var f = new HostFixture().Started();

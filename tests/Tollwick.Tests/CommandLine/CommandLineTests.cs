@@ -4,7 +4,7 @@ using Channel = Tollwick.Game.Framework.GameSetting.ChannelType;
 
 namespace Tollwick.Tests.CommandLine;
 
-/// <summary>The command line parsed in-process: bad options, the values a run gets, warnings for host options.</summary>
+/// <summary>The command line parsed in-process: bad options and the values a run gets.</summary>
 public class CommandLineTests
 {
     // Arguments are written space-separated; single quotes hold one argument as it is ('' is an empty one).
@@ -64,7 +64,6 @@ public class CommandLineTests
 
         Assert.Equal(new LaunchSettings(), outcome.Launch);
         Assert.Equal((false, 60, 540, 960), (outcome.Boot!.Headless, outcome.Boot.Fps, outcome.Boot.WindowWidth, outcome.Boot.WindowHeight));
-        Assert.Empty(outcome.Warnings);
     }
 
     [Theory]
@@ -76,21 +75,5 @@ public class CommandLineTests
         var outcome = Parse(args);
         Assert.True(outcome.IsBuiltIn);
         Assert.Null(outcome.Boot);
-    }
-
-    [Theory]
-    [InlineData("--channel NoAd --ad-fill none", "--ad-fill has no effect: no native host runs (the NoAd channel answers inside the game)")]
-    [InlineData("--sdk logging --ad-fail-rate 0.5 --host-settings host.json", "--ad-fail-rate, --host-settings have no effect: no native host runs (--sdk logging answers inside the game)")]
-    [InlineData("--channel TiKTok --ad-fill all", "--ad-fill has no effect: no native host runs (the TiKTok channel uses its own SDK)")]
-    [InlineData("--channel Oppo --sdk native --ad-fill none --ad-fail-rate 1", null)]
-    [InlineData("--channel NoAd --seed 3", null)]
-    [InlineData("--sdk logging", null)]
-    public void HostOptions_WhereNoNativeHostRuns_AreWarnedAbout(string args, string? warning)
-    {
-        var outcome = Parse(args);
-
-        Assert.Null(outcome.Error);
-        if (warning is null) Assert.Empty(outcome.Warnings);
-        else Assert.Equal(warning, Assert.Single(outcome.Warnings));
     }
 }

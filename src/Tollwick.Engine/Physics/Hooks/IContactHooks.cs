@@ -6,7 +6,7 @@ namespace Tollwick.Engine;
 /// </summary>
 /// <remarks>
 /// <para><b>When.</b> After each fixed step, once the world has stepped and every pair of that step is known. A pair
-/// enters in the first step its colliders touch, stays in each later step they still touch (asleep or not) and exits
+/// enters in the first step its colliders touch, stays in each later step the simulation keeps the pair (asleep, or sliding fast enough to break its points as it moves) and exits
 /// in the first step they do not, including when a body or collider left the world or was destroyed. Per step the
 /// engine sends every contact exit, then every enter, then every stay, each in collider-id order, and then the
 /// trigger hooks (<see cref="ITriggerHooks"/>). A body with two colliders touching the ground hears twice.</para>

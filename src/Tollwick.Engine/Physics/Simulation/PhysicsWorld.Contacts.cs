@@ -32,7 +32,8 @@ public sealed partial class PhysicsWorld
     private void ReadArbiter(Arbiter arbiter)
     {
         ref var data = ref arbiter.Handle.Data;
-        if ((data.UsageMask & ContactData.MaskContactAll) == 0) return;
+        uint used = UsedPoints(data.UsageMask);
+        if (used == 0) return;
         if (!shapesById.TryGetValue(data.Key.Key1, out var s1) || !shapesById.TryGetValue(data.Key.Key2, out var s2)) return;
         // Pairs are keyed and stored with the lower collider id first.
         var (a, b) = s1.Collider.PhysicsId < s2.Collider.PhysicsId ? (s1, s2) : (s2, s1);
@@ -53,12 +54,18 @@ public sealed partial class PhysicsWorld
         }
         else pair = new ContactPair();
         pair.Set(a.Collider, b.Collider, ownerA, ownerB, aIsBody1 ? body1.Velocity : body2.Velocity, aIsBody1 ? body2.Velocity : body1.Velocity);
-        AddPoint(pair, ref data.Contact0, data.UsageMask & ContactData.MaskContact0, body1, body2, aIsBody1);
-        AddPoint(pair, ref data.Contact1, data.UsageMask & ContactData.MaskContact1, body1, body2, aIsBody1);
-        AddPoint(pair, ref data.Contact2, data.UsageMask & ContactData.MaskContact2, body1, body2, aIsBody1);
-        AddPoint(pair, ref data.Contact3, data.UsageMask & ContactData.MaskContact3, body1, body2, aIsBody1);
+        AddPoint(pair, ref data.Contact0, used & ContactData.MaskContact0, body1, body2, aIsBody1);
+        AddPoint(pair, ref data.Contact1, used & ContactData.MaskContact1, body1, body2, aIsBody1);
+        AddPoint(pair, ref data.Contact2, used & ContactData.MaskContact2, body1, body2, aIsBody1);
+        AddPoint(pair, ref data.Contact3, used & ContactData.MaskContact3, body1, body2, aIsBody1);
         contacts[key] = pair;
     }
+
+    /// <summary>
+    /// The slots to report: those valid now and those the solver pushed on in this step. A body sliding fast breaks its
+    /// points as it moves after the solve, so the valid bits alone would drop a pair the simulation still holds.
+    /// </summary>
+    internal static uint UsedPoints(uint usageMask) => (usageMask | (usageMask >> 4)) & ContactData.MaskContactAll;
 
     /// <summary>The simulation's normal points from body 1 toward body 2; stored as the direction that pushes collider A.</summary>
     private static void AddPoint(ContactPair pair, ref ContactData.Contact contact, uint used, Jitter2.Dynamics.RigidBody body1, Jitter2.Dynamics.RigidBody body2, bool aIsBody1)

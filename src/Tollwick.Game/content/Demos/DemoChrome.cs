@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tollwick.Engine;
 using Tollwick.Game.Content.Scenes;
+using Tollwick.Game.Frontend;
 
 namespace Tollwick.Game.Content.Demos;
 
@@ -13,7 +14,7 @@ internal static class DemoChrome
     /// The title strip on a canvas of its own above the demo's, so no panel of the demo covers the back button;
     /// returns the canvas the demo adds its widgets to.
     /// </summary>
-    public static Canvas Build(DemoScene demo, int sortOrder = 30)
+    public static Canvas Build(string title, int sortOrder = 30)
     {
         var canvas = UiBuilder.Canvas("DemoCanvas", sortOrder);
         var chrome = UiBuilder.Canvas("DemoChromeCanvas", sortOrder + 1);
@@ -22,8 +23,8 @@ internal static class DemoChrome
         strip.GetRectTransform().Pivot = new Vector2(0.5f, 1f);
         strip.GetRectTransform().AnchoredPosition = Vector2.Zero;
         strip.GetRectTransform().SizeDelta = new Vector2(0f, 84f);
-        UiBuilder.Text("Title", strip.Transform, demo.Title, 34, Color.White);
-        var back = UiBuilder.Button("BackButton", strip.Transform, DemoText.Pick("返回", "Back"), new Vector2(110, 56), color: Screens.Muted, fontSize: 24);
+        UiBuilder.Text("Title", strip.Transform, title, 34, Color.White);
+        var back = UiBuilder.Button("BackButton", strip.Transform, UiTexts.Get("demo.back"), new Vector2(110, 56), color: Screens.Muted, fontSize: 24);
         back.GetRectTransform().Place(new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(110, 56));
         back.OnClick.AddListener(BackToMenu.Go);
         chrome.SceneObject.AddComponent<BackToMenu>();

@@ -12,6 +12,8 @@ internal static class KitScenery
 
     public static Camera Camera(Vector3 position, Vector3 euler, Color background, float fov = 60f, float far = 400f)
     {
+        // Fog belongs to the engine, not the scene: a demo that wants it turns it on after this, the others start clear.
+        Fog.Settings.Enabled = false;
         var so = new SceneObject("Main Camera") { Tag = "MainCamera" };
         so.Transform.Position = position;
         so.Transform.EulerAngles = euler;
@@ -46,8 +48,7 @@ internal static class KitScenery
     }
 
     /// <summary>The demo's canvas, with the shared title strip and its way back to the mode menu.</summary>
-    public static Canvas Chrome(string demoName) =>
-        DemoChrome.Build(DemoScenes.Find(demoName) ?? throw new InvalidOperationException($"no demo named '{demoName}'"));
+    public static Canvas Chrome(string title) => DemoChrome.Build(title);
 
     /// <summary>A rounded caption card anchored to an edge of the canvas.</summary>
     public static Text Caption(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, int fontSize = 24, Color? card = null, Color? ink = null)

@@ -36,7 +36,7 @@ public static class LoadingPanelTemplate
         root.AddComponent<Raycaster>();
         var group = root.AddComponent<CanvasGroup>();
         UiBuilder.Panel("Veil", root.Transform, look.Background);
-        var caption = UiBuilder.Text("Caption", root.Transform, LaunchOptions.Language == "en" ? look.CaptionEn : look.CaptionZh, 34, Color.White, TextAnchor.MiddleCenter, new Vector2(400, 60), new Vector2(0, 40));
+        var caption = UiBuilder.Text("Caption", root.Transform, LocalizationManager.IsChineseNow ? look.CaptionZh : look.CaptionEn, 34, Color.White, TextAnchor.MiddleCenter, new Vector2(400, 60), new Vector2(0, 40));
         caption.GetRectTransform().AnchoredPosition = new Vector2(0, 40);
         for (int i = -1; i <= 1; i++)
         {

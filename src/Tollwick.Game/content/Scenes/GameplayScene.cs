@@ -30,12 +30,13 @@ public static class GameplayScene
         _ = scene;
         var palette = new Palette();
 
-        var settings = new SceneObject("GameSetting").AddComponent<GameSetting>();
-        settings.appChannelType = LaunchOptions.Channel;
-        // The run's language is fixed by the first scene's manager; later loads keep that one.
-        new SceneObject("LocalizationManager").AddComponent<LocalizationManager>().isChinese = LaunchOptions.Language != "en";
+        // Both read the run's launch choices: the setting its channel, the manager its language (kept for the run).
+        new SceneObject("GameSetting").AddComponent<GameSetting>();
+        new SceneObject("LocalizationManager").AddComponent<LocalizationManager>();
         new SceneObject("FirstIn").AddComponent<FirstIn>();
         new SceneObject("Helper").AddComponent<Helper>();
+        // The music starts with the first scene, under the start screen.
+        _ = SoundManager.Instance;
 
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = CameraOffset;

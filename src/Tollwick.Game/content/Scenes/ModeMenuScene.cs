@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tollwick.Engine;
-using Tollwick.Game.Content.Demos;
+using Tollwick.Game.Frontend;
 
 namespace Tollwick.Game.Content.Scenes;
 
@@ -22,9 +22,9 @@ public static class ModeMenuScene
         var canvas = UiBuilder.Canvas("ModeCanvas", sortOrder: 10);
         var root = canvas.Transform;
         UiBuilder.Panel("Backdrop", root, Color.FromBytes(0x22, 0x30, 0x4E));
-        var title = UiBuilder.Text("Title", root, DemoText.Pick("玩法", "Modes"), 52, Color.White, TextAnchor.MiddleCenter, new Vector2(480, 80));
+        var title = UiBuilder.Text("Title", root, UiTexts.Get("modes.title"), 52, Color.White, TextAnchor.MiddleCenter, new Vector2(480, 80));
         title.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(480, 80));
-        var subtitle = UiBuilder.Text("Subtitle", root, DemoText.Pick("挑一个小玩法试试", "Pick a mode to try"), 24, Screens.Muted, TextAnchor.MiddleCenter, new Vector2(480, 40));
+        var subtitle = UiBuilder.Text("Subtitle", root, UiTexts.Get("modes.subtitle"), 24, Screens.Muted, TextAnchor.MiddleCenter, new Vector2(480, 40));
         subtitle.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(480, 40));
 
         var demos = DemoScenes.All;
@@ -34,7 +34,7 @@ public static class ModeMenuScene
         list.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(480, 600));
         for (int i = 0; i < demos.Count; i++) Card(list.Content!, demos[i], i);
 
-        var back = UiBuilder.Button("HomeButton", root, DemoText.Pick("返回首页", "Home"), new Vector2(280, 84), color: Screens.Go, fontSize: 32);
+        var back = UiBuilder.Button("HomeButton", root, UiTexts.Get("modes.home"), new Vector2(280, 84), color: Screens.Go, fontSize: 32);
         back.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(280, 80));
         back.OnClick.AddListener(ModeMenu.Home);
         canvas.SceneObject.AddComponent<ModeMenu>();
@@ -53,7 +53,7 @@ public static class ModeMenuScene
         var main = UiBuilder.Text("Title", card.Transform, demo.Title, 30, Screens.Ink, TextAnchor.MiddleLeft, new Vector2(340, 40));
         main.GetRectTransform().Place(new Vector2(0f, 0.5f), new Vector2(92, 12), new Vector2(340, 40));
         main.RaycastTarget = false;
-        var other = UiBuilder.Text("Other", card.Transform, DemoText.Pick(demo.TitleEn, demo.TitleZh), 19, Screens.Muted, TextAnchor.MiddleLeft, new Vector2(340, 28));
+        var other = UiBuilder.Text("Other", card.Transform, demo.Blurb, 19, Screens.Muted, TextAnchor.MiddleLeft, new Vector2(340, 28));
         other.GetRectTransform().Place(new Vector2(0f, 0.5f), new Vector2(92, -18), new Vector2(340, 28));
         other.RaycastTarget = false;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Framework;
 using Tollwick.Game.Frontend;
 using ZelSDK;
 
@@ -41,11 +42,12 @@ internal static class PanelScreens
         var canvas = UiBuilder.Canvas("PanelCanvas", sortOrder: 30);
         var root = canvas.Transform;
         bool chinese = LocalizationManager.IsChineseNow;
-        TextPanel<UiCanvas_PrivacyPolicy>(root, "UiCanvas_PrivacyPolicy", "panel.privacy.title", "CloseButton_PrivacyPolicy", "UserContent_PrivacyPolicy", PolicyType(chinese, PrivacyPolicyTool.PrivacyPolicyHeight));
-        TextPanel<UiCanvas_UserAgreement>(root, "UiCanvas_UserAgreement", "panel.agreement.title", "CloseButton_UserAgreement", "UserContent_UserAgreement", AgreementType(chinese, PrivacyPolicyTool.UserAgreementHeight));
         AgeTip(root);
         Settings(root);
         Email(root, contactEmail, contact);
+        // Last, so drawn on top: settings opens these two from its about page.
+        TextPanel<UiCanvas_PrivacyPolicy>(root, "UiCanvas_PrivacyPolicy", "panel.privacy.title", "CloseButton_PrivacyPolicy", "UserContent_PrivacyPolicy", PolicyType(chinese, PrivacyPolicyTool.PrivacyPolicyHeight));
+        TextPanel<UiCanvas_UserAgreement>(root, "UiCanvas_UserAgreement", "panel.agreement.title", "CloseButton_UserAgreement", "UserContent_UserAgreement", AgreementType(chinese, PrivacyPolicyTool.UserAgreementHeight));
     }
 
     /// <summary>The panel's object with its veil and card; add the panel component last, once its contents exist (it hides the panel).</summary>
@@ -110,12 +112,13 @@ internal static class PanelScreens
 
         var sound = Page(card.Transform, 0);
         var switches = sound.AddComponent<SettingsSwitches>();
-        switches.music = Switch(sound.Transform, "Music", "panel.settings.music", 70);
-        switches.sound = Switch(sound.Transform, "Sound", "panel.settings.sound", -20);
-        switches.vibrate = Switch(sound.Transform, "Vibrate", "panel.settings.vibrate", -110);
+        switches.music = Switch(sound.Transform, "Music", "panel.settings.music", 110);
+        switches.sound = Switch(sound.Transform, "Sound", "panel.settings.sound", 30);
+        switches.vibrate = Switch(sound.Transform, "Vibrate", "panel.settings.vibrate", -50);
+        VolumeRow(sound.Transform, switches, -135);
 
         var about = Page(card.Transform, 1);
-        Localized.Body("About", about.Transform, "panel.settings.about", 24, Screens.Ink, new Vector2(400, 110), new Vector2(0, 60), TextAnchor.UpperCenter);
+        Localized.Body("About", about.Transform, "panel.settings.about", 24, Screens.Ink, new Vector2(400, 110), new Vector2(0, 60), TextAnchor.UpperCenter, GameVersion.Text);
         var policy = Localized.Button("PrivacyPolicyButton", about.Transform, "start.privacy", new Vector2(300, 64), new Vector2(0, -60), color: Header, fontSize: 24);
         policy.SceneObject.AddComponent<PrivacyPolicyButton>();
         var agreement = Localized.Button("UserAgreementButton", about.Transform, "start.agreement", new Vector2(300, 64), new Vector2(0, -140), color: Header, fontSize: 24);
@@ -151,6 +154,24 @@ internal static class PanelScreens
         var toggle = UiBuilder.Toggle(name, page, "", true, new Vector2(360, 64), new Vector2(0, y), fontSize: 28);
         Localized.Localize(toggle.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!, key);
         return toggle;
+    }
+
+    /// <summary>"Volume" with a quieter and a louder button round the level in per cent.</summary>
+    private static void VolumeRow(Transform page, SettingsSwitches switches, float y)
+    {
+        var row = SceneObject.CreateUi("Volume", page);
+        row.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(360, 64));
+        Localized.Text("Label", row.Transform, "panel.settings.volume", 28, Screens.Ink, TextAnchor.MiddleLeft, new Vector2(150, 64), new Vector2(-105, 0));
+        switches.quieter = StepButton(row.Transform, "Quieter", "−", 30);
+        switches.volumeText = UiBuilder.Text("Level", row.Transform, "", 28, Screens.Ink, TextAnchor.MiddleCenter, new Vector2(90, 64), new Vector2(102, 0));
+        switches.louder = StepButton(row.Transform, "Louder", "+", 174);
+    }
+
+    private static Button StepButton(Transform row, string name, string caption, float x)
+    {
+        var button = UiBuilder.Button(name, row, caption, new Vector2(56, 56), new Vector2(x, 0), color: Header, fontSize: 34);
+        button.GetComponent<Image>()!.CornerRadius = 28f;
+        return button;
     }
 
     private static void Email(Transform root, string contactEmail, Action contact)

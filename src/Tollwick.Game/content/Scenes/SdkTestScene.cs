@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Frontend;
 using ZelSDK;
 
 namespace Tollwick.Game.Content.Scenes;
@@ -25,7 +26,7 @@ internal static class SdkTestScene
 
         var canvas = UiBuilder.Canvas("SdkTestCanvas", sortOrder: 10);
         var root = canvas.Transform;
-        var title = UiBuilder.Text("Title", root, "SDK 测试 · SDK test", 34, Ink, TextAnchor.MiddleCenter, new Vector2(500, 50));
+        var title = UiBuilder.Text("Title", root, UiTexts.Get("sdk.title"), 34, Ink, TextAnchor.MiddleCenter, new Vector2(500, 50));
         title.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(500, 50));
 
         var menu = UiBuilder.Group("MenuPanel", root).SceneObject;
@@ -33,7 +34,7 @@ internal static class SdkTestScene
         panelArea.Stretch(top: 180, bottom: 330);
 
         var menuPanel = menu.AddComponent<MenuPanel>();
-        string[] captions = ["登录\nLogin", "广告\nAds", "支付\nPay", "iOS", "其他\nOthers"];
+        string[] captions = [UiTexts.Get("sdk.menu.login"), UiTexts.Get("sdk.menu.ads"), UiTexts.Get("sdk.menu.pay"), "iOS", UiTexts.Get("sdk.menu.others")];
         var menuButtons = new Button[5];
         for (int i = 0; i < 5; i++)
         {
@@ -82,7 +83,7 @@ internal static class SdkTestScene
 
     private static Button BackButton(SceneObject card)
     {
-        var back = UiBuilder.Button("Btn_Back", card.Transform, "返回 Back", new Vector2(130, 48), fontSize: 20, color: Back);
+        var back = UiBuilder.Button("Btn_Back", card.Transform, UiTexts.Get("sdk.back"), new Vector2(130, 48), fontSize: 20, color: Back);
         back.GetRectTransform().Place(new Vector2(1f, 1f), new Vector2(-16, -14), new Vector2(130, 48));
         return back;
     }
@@ -102,25 +103,25 @@ internal static class SdkTestScene
 
     private static SceneObject BuildLogin(RectTransform area)
     {
-        var (card, body) = Card(area, "LoginPanel", "登录 · Login");
+        var (card, body) = Card(area, "LoginPanel", UiTexts.Get("sdk.login.title"));
         var p = card.AddComponent<LoginPanel>();
         p.Btn_Back = BackButton(card);
-        var b = Grid(body, ("Btn_Login", "登录 Login"), ("Btn_Logout", "登出 Log out"), ("Btn_SwitchAccount", "切换账号 Switch"));
+        var b = Grid(body, ("Btn_Login", UiTexts.Get("sdk.login.login")), ("Btn_Logout", UiTexts.Get("sdk.login.logout")), ("Btn_SwitchAccount", UiTexts.Get("sdk.login.switch")));
         (p.Btn_Login, p.Btn_Logout, p.Btn_SwitchAccount) = (b[0], b[1], b[2]);
         return card;
     }
 
     private static SceneObject BuildAds(RectTransform area)
     {
-        var (card, body) = Card(area, "AdsPanel", "广告 · Adverts");
+        var (card, body) = Card(area, "AdsPanel", UiTexts.Get("sdk.ads.title"));
         var p = card.AddComponent<AdsPanel>();
         p.Btn_Back = BackButton(card);
         var b = Grid(body,
-            ("Btn_ShowSplash", "开屏 Splash"), ("Btn_ShowInters", "插屏 Interstitial"),
-            ("Btn_ShowBanner", "横幅 Banner"), ("Btn_HiddenBanner", "隐藏横幅 Hide banner"),
-            ("Btn_ShowBigNative", "原生大图 Big native"), ("Btn_HiddenBigNative", "隐藏原生 Hide native"),
-            ("Btn_ShowRewardVideo", "激励视频 Reward video"), ("Btn_ShowHiddenRewardVideo", "隐藏激励 Hidden video"),
-            ("Btn_ShowIcon", "悬浮图标 Icon"), ("Btn_HiddenIcon", "隐藏图标 Hide icon"));
+            ("Btn_ShowSplash", UiTexts.Get("sdk.ads.splash")), ("Btn_ShowInters", UiTexts.Get("sdk.ads.inters")),
+            ("Btn_ShowBanner", UiTexts.Get("sdk.ads.banner")), ("Btn_HiddenBanner", UiTexts.Get("sdk.ads.hideBanner")),
+            ("Btn_ShowBigNative", UiTexts.Get("sdk.ads.bigNative")), ("Btn_HiddenBigNative", UiTexts.Get("sdk.ads.hideBigNative")),
+            ("Btn_ShowRewardVideo", UiTexts.Get("sdk.ads.reward")), ("Btn_ShowHiddenRewardVideo", UiTexts.Get("sdk.ads.hiddenVideo")),
+            ("Btn_ShowIcon", UiTexts.Get("sdk.ads.icon")), ("Btn_HiddenIcon", UiTexts.Get("sdk.ads.hideIcon")));
         (p.Btn_ShowSplash, p.Btn_ShowInters, p.Btn_ShowBanner, p.Btn_HiddenBanner, p.Btn_ShowBigNative) = (b[0], b[1], b[2], b[3], b[4]);
         (p.Btn_HiddenBigNative, p.Btn_ShowRewardVideo, p.Btn_ShowHiddenRewardVideo, p.Btn_ShowIcon, p.Btn_HiddenIcon) = (b[5], b[6], b[7], b[8], b[9]);
         return card;
@@ -128,15 +129,15 @@ internal static class SdkTestScene
 
     private static SceneObject BuildPay(RectTransform area)
     {
-        var (card, body) = Card(area, "PayPanel", "支付 · Payment");
+        var (card, body) = Card(area, "PayPanel", UiTexts.Get("sdk.pay.title"));
         var p = card.AddComponent<PayPanel>();
         p.Btn_Back = BackButton(card);
-        var b = Grid(body, ("BtnBuyCoin1", "买 1 金币 Buy Coin1"), ("BtnBuyCoin2", "买 8 金币 Buy Coin8"), ("ResertButton", "金币清零 Reset"), ("ExchangeButton", "兑换 Redeem"));
+        var b = Grid(body, ("BtnBuyCoin1", UiTexts.Get("sdk.pay.coin1")), ("BtnBuyCoin2", UiTexts.Get("sdk.pay.coin8")), ("ResertButton", UiTexts.Get("sdk.pay.reset")), ("ExchangeButton", UiTexts.Get("sdk.pay.redeem")));
         (p.BtnBuyCoin1, p.BtnBuyCoin2, p.ResertButton, p.ExchangeButton) = (b[0], b[1], b[2], b[3]);
-        var field = UiBuilder.InputField("GetGiftInputField", body, "输入兑换码 · gift code", new Vector2(470, 54));
+        var field = UiBuilder.InputField("GetGiftInputField", body, UiTexts.Get("sdk.pay.giftCode"), new Vector2(470, 54));
         field.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(470, 54));
         p.GetGiftInputField = field;
-        var coins = UiBuilder.Text("CoinLabel", body, "金币 Coins", 26, Ink, TextAnchor.MiddleRight, new Vector2(200, 50));
+        var coins = UiBuilder.Text("CoinLabel", body, UiTexts.Get("sdk.pay.coins"), 26, Ink, TextAnchor.MiddleRight, new Vector2(200, 50));
         coins.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(-110, -210), new Vector2(200, 50));
         p.CoinSum = UiBuilder.Text("CoinSum", body, "0", 40, Color.FromBytes(0xE0, 0x8E, 0x00), TextAnchor.MiddleLeft, new Vector2(200, 50));
         p.CoinSum.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(110, -210), new Vector2(200, 50));
@@ -148,14 +149,14 @@ internal static class SdkTestScene
         var (card, body) = Card(area, "IOSPanel", "iOS");
         var p = card.AddComponent<IOSPanel>();
         p.Btn_Back = BackButton(card);
-        var b = Grid(body, ("Btn_ShowAchievementUI", "成就 Achievements"), ("Btn_SetAchievementProgress", "成就进度 Progress"));
+        var b = Grid(body, ("Btn_ShowAchievementUI", UiTexts.Get("sdk.ios.achievements")), ("Btn_SetAchievementProgress", UiTexts.Get("sdk.ios.progress")));
         (p.Btn_ShowAchievementUI, p.Btn_SetAchievementProgress) = (b[0], b[1]);
         return card;
     }
 
     private static SceneObject BuildOthers(RectTransform area)
     {
-        var (card, body) = Card(area, "OtherPanel", "其他 · Others");
+        var (card, body) = Card(area, "OtherPanel", UiTexts.Get("sdk.others.title"));
         var p = card.AddComponent<OtherPanel>();
         p.Btn_Back = BackButton(card);
         // Two pages: the panel opens on page 1 by its own page event.
@@ -164,17 +165,17 @@ internal static class SdkTestScene
         var second = UiBuilder.Group("Page2", body);
         second.SceneObject.AddComponent<Page>().Index = 2;
         var a = Grid(first,
-            ("Btn_GetObbDownloadUrl", "资源地址 Resource URL"), ("Btn_BlockdWords", "敏感词 Blocked words"),
-            ("Btn_SaveGame", "存档 Save archive"), ("Btn_LoadGame", "读档 Load archive"),
-            ("Btn_ClearGameData", "删档 Clear archive"), ("Btn_GetChannelvalue", "渠道值 Channel value"));
+            ("Btn_GetObbDownloadUrl", UiTexts.Get("sdk.others.obb")), ("Btn_BlockdWords", UiTexts.Get("sdk.others.blockedWords")),
+            ("Btn_SaveGame", UiTexts.Get("sdk.others.save")), ("Btn_LoadGame", UiTexts.Get("sdk.others.load")),
+            ("Btn_ClearGameData", UiTexts.Get("sdk.others.clear")), ("Btn_GetChannelvalue", UiTexts.Get("sdk.others.channel")));
         var c = Grid(second,
-            ("Btn_UmcustomEvent", "打点 Event"), ("Btn_UmcustomEvents", "打点字典 Event data"),
-            ("Btn_SelectmutualPush", "互推 Select push"), ("Btn_CentermutualPush", "互推 Centre push"),
-            ("Btn_HiddenMutualPush", "隐藏互推 Hide push"));
+            ("Btn_UmcustomEvent", UiTexts.Get("sdk.others.event")), ("Btn_UmcustomEvents", UiTexts.Get("sdk.others.eventData")),
+            ("Btn_SelectmutualPush", UiTexts.Get("sdk.others.selectPush")), ("Btn_CentermutualPush", UiTexts.Get("sdk.others.centrePush")),
+            ("Btn_HiddenMutualPush", UiTexts.Get("sdk.others.hidePush")));
         (p.Btn_GetObbDownloadUrl, p.Btn_BlockdWords, p.Btn_SaveGame, p.Btn_LoadGame, p.Btn_ClearGameData, p.Btn_GetChannelvalue) = (a[0], a[1], a[2], a[3], a[4], a[5]);
         (p.Btn_UmcustomEvent, p.Btn_UmcustomEvents, p.Btn_SelectmutualPush, p.Btn_CentermutualPush, p.Btn_HiddenMutualPush) = (c[0], c[1], c[2], c[3], c[4]);
-        PageTurn(first, "下一页 More ›", 2);
-        PageTurn(second, "‹ 上一页 Back", 1);
+        PageTurn(first, UiTexts.Get("sdk.others.next"), 2);
+        PageTurn(second, UiTexts.Get("sdk.others.previous"), 1);
         return card;
     }
 
@@ -184,13 +185,13 @@ internal static class SdkTestScene
     /// </summary>
     private static void BuildScenesCard(Transform root, RectTransform area, MenuPanel menu)
     {
-        var (card, body) = Card(area, "ScenesPanel", "场景 · Scenes");
+        var (card, body) = Card(area, "ScenesPanel", UiTexts.Get("sdk.scenes.title"));
         var close = BackButton(card);
         close.OnClick.AddListener(() => card.SetActive(false));
         var rows = new List<(string, string)>();
-        foreach (var (id, _, title, _) in SceneIdScenes.All) rows.Add(("Open_" + id, "打开 " + title.Split(" · ")[1]));
-        rows.Add(("ShowLoading", "加载遮罩 Loading 1 s"));
-        rows.Add(("ReloadResult", "重载 Reload Result"));
+        foreach (var (id, _, title, _) in SceneIdScenes.All) rows.Add(("Open_" + id, UiTexts.Get("sdk.scenes.openOne", UiTexts.Get(title))));
+        rows.Add(("ShowLoading", UiTexts.Get("sdk.scenes.loading")));
+        rows.Add(("ReloadResult", UiTexts.Get("sdk.scenes.reload")));
         var buttons = Grid(body, [.. rows]);
         for (int i = 0; i < SceneIdScenes.All.Count; i++)
         {
@@ -201,7 +202,7 @@ internal static class SdkTestScene
         buttons[^1].OnClick.AddListener(() => Tollwick.Game.Kits.SceneMaster.Instance?.ReloadScene(Tollwick.Game.Kits.SceneID.Result));
         card.SetActive(false);
 
-        var open = UiBuilder.Button("Menu_Scenes", root, "场景", new Vector2(76, 44), fontSize: 20, color: Back);
+        var open = UiBuilder.Button("Menu_Scenes", root, UiTexts.Get("sdk.scenes.open"), new Vector2(76, 44), fontSize: 20, color: Back);
         open.GetRectTransform().Place(new Vector2(1f, 1f), new Vector2(-12, -18), new Vector2(76, 44));
         open.OnClick.AddListener(() =>
         {
@@ -223,7 +224,9 @@ internal static class SdkTestScene
         var frame = UiBuilder.Image("LogView", root, new Color(0.1f, 0.12f, 0.17f, 0.94f), new Vector2(0, 0));
         frame.CornerRadius = 18f;
         frame.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(516, 310));
-        var lines = UiBuilder.Text("Lines", frame.Transform, "日志 · log", 17, new Color(0.85f, 0.9f, 0.95f), TextAnchor.LowerLeft);
+        // Long lines wrap upwards from the bottom; the frame keeps them off the panels above.
+        frame.SceneObject.AddComponent<RectMask>();
+        var lines = UiBuilder.Text("Lines", frame.Transform, UiTexts.Get("sdk.log"), 17, new Color(0.85f, 0.9f, 0.95f), TextAnchor.LowerLeft);
         lines.GetRectTransform().Stretch(12, 10, 12, 10);
         frame.SceneObject.AddComponent<LogView>().Lines = lines;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Frontend;
 using ZelSDK;
 
 namespace Tollwick.Game.Content.Scenes;
@@ -60,7 +61,7 @@ public static class SdkTestSurfaces
     private static SceneObject Banner()
     {
         var (root, ad) = Surface("UiCanvas_Banner", 60, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(520, 90), dim: false);
-        Label(ad.Transform, "横幅广告 · Banner ad", 24, new Vector2(-20, 0));
+        Label(ad.Transform, UiTexts.Get("sdk.surface.banner"), 24, new Vector2(-20, 0));
         CloseButton(ad.Transform, size: new Vector2(44, 44));
         root.AddComponent<UiCanvas_Banner>();
         return root;
@@ -71,7 +72,7 @@ public static class SdkTestSurfaces
         var (root, ad) = Surface("UiCanvas_BigNative", 61, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(460, 380), dim: false);
         var art = UiBuilder.Image("Art", ad.Transform, Color.FromBytes(0xFF, 0xC8, 0x2E), new Vector2(400, 220), new Vector2(0, 40));
         art.CornerRadius = 12f;
-        Label(ad.Transform, "原生大图广告 · Large native ad", 24, new Vector2(0, -130));
+        Label(ad.Transform, UiTexts.Get("sdk.surface.bigNative"), 24, new Vector2(0, -130));
         CloseButton(ad.Transform);
         root.AddComponent<UiCanvas_BigNative>();
         return root;
@@ -80,7 +81,7 @@ public static class SdkTestSurfaces
     private static SceneObject Inters()
     {
         var (root, ad) = Surface("UiCanvas_Inters", 62, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 760), dim: true);
-        Label(ad.Transform, "插屏广告\nInterstitial ad", 36, new Vector2(0, 40));
+        Label(ad.Transform, UiTexts.Get("sdk.surface.inters"), 36, new Vector2(0, 40));
         CloseButton(ad.Transform);
         root.AddComponent<UiCanvas_Inters>();
         return root;
@@ -89,12 +90,12 @@ public static class SdkTestSurfaces
     private static SceneObject RewardVideo()
     {
         var (root, ad) = Surface("UiCanvas_RewardVideo", 63, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 760), dim: true);
-        Label(ad.Transform, "激励视频\nRewarded video", 36, new Vector2(0, 120));
+        Label(ad.Transform, UiTexts.Get("sdk.surface.reward"), 36, new Vector2(0, 120));
         var countdown = UiBuilder.Text("Countdown", ad.Transform, "", 24, AdInk, TextAnchor.MiddleCenter, new Vector2(460, 50), new Vector2(0, -20));
-        CloseButton(ad.Transform, "领取 ✕", size: new Vector2(120, 56));
-        var early = UiBuilder.Button("EarlyClose", ad.Transform, "提前关闭 Close early", new Vector2(260, 56), fontSize: 20, color: Close);
+        CloseButton(ad.Transform, UiTexts.Get("sdk.surface.claim"), size: new Vector2(120, 56));
+        var early = UiBuilder.Button("EarlyClose", ad.Transform, UiTexts.Get("sdk.surface.closeEarly"), new Vector2(260, 56), fontSize: 20, color: Close);
         early.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(260, 56));
-        var fail = UiBuilder.Button("Fail", ad.Transform, "模拟失败 Fail", new Vector2(260, 56), fontSize: 20, color: Color.FromBytes(0xE5, 0x39, 0x35));
+        var fail = UiBuilder.Button("Fail", ad.Transform, UiTexts.Get("sdk.surface.fail"), new Vector2(260, 56), fontSize: 20, color: Color.FromBytes(0xE5, 0x39, 0x35));
         fail.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(260, 56));
         root.AddComponent<UiCanvas_RewardVideo>().CountdownText = countdown;
         return root;
@@ -113,7 +114,7 @@ public static class SdkTestSurfaces
         icon.OutlineWidth = 3f;
         icon.OutlineColor = Color.FromBytes(0xE0, 0x8E, 0x00);
         icon.GetRectTransform().Place(Vector2.Zero, Vector2.Zero, new Vector2(110, 110));
-        UiBuilder.Text("Label", icon.Transform, "图标\nIcon", 20, AdInk);
+        UiBuilder.Text("Label", icon.Transform, UiTexts.Get("sdk.surface.icon"), 20, AdInk);
         var close = CloseButton(icon.Transform, size: new Vector2(34, 34));
         var surface = canvas.SceneObject.AddComponent<UiCanvas_Icon>();
         surface.BtnClose = close;
@@ -126,9 +127,9 @@ public static class SdkTestSurfaces
     private static SceneObject Setting()
     {
         var (root, ad) = Surface("UiCanvas_Setting", 65, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 320), dim: true);
-        Label(ad.Transform, "设置 · Settings", 30, new Vector2(0, 100));
-        var sound = UiBuilder.Button("BtnToggleSound", ad.Transform, "声音 Sound", new Vector2(180, 60), new Vector2(-100, -10), fontSize: 22);
-        var vertical = UiBuilder.Button("BtnToggleVertial", ad.Transform, "竖屏 Portrait", new Vector2(180, 60), new Vector2(100, -10), fontSize: 22);
+        Label(ad.Transform, UiTexts.Get("sdk.surface.settings"), 30, new Vector2(0, 100));
+        var sound = UiBuilder.Button("BtnToggleSound", ad.Transform, UiTexts.Get("sdk.surface.sound"), new Vector2(180, 60), new Vector2(-100, -10), fontSize: 22);
+        var vertical = UiBuilder.Button("BtnToggleVertial", ad.Transform, UiTexts.Get("sdk.surface.portrait"), new Vector2(180, 60), new Vector2(100, -10), fontSize: 22);
         var soundSign = UiBuilder.Image("SoundSign", sound.Transform, Color.FromBytes(0x34, 0xC7, 0x59), new Vector2(16, 16), new Vector2(76, 18));
         var verticalSign = UiBuilder.Image("VertialSign", vertical.Transform, Color.FromBytes(0x34, 0xC7, 0x59), new Vector2(16, 16), new Vector2(76, 18));
         CloseButton(ad.Transform);

@@ -2,7 +2,9 @@ namespace Tollwick.Game.Framework;
 
 /// <summary>
 /// The build's distribution channel, placed in the game's scene. Every channel-dependent decision asks one of
-/// the predicates (or compares <see cref="appChannelType"/>).
+/// the predicates (or compares <see cref="appChannelType"/>). The channel itself lives in the run's launch
+/// choices (<see cref="LaunchOptions.Channel"/>), the same home the SDK choice reads, so a setting in any scene
+/// answers the run's one channel.
 /// </summary>
 public sealed class GameSetting : SingletonComponent<GameSetting>
 {
@@ -21,8 +23,12 @@ public sealed class GameSetting : SingletonComponent<GameSetting>
         Huawei = 10,
     }
 
-    /// <summary>Authored per build; Android when not set.</summary>
-    public ChannelType appChannelType = ChannelType.Android;
+    /// <summary>Authored per build (the launch's channel); Android when not set. Writing it writes the run's channel.</summary>
+    public ChannelType appChannelType
+    {
+        get => LaunchOptions.Channel;
+        set => LaunchOptions.StoreChannel(value);
+    }
 
     public bool IsAndroid() => appChannelType == ChannelType.Android;
 

@@ -44,8 +44,10 @@ public sealed record LaunchSettings
 
 /// <summary>
 /// The current run's launch choices, read the way authored fields would be: the build channel, the text
-/// language, a level to start at, the SDK side. The scene registration stores them in the run; a run that was
-/// given none reads the defaults.
+/// language, a level to start at, the SDK side. This is their one home: the scene registration stores them in the
+/// run, <see cref="GameSetting.appChannelType"/> and the language call read them, and a run that was given none
+/// reads the defaults. Once the run's SDK implementation has been chosen from the channel and side, those two are
+/// fixed, so adverts and compliance can never follow another channel than the SDK does.
 /// </summary>
 public static class LaunchOptions
 {
@@ -62,16 +64,35 @@ public static class LaunchOptions
 
     public static LaunchSettings Current => RunScope.Current.Get<Slot>().Settings;
 
-    /// <summary>Makes these the run's launch choices; refuses values a run cannot use.</summary>
+    /// <summary>True for a run in Chinese, false for one in English.</summary>
+    public static bool IsChinese => Current.Language != "en";
+
+    /// <summary>
+    /// Makes these the run's launch choices; refuses values a run cannot use, and a change of channel or SDK side
+    /// after the run's SDK implementation was chosen.
+    /// </summary>
     internal static void Store(RunScope run, LaunchSettings settings)
     {
+        ArgumentNullException.ThrowIfNull(run);
         ArgumentNullException.ThrowIfNull(settings);
         if (settings.Problem() is { } problem) throw new ArgumentException($"launch settings: {problem}", nameof(settings));
-        run.Get<Slot>().Settings = settings;
+        var slot = run.Get<Slot>();
+        if (slot.SdkChosen && (settings.Channel != slot.Settings.Channel || settings.Sdk != slot.Settings.Sdk))
+            throw new InvalidOperationException(
+                $"launch settings: the run's SDK was chosen for channel {slot.Settings.Channel} ({slot.Settings.Sdk} side); it cannot change to {settings.Channel} ({settings.Sdk} side)");
+        slot.Settings = settings;
     }
+
+    /// <summary>The build channel as authored on the scene's setting: the same home, written through.</summary>
+    internal static void StoreChannel(GameSetting.ChannelType channel) => Store(RunScope.Current, Current with { Channel = channel });
+
+    /// <summary>Called when the run's SDK implementation is chosen: from then on the channel and side stay as they are.</summary>
+    internal static void FixSdkChoice(RunScope run) => run.Get<Slot>().SdkChosen = true;
 
     private sealed class Slot
     {
         public LaunchSettings Settings = new();
+
+        public bool SdkChosen;
     }
 }

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Tollwick.Engine;
+using Tollwick.Game.Frontend;
 
 namespace ZelSDK;
 
@@ -20,8 +20,6 @@ public sealed class UiCanvas_RewardVideo : SimulatedSurface
     public Button? BtnFail;
     public Text? CountdownText;
 
-    private const string Earned = "奖励已获得 · Reward earned";
-    private const string Counting = "{0} 秒后可领取奖励 · reward in {0} s";
 
     private double endsAt;
     private int lastShownSecond = -1;
@@ -37,7 +35,7 @@ public sealed class UiCanvas_RewardVideo : SimulatedSurface
         if (BtnFail == null) BtnFail = Transform.Find(FailPath)?.SceneObject.GetComponent<Button>();
         if (BtnEarlyClose != null) BtnEarlyClose.OnClick.AddListener(() => Answer("0", "激励视频提前关闭"));
         if (BtnFail != null) BtnFail.OnClick.AddListener(() => Answer("0", "激励视频播放失败"));
-        FontCodepoints.AddRange([Earned, Counting, "0123456789"]);
+        FontCodepoints.AddRange([UiTexts.Get("sdk.surface.earned"), UiTexts.Get("sdk.surface.counting"), "0123456789"]);
         base.OnCreate();
     }
 
@@ -73,6 +71,6 @@ public sealed class UiCanvas_RewardVideo : SimulatedSurface
         if (BtnClose != null) BtnClose.SceneObject.SetActive(played);
         if (BtnEarlyClose != null) BtnEarlyClose.SceneObject.SetActive(!played);
         if (CountdownText != null)
-            CountdownText.Value = played ? Earned : string.Format(CultureInfo.InvariantCulture, Counting, left);
+            CountdownText.Value = played ? UiTexts.Get("sdk.surface.earned") : UiTexts.Get("sdk.surface.counting", left);
     }
 }

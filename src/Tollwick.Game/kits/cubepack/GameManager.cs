@@ -58,7 +58,13 @@ public sealed class GameManager : Behaviour
         {
             var point = redTeamRespawn[EngineRandom.Range(0, redTeamRespawn.Count)];
             var turn = EulerMath.FromEuler(0f, 180f + EngineRandom.Range(-10, 10), 0f);
-            if (Spawn(red, point, turn) is { } unit) redTeamCount.Add(unit);
+            if (Spawn(red, point, turn) is { } unit)
+            {
+                redTeamCount.Add(unit);
+                // The new unit stands in its zone from now on; the zone says so only after the next physics step,
+                // and frames in between must not spawn again (at a high frame rate several would).
+                delay = false;
+            }
         }
         bool canSpawnBlue = blueTeamCount.Count < unitSize && respawn;
         if (leftBtn != null) leftBtn.Interactable = canSpawnBlue;
@@ -70,7 +76,11 @@ public sealed class GameManager : Behaviour
     {
         if (button is not (0 or 1) || button >= blueTeamRespawn.Count || blue == null) return;
         var turn = EulerMath.FromEuler(0f, EngineRandom.Range(-10, 10), 0f);
-        if (Spawn(blue, blueTeamRespawn[button], turn) is { } unit) blueTeamCount.Add(unit);
+        if (Spawn(blue, blueTeamRespawn[button], turn) is { } unit)
+        {
+            blueTeamCount.Add(unit);
+            respawn = false;
+        }
     }
 
     public void ReLoad() => Scenes.Load(Scenes.Active.BuildIndex);

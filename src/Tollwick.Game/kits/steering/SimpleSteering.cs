@@ -38,6 +38,12 @@ public sealed class SimpleSteering : Behaviour, IContactHooks, ITriggerHooks
     public Transform? rearSkidPos;
     public List<SceneObject> skids = [];
     public float debugNum;
+
+    /// <summary>Draws the debug line (blue) each frame: from the car along its heading turned by <see cref="debugNum"/>.</summary>
+    public bool debugLine;
+    public float debugLineLength = 4f;
+
+    public static readonly Color DebugLineColor = new(0f, 0f, 1f);
     public Text? speedometer;
 
     /// <summary>Shown when the car reaches the goal.</summary>
@@ -45,10 +51,6 @@ public sealed class SimpleSteering : Behaviour, IContactHooks, ITriggerHooks
 
     public static readonly Vector3 RespawnEuler = new(0f, 90f, 0f);
 
-    /// <summary>How far below its centre the vehicle feels for the ground (a little past the bottom of its body).</summary>
-    public float groundReach = 0.5f;
-
-    [NotCloned] private GroundTouch ground;
     [NotCloned] private float horizontal;
     [NotCloned] private bool wheelieHeld;
     [NotCloned] private bool jumpPending;
@@ -72,13 +74,13 @@ public sealed class SimpleSteering : Behaviour, IContactHooks, ITriggerHooks
         wheelieHeld = Input.GetKey(Key.Space);
         if (Input.GetKeyUp(Key.Space)) jumpPending = true;
         LayOrLiftSkids();
+        // Drawn from the frame, not the physics step, so it shows in every frame whatever the frame rate.
+        if (debugLine) WorldLines.Ray(Transform.Position, Vector3.Transform(Transform.Forward, YawMath.AngleAxis(debugNum, Vector3.UnitZ)) * debugLineLength, DebugLineColor);
     }
 
     protected override void OnFixedStep()
     {
         float dt = Time.DeltaTime;
-        // A touch reported in the last couple of steps still counts: see GroundTouch.
-        isGround = ground.Step(Transform, groundReach);
         float u = inverseControl ? -horizontal : horizontal;
         if (tiltBody is not null && bodyTilt) tiltBody.LocalEulerAngles = new Vector3(0f, 0f, -u * steeringAngle * 0.5f);
         if (rb is null) return;
@@ -124,7 +126,6 @@ public sealed class SimpleSteering : Behaviour, IContactHooks, ITriggerHooks
     public void OnContactEnter(Contact contact)
     {
         isGround = true;
-        ground.Touch();
         respawn = false;
         if (flipDetector is null) return;
         if (contact.ThisCollider.SceneObject.Name != flipDetector.Name) return;
@@ -139,16 +140,10 @@ public sealed class SimpleSteering : Behaviour, IContactHooks, ITriggerHooks
         respawn = true;
     }
 
-    public void OnContactStay(Contact contact)
-    {
-        isGround = true;
-        ground.Touch();
-    }
+    public void OnContactStay(Contact contact) => isGround = true;
 
-    /// <summary>The car counts as off the ground once no touch has come for the grace of <see cref="GroundTouch"/>.</summary>
-    public void OnContactExit(Contact contact)
-    {
-    }
+    /// <summary>Exits come before the step's stays, so a car still touching something else stays on the ground.</summary>
+    public void OnContactExit(Contact contact) => isGround = false;
 
     public void OnTriggerEnter(Collider other)
     {

@@ -110,7 +110,12 @@ public sealed class StuntTrap : Behaviour, IContactHooks, ITriggerHooks
         string tag = contact.SceneObject.Tag;
         if (doNotTouch && tag == PlayerTag)
         {
-            tha?.Respawn();
+            // Back behind this trap, not behind wherever the car last crashed.
+            if (tha is not null)
+            {
+                tha.endPos = tha.Transform.Position;
+                tha.Respawn();
+            }
             Log.Info("doNotTouch " + "True" + " tag " + tag);
         }
         if (trapType == TrapType.Domino && SceneObject.GetComponent<RigidBody>() is { IsKinematic: true } body) body.IsKinematic = false;

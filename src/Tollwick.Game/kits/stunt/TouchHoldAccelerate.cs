@@ -25,11 +25,6 @@ public sealed class TouchHoldAccelerate : Behaviour, IContactHooks
     public float maxDist = 100f;
     public RaycastHit hit;
 
-    /// <summary>How far below its centre the vehicle feels for the ground (a little past the bottom of its body).</summary>
-    public float groundReach = 0.5f;
-
-    [NotCloned] private GroundTouch ground;
-
     /// <summary>The rotation a respawned car faces: down the course.</summary>
     public static readonly Vector3 RespawnEuler = new(0f, 90f, 0f);
 
@@ -56,8 +51,6 @@ public sealed class TouchHoldAccelerate : Behaviour, IContactHooks
 
     protected override void OnFixedStep()
     {
-        // A touch reported in the last couple of steps still counts: see GroundTouch.
-        isGrounded = ground.Step(Transform, groundReach);
         if (rb is null) return;
         float dt = Time.DeltaTime;
         var forward = Transform.Forward;
@@ -74,7 +67,6 @@ public sealed class TouchHoldAccelerate : Behaviour, IContactHooks
     public void OnContactEnter(Contact contact)
     {
         isGrounded = true;
-        ground.Touch();
         isRespawn = false;
         if (flipDecetor is null) return;
         if (contact.ThisCollider.SceneObject.Name != flipDecetor.Name) return;
@@ -83,16 +75,10 @@ public sealed class TouchHoldAccelerate : Behaviour, IContactHooks
         Respawn();
     }
 
-    public void OnContactStay(Contact contact)
-    {
-        isGrounded = true;
-        ground.Touch();
-    }
+    public void OnContactStay(Contact contact) => isGrounded = true;
 
-    /// <summary>The car counts as airborne once no touch has come for the grace of <see cref="GroundTouch"/>.</summary>
-    public void OnContactExit(Contact contact)
-    {
-    }
+    /// <summary>Exits come before the step's stays, so a car still touching something else stays grounded.</summary>
+    public void OnContactExit(Contact contact) => isGrounded = false;
 
     /// <summary>Back onto the first piece of ground (not a trap) found behind the last crash, facing down the course.</summary>
     public void Respawn()

@@ -82,6 +82,22 @@ public sealed class DummyTraffic : Behaviour
 
         if (intersectionTF is not null && intersectionTF && move) Drive(dt);
         else if (move) TurnBackOnTheSpot(dt);
+        if (debugAsix) DrawDebug();
+    }
+
+    public static readonly Color ProbeColor = new(1f, 0.92f, 0.016f);
+    public static readonly Color TargetColor = Color.White;
+    public static readonly Color PivotColor = new(1f, 0f, 0f);
+
+    /// <summary>Where the search looks (from here, now), the point driven to, the turn's pivot and the obstacle ray.</summary>
+    private void DrawDebug()
+    {
+        var up = Vector3.UnitY * debugAsixLenght;
+        var origin = P + F + Vector3.UnitY;
+        for (int i = 0; i < Probes; i++) WorldLines.Ray(origin + F * (ProbeSpacing * i), up, ProbeColor);
+        WorldLines.Ray(targetPos, up, TargetColor);
+        WorldLines.Ray(turnAxis, up, PivotColor);
+        WorldLines.Ray(P + Vector3.UnitY, F * crashDist, ProbeColor);
     }
 
     /// <summary>Snaps the heading and looks for the intersection ahead, at most ten probes out.</summary>

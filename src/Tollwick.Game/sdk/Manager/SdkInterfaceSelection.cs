@@ -20,8 +20,9 @@ public enum SdkImplementation
 }
 
 /// <summary>
-/// Which implementation a run gets. <see cref="Decide"/> is the one place that turns the launch choices into an
-/// implementation: the boot asks it whether to start a native host, the manager's accessor asks it what to create.
+/// Which implementation a run gets. <see cref="Decide"/> is the rule; <see cref="ForRun"/> applies it once per run
+/// to the run's channel and side and keeps the answer, which the boot (whether to start a native host) and the
+/// manager's accessor (what to create) both read. From then on the run's channel cannot change.
 /// </summary>
 public static class SdkInterfaceSelection
 {
@@ -31,6 +32,23 @@ public static class SdkInterfaceSelection
     private sealed class RunState
     {
         public string MiniGameTypeName = DefaultMiniGameTypeName;
+
+        public SdkImplementation? Chosen;
+    }
+
+    /// <summary>The current run's implementation, decided from its launch channel and side on first use.</summary>
+    public static SdkImplementation ForRun
+    {
+        get
+        {
+            var run = Tollwick.Engine.RunScope.Current;
+            var state = run.Get<RunState>();
+            if (state.Chosen is { } chosen) return chosen;
+            var decided = Decide(LaunchOptions.Channel, LaunchOptions.Sdk);
+            LaunchOptions.FixSdkChoice(run);
+            state.Chosen = decided;
+            return decided;
+        }
     }
 
     /// <summary>The mini-game implementation's type name; tests point it at a probe for their run.</summary>
@@ -56,8 +74,8 @@ public static class SdkInterfaceSelection
     /// <summary>Only the Android transport has a native side to talk to.</summary>
     public static bool NeedsNativeHost(SdkImplementation implementation) => implementation == SdkImplementation.Android;
 
-    /// <summary>Creates the implementation the current run's launch choices decide.</summary>
-    internal static ZelSDKInterface Create() => Create(Decide(LaunchOptions.Channel, LaunchOptions.Sdk));
+    /// <summary>Creates the implementation chosen for the current run.</summary>
+    internal static ZelSDKInterface Create() => Create(ForRun);
 
     internal static ZelSDKInterface Create(SdkImplementation implementation) => implementation switch
     {

@@ -8,7 +8,8 @@ namespace ZelSDK;
 // unless a result matters.
 public sealed partial class ZelSDKManager
 {
-    public const string NoAdvertToast = "暂时没有广告！";
+    /// <summary>The text-table key of the toast for a rewarded video with none ready ("暂时没有广告！" in Chinese).</summary>
+    public const string NoAdvertToastKey = "toast.noVideo";
 
     public void ShowSplash(Action? onAdShowSuccess = null, Action? onAdShowFailed = null, Action? onAdClicked = null, Action? OnAdClosed = null)
     {
@@ -58,7 +59,7 @@ public sealed partial class ZelSDKManager
         if (!sdk.getVideoFlag())
         {
             handler.onAdShowFailed?.Invoke();
-            ToastMgr.Instance.Show(NoAdvertToast, null);
+            ToastMgr.Instance.Show(TextTable.Get(NoAdvertToastKey), null);
             handler.fail?.Invoke();
             return;
         }
@@ -160,8 +161,15 @@ public sealed partial class ZelSDKManager
             handler.onAdShowFailed?.Invoke();
             return;
         }
+        Cover.Wanted = (x, y);
+        // Under an open full-screen panel it waits for the panel to close.
+        if (NativeLucencyCovered) return;
         sdk.ShowNativeLucency(x, y);
     }
 
-    public void HideNativeLucency() => _zelSDKInterface.HideNativeLucency();
+    public void HideNativeLucency()
+    {
+        Cover.Wanted = null;
+        _zelSDKInterface.HideNativeLucency();
+    }
 }

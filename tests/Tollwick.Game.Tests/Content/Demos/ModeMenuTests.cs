@@ -47,6 +47,22 @@ public class ModeMenuTests : PuzzleTestBase
         }
     }
 
+    [Theory]
+    [InlineData("zh")]
+    [InlineData("en")]
+    public void EveryDemo_IsTitledFromTheCatalogue_InTheLaunchLanguage(string language)
+    {
+        Tollwick.Game.Framework.LaunchOptions.Store(RunScope.Current, Tollwick.Game.Framework.LaunchOptions.Current with { Language = language });
+        foreach (var demo in DemoScenes.All)
+        {
+            var forms = Tollwick.Game.Frontend.UiTexts.Group(demo.TitleKey);
+            Host.Engine.Scenes.LoadScene(demo.Name);
+            Host.Step(2);
+            var strip = SceneObject.Find("DemoChromeCanvas/TitleStrip/Title")?.GetComponent<Text>();
+            Assert.Equal(language == "en" ? forms.englishStr : forms.chinesizeStr, strip?.Value);
+        }
+    }
+
     [Fact]
     public void TheMenu_OpensADemoByItsNumberKey_AndBackspaceGoesHome()
     {

@@ -40,7 +40,9 @@ public sealed class GameSettingTests : GameTestBase
 
         Assert.Equal(value, (int)channel);
         Assert.Equal([predicate], Predicates.Where(p => p.Test(setting)).Select(p => p.Name));
-        Assert.Equal(channel, Predicates.Single(p => p.Name == predicate).Channel);
+        // The channel has one home: a setting made anywhere else in the run answers the same.
+        var elsewhere = new SceneObject("elsewhere").AddComponent<GameSetting>();
+        Assert.Equal([predicate], Predicates.Where(p => p.Test(elsewhere)).Select(p => p.Name));
     }
 
     [Fact]
@@ -61,6 +63,19 @@ public sealed class GameSettingTests : GameTestBase
         Assert.True(GameSetting.Instance.IsHuawei());
         Assert.False(GameSetting.Instance.IsOppo());
         Assert.False(GameSetting.Instance.IsVivo());
+    }
+
+    [Fact]
+    public void TheSetting_AnswersTheRunsLaunchChannel_TheSameTheSdkChoiceReads()
+    {
+        LaunchOptions.Store(RunScope.Current, LaunchOptions.Current with { Channel = Channel.NoAd });
+        var setting = new SceneObject("settings").AddComponent<GameSetting>();
+
+        Assert.True(setting.IsNoAd());
+        Assert.Equal(ZelSDK.SdkImplementation.NoAdvert, ZelSDK.SdkInterfaceSelection.ForRun);
+        // Chosen once: the SDK side and the predicates cannot part ways afterwards.
+        Assert.Throws<InvalidOperationException>(() => setting.appChannelType = Channel.Oppo);
+        Assert.True(GameSetting.Instance.IsNoAd());
     }
 
     [Fact]

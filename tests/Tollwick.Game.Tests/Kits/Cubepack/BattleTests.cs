@@ -24,10 +24,17 @@ public class BattleTests : BattleFixture
     {
         LoadBattle(frame);
         Gm.unitSize = 3;
+        // Without bosses and their stones no early end cuts the count short, and nothing holds a cube in a zone.
+        foreach (var name in new[] { "RedBoss", "BlueBoss", "RedBossPlinth", "BlueBossPlinth" }) EngineObject.Destroy(SceneObject.Find(name)!);
         StartBattle(frame);
         Assert.False(Gm.panal!.ActiveSelf);
 
-        PlayBlue(20f, frame);
+        // Red sends its three while blue waits, and no more.
+        Host.StepUntil(() => Gm.redTeamCount.Count == 3, (int)(20f / frame), frame);
+        Host.StepSeconds(5f, frame);
+        Assert.Equal(3, Gm.redTeamCount.Count);
+        PlayBlue(15f, frame);
+        Assert.Equal(1f, Time.TimeScale);
 
         Assert.Equal(3, Gm.redTeamCount.Count);
         Assert.Equal(3, Gm.blueTeamCount.Count);
@@ -56,6 +63,26 @@ public class BattleTests : BattleFixture
         Host.StepUntil(() => Gm.rightBtn!.IsInteractable(), (int)(3f / frame), frame);
         var unit = Gm.blueTeamCount[0].Transform.Position;
         Assert.True(unit.Z > -6f, $"the unit at {unit} has left the zone");
+    }
+
+    [Theory]
+    [MemberData(nameof(FrameRates))]
+    public void RedSendsOneUnitPerOpeningOfItsZone_AtAnyFrameRate(float frame)
+    {
+        LoadBattle(frame);
+        StartBattle(frame);
+        // A unit needs well over half a second to leave its zone, so two sendings never come closer than that; frames
+        // that fall between physics steps (many at a high frame rate) must not send again before the zone has spoken.
+        var sentAt = new List<float>();
+        for (int i = 0; i < 12f / frame && Gm.redTeamCount.Count < Gm.unitSize && Time.TimeScale > 0f; i++)
+        {
+            int before = Gm.redTeamCount.Count;
+            Host.Step(1, frame);
+            for (int n = before; n < Gm.redTeamCount.Count; n++) sentAt.Add(i * frame);
+        }
+        Assert.True(sentAt.Count >= 3, $"red sent {sentAt.Count}");
+        float closest = sentAt.Zip(sentAt.Skip(1), (a, b) => b - a).Min();
+        Assert.True(closest > 0.4f, $"two red units sent {closest:0.000} s apart");
     }
 
     [Fact]

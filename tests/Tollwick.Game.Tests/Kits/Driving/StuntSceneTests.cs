@@ -3,6 +3,7 @@ using Tollwick.Engine;
 using Tollwick.Game.Content.Demos;
 using Tollwick.Game.Kits;
 using Tollwick.Game.Tests.Framework;
+using Tollwick.Game.Content;
 
 namespace Tollwick.Game.Tests.Kits.Driving;
 
@@ -11,8 +12,8 @@ public sealed class StuntSceneTests : GameTestBase
 {
     private TouchHoldAccelerate LoadCourse()
     {
-        Host.Engine.Scenes.Register(StuntScene.Name, StuntScene.Build);
-        Host.Engine.Scenes.LoadScene(StuntScene.Name);
+        Host.Engine.Scenes.Register(DemoScenes.Stunt, DemoScenes.Find(DemoScenes.Stunt)!.Build);
+        Host.Engine.Scenes.LoadScene(DemoScenes.Stunt);
         Host.Step(2);
         return SceneObject.Find("DummyCar")!.GetComponent<TouchHoldAccelerate>()!;
     }

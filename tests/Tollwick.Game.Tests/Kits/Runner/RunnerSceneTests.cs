@@ -3,6 +3,7 @@ using Tollwick.Engine;
 using Tollwick.Game.Content.Demos;
 using Tollwick.Game.Kits;
 using Tollwick.Game.Tests.Framework;
+using Tollwick.Game.Content;
 
 namespace Tollwick.Game.Tests.Kits.Runner;
 
@@ -11,8 +12,8 @@ public sealed class RunnerSceneTests : GameTestBase
 {
     private SimpleRunner Load()
     {
-        Host.Engine.Scenes.Register(RunnerScene.Name, RunnerScene.Build);
-        Host.Engine.Scenes.LoadScene(RunnerScene.Name);
+        Host.Engine.Scenes.Register(DemoScenes.Runner, DemoScenes.Find(DemoScenes.Runner)!.Build);
+        Host.Engine.Scenes.LoadScene(DemoScenes.Runner);
         Host.Step(2);
         return SceneObject.Find("Runner")!.GetComponent<SimpleRunner>()!;
     }
@@ -66,6 +67,9 @@ public sealed class RunnerSceneTests : GameTestBase
         Assert.Equal(0, runner.posState);
 
         var button = runner.endGamePannel!.GetComponentInChildren<Button>()!;
+        // Held for a moment after the crash; a player reads the screen first.
+        Assert.False(button.IsInteractable());
+        Host.StepSeconds(1f, frame);
         var centre = button.GetRectTransform().ScreenRect.Center;
         Host.PointerDown(centre.X, centre.Y);
         Host.Step(1, frame);

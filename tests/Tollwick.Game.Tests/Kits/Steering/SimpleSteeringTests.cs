@@ -103,4 +103,25 @@ public sealed class SimpleSteeringTests : GameTestBase
         Assert.InRange(nose, 0.1f, 0.6f);
         Assert.True(highest > 0.9f, $"rose only to {highest}");
     }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(144)]
+    public void DebugLine_RunsFromTheCarAlongItsHeading_InEveryFrame(int fps)
+    {
+        var car = Car(new Vector3(0, 0.5f, 0));
+        car.debugLine = true;
+        car.debugNum = 0f;
+        for (int i = 0; i < fps / 2; i++)
+        {
+            Host.Step(1, 1f / fps);
+            var line = Assert.Single(WorldLines.ThisFrame);
+            Assert.Equal(SimpleSteering.DebugLineColor, line.Color);
+            Assert.Equal(car.Transform.Position, line.From);
+            Assert.True(Vector3.Distance(car.Transform.Forward * car.debugLineLength, line.To - line.From) < 1e-4f);
+        }
+        car.debugLine = false;
+        Host.Step(1, 1f / fps);
+        Assert.Empty(WorldLines.ThisFrame);
+    }
 }

@@ -3,6 +3,7 @@ using Tollwick.Engine;
 using Tollwick.Game.Content.Demos;
 using Tollwick.Game.Kits;
 using Tollwick.Game.Tests.Framework;
+using Tollwick.Game.Content;
 
 namespace Tollwick.Game.Tests.Kits.Steering;
 
@@ -11,8 +12,8 @@ public sealed class SteeringSceneTests : GameTestBase
 {
     private SimpleSteering Load()
     {
-        Host.Engine.Scenes.Register(SteeringScene.Name, SteeringScene.Build);
-        Host.Engine.Scenes.LoadScene(SteeringScene.Name);
+        Host.Engine.Scenes.Register(DemoScenes.Steering, DemoScenes.Find(DemoScenes.Steering)!.Build);
+        Host.Engine.Scenes.LoadScene(DemoScenes.Steering);
         Host.Step(2);
         return SceneObject.Find("Car")!.GetComponent<SimpleSteering>()!;
     }

@@ -206,4 +206,31 @@ public sealed class DummyTrafficTests : GameTestBase
         Assert.Contains("Unrecognized Option", log.Messages(LogLevel.Error));
         Assert.Equal(target, car.targetPos);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void DebugDrawing_ShowsTheProbesTargetPivotAndObstacleRay_OnlyWhenSwitchedOn(bool on)
+    {
+        Junction(new Vector3(0, 0, 30), FourWay);
+        var car = Vehicle(Vector3.Zero, 0f);
+        car.debugAsix = on;
+        car.debugAsixLenght = 6f;
+        Host.Step(3);
+
+        var lines = WorldLines.ThisFrame;
+        if (!on)
+        {
+            Assert.Empty(lines);
+            return;
+        }
+        var p = car.Transform.Position;
+        var f = car.Transform.Forward;
+        var probes = lines.Where(l => l.Color == DummyTraffic.ProbeColor && l.To - l.From == new Vector3(0, 6, 0)).ToList();
+        Assert.Equal(10, probes.Count);
+        Assert.Equal(p + f + Vector3.UnitY + f * 18f * 9, probes[^1].From);
+        Assert.Contains(new WorldLine(car.targetPos, car.targetPos + new Vector3(0, 6, 0), DummyTraffic.TargetColor), lines);
+        Assert.Contains(new WorldLine(car.turnAxis, car.turnAxis + new Vector3(0, 6, 0), DummyTraffic.PivotColor), lines);
+        Assert.Contains(new WorldLine(p + Vector3.UnitY, p + Vector3.UnitY + f * car.crashDist, DummyTraffic.ProbeColor), lines);
+    }
 }

@@ -3,6 +3,7 @@ using Tollwick.Engine;
 using Tollwick.Game.Content.Demos;
 using Tollwick.Game.Kits;
 using Tollwick.Game.Tests.Framework;
+using Tollwick.Game.Content;
 
 namespace Tollwick.Game.Tests.Kits.Traffic;
 
@@ -13,8 +14,8 @@ public sealed class TrafficSceneTests : GameTestBase
     [InlineData(60)]
     public void TheGrid_KeepsEveryVehicleDriving_AndTheTwoNoseToTail_Queue(int fps)
     {
-        Host.Engine.Scenes.Register(TrafficScene.Name, TrafficScene.Build);
-        Host.Engine.Scenes.LoadScene(TrafficScene.Name);
+        Host.Engine.Scenes.Register(DemoScenes.Traffic, DemoScenes.Find(DemoScenes.Traffic)!.Build);
+        Host.Engine.Scenes.LoadScene(DemoScenes.Traffic);
         using var log = Log.StartCapture();
         Host.Step(1, 1f / fps);
         var cars = SceneObject.FindObjectsByType<DummyTraffic>();

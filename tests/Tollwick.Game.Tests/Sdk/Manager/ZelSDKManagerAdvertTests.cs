@@ -96,15 +96,18 @@ public class ZelSDKManagerAdvertTests : SdkTestBase
         Assert.Equal("closed", ran[^1]);
     }
 
-    [Fact]
-    public void ShowReward_WithNoVideo_ShowsTheNoAdvertToast()
+    [Theory]
+    [InlineData("zh", "暂时没有广告！")]
+    [InlineData("en", "No video is available right now.")]
+    public void ShowReward_WithNoVideo_ShowsTheNoAdvertToast_InTheRunsLanguage(string language, string toast)
     {
+        LaunchOptions.Store(RunScope.Current, LaunchOptions.Current with { Language = language });
         var sdk = InstallRecordingSdk();
         sdk.Flag = false;
         ZelSDKManager.Instance.ShowReward();
         Host.Step();
 
-        Assert.Equal("暂时没有广告！", ToastMgr.Instance.CurrentMessage);
+        Assert.Equal(toast, ToastMgr.Instance.CurrentMessage);
     }
 
     [Theory]

@@ -28,11 +28,14 @@ public abstract class SdkTestBase : IDisposable
 
     protected IEnumerable<string> InfoLines => Lines.Messages(LogLevel.Info);
 
-    /// <summary>Launches the run in this channel, and gives the scene the channel's setting as the game scene does.</summary>
+    /// <summary>
+    /// Launches the run in this channel (the one home the SDK choice and every channel predicate read), and puts
+    /// the setting in the scene as the game scene does.
+    /// </summary>
     protected static void SetChannel(GameSetting.ChannelType channel, SdkSide side = SdkSide.Native)
     {
         LaunchOptions.Store(RunScope.Current, LaunchOptions.Current with { Channel = channel, Sdk = side });
-        new SceneObject("GameSetting").AddComponent<GameSetting>().appChannelType = channel;
+        new SceneObject("GameSetting").AddComponent<GameSetting>();
     }
 
     /// <summary>Installs a recording interface as the manager's current one.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Frontend;
 using Tollwick.Game.Kits;
 
 namespace Tollwick.Game.Content.Demos;
@@ -134,8 +135,6 @@ public sealed class CollectDemo : Behaviour
         if (poolText == null || pool is null) return;
         var (bursts, burstsInUse) = pool.Count(BurstTag);
         var (sparks, sparksInUse) = pool.Count(SparkTag);
-        poolText.Value = DemoText.Pick(
-            $"对象池  {BurstTag} {bursts} 个 · 使用中 {burstsInUse}    {SparkTag} {sparks} 个 · 使用中 {sparksInUse}",
-            $"Pools  {BurstTag} {bursts} · in use {burstsInUse}    {SparkTag} {sparks} · in use {sparksInUse}");
+        poolText.Value = UiTexts.Get("demo.collect.pools", bursts, burstsInUse, sparks, sparksInUse);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tollwick.Engine;
 using Tollwick.Game.Content.Scenes;
+using Tollwick.Game.Frontend;
 using Tollwick.Game.Kits;
 
 namespace Tollwick.Game.Content.Demos;
@@ -12,11 +13,10 @@ public static class CollectDemoScene
     public static readonly Color Silver = Color.FromBytes(0xD5, 0xDB, 0xE4);
     public static readonly Color Gold = Color.FromBytes(0xFF, 0xC8, 0x2E);
 
-    public static void Build(Tollwick.Engine.Scene scene)
+    public static void Build(Tollwick.Engine.Scene scene, string title)
     {
         _ = scene;
         var palette = new Palette();
-        var demo = DemoScenes.Find("collect")!;
 
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(0f, 13.5f, -8.2f);
@@ -37,7 +37,7 @@ public static class CollectDemoScene
         var chest = Chest(palette);
         var slot = MeshParts.Node(chest, "Slot", new Vector3(0f, 1.1f, 0f)).Transform;
 
-        var canvas = DemoChrome.Build(demo);
+        var canvas = DemoChrome.Build(title);
         var hud = Hud(canvas.Transform);
 
         var controller = new SceneObject("CollectDemo").AddComponent<CollectDemo>();
@@ -140,9 +140,9 @@ public static class CollectDemoScene
         info.CornerRadius = 20f;
         info.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(500, 150));
         var pools = UiBuilder.Text("Pools", info.Transform, "", 20, Color.White, TextAnchor.MiddleCenter, new Vector2(480, 36), new Vector2(0, 44));
-        UiBuilder.Text("Odds", info.Transform, DemoText.Pick("铜币 ×1 60%   银币 ×2 30%   金币 ×5 10%", "copper ×1 60%   silver ×2 30%   gold ×5 10%"),
+        UiBuilder.Text("Odds", info.Transform, UiTexts.Get("demo.collect.odds"),
             21, Color.FromBytes(0xFF, 0xE0, 0x8A), TextAnchor.MiddleCenter, new Vector2(480, 36), new Vector2(0, 4));
-        UiBuilder.Text("Hint", info.Transform, DemoText.Pick("点击草地撒一把金币 · 空格键在中间撒", "Tap the grass to burst coins · Space: in the middle"),
+        UiBuilder.Text("Hint", info.Transform, UiTexts.Get("demo.collect.hint"),
             21, new Color(0.85f, 0.88f, 0.95f), TextAnchor.MiddleCenter, new Vector2(480, 36), new Vector2(0, -40));
         return (counter, pools);
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tollwick.Engine;
+using Tollwick.Game.Frontend;
 using Tollwick.Game.Kits.cubepack;
 
 namespace Tollwick.Game.Content.Demos;
@@ -26,8 +27,8 @@ public sealed class CubeBattleDemo : Behaviour
             if (reloadButton != null && reloadButton.SceneObject.ActiveInHierarchy) Press(reloadButton);
             else if (startButton != null && startButton.SceneObject.ActiveInHierarchy) Press(startButton);
         }
-        if (blueCount != null) blueCount.Value = Count(DemoText.Pick("蓝方", "Blue"), gm.blueTeamCount.Count, gm.unitSize);
-        if (redCount != null) redCount.Value = Count(DemoText.Pick("红方", "Red"), gm.redTeamCount.Count, gm.unitSize);
+        if (blueCount != null) blueCount.Value = Count(UiTexts.Get("demo.cubes.blue"), gm.blueTeamCount.Count, gm.unitSize);
+        if (redCount != null) redCount.Value = Count(UiTexts.Get("demo.cubes.red"), gm.redTeamCount.Count, gm.unitSize);
     }
 
     /// <summary>A key press does what a click on the button would, so a greyed-out button ignores it too.</summary>

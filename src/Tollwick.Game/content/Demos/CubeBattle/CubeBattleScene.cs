@@ -23,11 +23,10 @@ public static class CubeBattleScene
 
     public static readonly Stage_Boundary Bounds = new() { xMin = -4.5f, xMax = 4.5f, zMin = -10f, zMax = 10f };
 
-    public static void Build(Tollwick.Engine.Scene scene)
+    public static void Build(Tollwick.Engine.Scene scene, string title)
     {
         _ = scene;
         var palette = new Palette();
-        var demo = DemoScenes.Find("cubes")!;
         var glide = new PhysicsMaterial("Glide") { Friction = 0.1f };
 
         var sun = new SceneObject("Sun");
@@ -49,7 +48,7 @@ public static class CubeBattleScene
         Boss("BlueBoss", BattleTags.BlueBox, false, new Vector3(0f, 0f, -BossZ), BlueTeam, palette);
         Camera();
 
-        var canvas = DemoChrome.Build(demo);
+        var canvas = DemoChrome.Build(title);
         var ui = CubeBattleUi.Build(canvas.Transform, manager);
         var keys = canvas.SceneObject.AddComponent<CubeBattleDemo>();
         keys.gm = manager;
@@ -187,6 +186,7 @@ public static class CubeBattleScene
     /// <summary>The camera follows a rig that the arrow keys (or WASD) walk; G and H swing the view around it.</summary>
     private static void Camera()
     {
+        Fog.Settings.Enabled = false;
         var rig = new SceneObject("CameraRig");
         // Slightly toward blue's end, so the whole stage shows between the counters and the buttons.
         rig.Transform.Position = new Vector3(0f, 0f, -0.8f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tollwick.Engine;
 using Tollwick.Game.Content.Scenes;
+using Tollwick.Game.Frontend;
 using Tollwick.Game.Kits;
 
 namespace Tollwick.Game.Content.Demos;
@@ -13,20 +14,19 @@ public static class LeaderBoardDemoScene
 
     private static readonly Color[] Medals = [Color.FromBytes(0xFF, 0xC8, 0x2E), Color.FromBytes(0xB8, 0xC2, 0xCF), Color.FromBytes(0xD9, 0x8A, 0x4E)];
 
-    public static void Build(Tollwick.Engine.Scene scene)
+    public static void Build(Tollwick.Engine.Scene scene, string title)
     {
         _ = scene;
-        var demo = DemoScenes.Find("leaderboard")!;
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         camera.Background = Color.FromBytes(0x2B, 0x3A, 0x67);
 
-        var canvas = DemoChrome.Build(demo);
+        var canvas = DemoChrome.Build(title);
         var root = canvas.Transform;
         var backdrop = UiBuilder.Panel("Backdrop", root, Color.FromBytes(0x2B, 0x3A, 0x67));
         backdrop.SceneObject.Transform.SetAsFirstSibling();
 
-        var open = UiBuilder.Button("OpenButton", root, DemoText.Pick("打开排行榜", "Open leaderboard"), new Vector2(320, 96), color: Screens.Go, fontSize: 36);
-        var hint = UiBuilder.Text("Hint", root, DemoText.Pick("空格键：打开 / 关闭", "Space: open / close"), 22, new Color(0.8f, 0.84f, 0.95f), TextAnchor.MiddleCenter, new Vector2(480, 40));
+        var open = UiBuilder.Button("OpenButton", root, UiTexts.Get("demo.leaderboard.open"), new Vector2(320, 96), color: Screens.Go, fontSize: 36);
+        var hint = UiBuilder.Text("Hint", root, UiTexts.Get("demo.leaderboard.hint"), 22, new Color(0.8f, 0.84f, 0.95f), TextAnchor.MiddleCenter, new Vector2(480, 40));
         hint.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(480, 40));
 
         var board = Panel(root);
@@ -40,13 +40,13 @@ public static class LeaderBoardDemoScene
         var panel = UiBuilder.Image("LeaderBoardPanel", root, Screens.Card, new Vector2(500, 820));
         panel.CornerRadius = 30f;
         panel.GetRectTransform().Place(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(500, 820));
-        UiBuilder.Text("Title", panel.Transform, DemoText.Pick("排行榜", "Leaderboard"), 44, Screens.Ink, TextAnchor.MiddleCenter, new Vector2(460, 60), new Vector2(0, 365));
+        UiBuilder.Text("Title", panel.Transform, UiTexts.Get("demo.leaderboard.heading"), 44, Screens.Ink, TextAnchor.MiddleCenter, new Vector2(460, 60), new Vector2(0, 365));
         Header(panel.Transform);
 
         var rows = new List<SceneObject>();
         for (int i = 0; i < LeaderBoard.PlayerCount; i++) rows.Add(Row(panel.Transform, i));
 
-        var close = UiBuilder.Button("CloseButton", panel.Transform, DemoText.Pick("关闭", "Close"), new Vector2(220, 60), new Vector2(0, -362), color: Screens.Warm, fontSize: 28);
+        var close = UiBuilder.Button("CloseButton", panel.Transform, UiTexts.Get("panel.close"), new Vector2(220, 60), new Vector2(0, -362), color: Screens.Warm, fontSize: 28);
         var board = panel.SceneObject.AddComponent<LeaderBoard>();
         board.items = rows;
         close.OnClick.AddListener(board.OnBtnClick);
@@ -57,9 +57,9 @@ public static class LeaderBoardDemoScene
     private static void Header(Transform panel)
     {
         float y = 305f;
-        UiBuilder.Text("RankHeader", panel, DemoText.Pick("名次", "Rank"), 22, Screens.Muted, TextAnchor.MiddleCenter, new Vector2(80, 30), new Vector2(-180, y));
-        UiBuilder.Text("NameHeader", panel, DemoText.Pick("玩家", "Player"), 22, Screens.Muted, TextAnchor.MiddleLeft, new Vector2(200, 30), new Vector2(-30, y));
-        UiBuilder.Text("ScoreHeader", panel, DemoText.Pick("分数", "Score"), 22, Screens.Muted, TextAnchor.MiddleRight, new Vector2(140, 30), new Vector2(150, y));
+        UiBuilder.Text("RankHeader", panel, UiTexts.Get("demo.leaderboard.rank"), 22, Screens.Muted, TextAnchor.MiddleCenter, new Vector2(80, 30), new Vector2(-180, y));
+        UiBuilder.Text("NameHeader", panel, UiTexts.Get("demo.leaderboard.player"), 22, Screens.Muted, TextAnchor.MiddleLeft, new Vector2(200, 30), new Vector2(-30, y));
+        UiBuilder.Text("ScoreHeader", panel, UiTexts.Get("demo.leaderboard.score"), 22, Screens.Muted, TextAnchor.MiddleRight, new Vector2(140, 30), new Vector2(150, y));
     }
 
     private static SceneObject Row(Transform panel, int index)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Frontend;
 using Tollwick.Game.Kits;
 using Scene = Tollwick.Engine.Scene;
 
@@ -11,13 +12,11 @@ namespace Tollwick.Game.Content.Demos;
 /// </summary>
 public static class RunnerScene
 {
-    public const string Name = "runner";
-
     public const float LaneGap = 2.2f;
     public const float TileLength = 12f;
     public const int Pieces = 8;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, string title)
     {
         _ = scene;
         var palette = new Palette();
@@ -33,11 +32,11 @@ public static class RunnerScene
         var pool = new SceneObject(SimpleRunner.TracksPoolName);
         pool.Transform.Position = Vector3.Zero;
 
-        var canvas = KitScenery.Chrome(Name);
+        var canvas = KitScenery.Chrome(title);
         var gems = KitScenery.Caption(canvas.Transform, "GemCount", "0", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(180f, 60f), 34);
         var icon = UiBuilder.Image("GemIcon", gems.Transform.Parent!, Color.FromBytes(0x36, 0xE2, 0xF0), new Vector2(26f, 26f), new Vector2(-58f, 0f));
         icon.CornerRadius = 6f;
-        KitScenery.Caption(canvas.Transform, "Hint", DemoText.Pick("滑动或方向键：换道 ↑跳 ↓滑", "Swipe or arrow keys: lanes, ↑ jump, ↓ slide"), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(440f, 56f), 24, KitScenery.Shade, Color.White);
+        KitScenery.Caption(canvas.Transform, "Hint", UiTexts.Get("demo.runner.hint"), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(440f, 56f), 24, KitScenery.Shade, Color.White);
         var crash = CrashScreen(canvas.Transform, out var restart);
 
         var runner = Runner(palette);
@@ -73,9 +72,12 @@ public static class RunnerScene
         _ = dim;
         var card = UiBuilder.Image("Card", screen.Transform, KitScenery.Card, new Vector2(420f, 320f), new Vector2(0f, 120f));
         card.CornerRadius = 28f;
-        UiBuilder.Text("Title", card.Transform, DemoText.Pick("撞车了！", "Crashed!"), 52, Color.FromBytes(0xE5, 0x39, 0x35), TextAnchor.MiddleCenter, new Vector2(380f, 80f), new Vector2(0f, 80f));
-        UiBuilder.Text("Advice", card.Transform, DemoText.Pick("跳过矮栏，滑过横杆，绕开石块", "Jump fences, slide under bars, dodge rocks"), 24, KitScenery.Ink, TextAnchor.MiddleCenter, new Vector2(380f, 40f), new Vector2(0f, 10f));
-        restart = UiBuilder.Button("RestartButton", card.Transform, DemoText.Pick("再跑一次", "Run again"), new Vector2(300f, 84f), new Vector2(0f, -80f), color: Color.FromBytes(0x34, 0xC7, 0x59), fontSize: 36);
+        UiBuilder.Text("Title", card.Transform, UiTexts.Get("demo.runner.crashed"), 52, Color.FromBytes(0xE5, 0x39, 0x35), TextAnchor.MiddleCenter, new Vector2(380f, 80f), new Vector2(0f, 80f));
+        UiBuilder.Text("Advice", card.Transform, UiTexts.Get("demo.runner.advice"), 24, KitScenery.Ink, TextAnchor.MiddleCenter, new Vector2(380f, 40f), new Vector2(0f, 10f));
+        restart = UiBuilder.Button("RestartButton", card.Transform, UiTexts.Get("demo.runner.again"), new Vector2(300f, 84f), new Vector2(0f, -80f), color: Color.FromBytes(0x34, 0xC7, 0x59), fontSize: 36);
+        KeyClicksButton.Add(restart, Key.R, Key.Enter, Key.Space);
+        var hold = screen.AddComponent<ButtonReadyAfter>();
+        hold.button = restart;
         screen.SetActive(false);
         return screen;
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Frontend;
+using Tollwick.Game.Framework;
 using Tollwick.Game.Kits;
 using Scene = Tollwick.Engine.Scene;
 
@@ -11,13 +13,14 @@ namespace Tollwick.Game.Content.Demos;
 /// </summary>
 public static class SteeringScene
 {
-    public const string Name = "steering";
-
     public static readonly Vector3 Start = new(-40f, 0.8f, -30f);
 
     public static readonly Vector3 GoalAt = new(-20f, 0f, 50f);
 
     public const float RoadWidth = 14f;
+
+    /// <summary>The grass field's size on x and z; a car that leaves it is put back.</summary>
+    public static readonly Vector2 FieldSize = new(160f, 140f);
 
     /// <summary>Road pieces along a quarter circle of radius 30 about a centre, from one bearing to another (degrees, 0 = +x).</summary>
     private static void Sweep(List<(Vector3 At, float Yaw)> path, Vector3 centre, float from, float to)
@@ -31,7 +34,7 @@ public static class SteeringScene
         }
     }
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, string title)
     {
         _ = scene;
         var palette = new Palette();
@@ -40,7 +43,7 @@ public static class SteeringScene
         KitScenery.Sun(new Vector3(55f, -40f, 0f), shadowDistance: 60f);
 
         var grass = palette.Get(Color.FromBytes(0x8B, 0xC3, 0x4A));
-        var field = KitScenery.Block("Field", new Vector3(0f, -0.5f, 0f), new Vector3(160f, 1f, 140f), grass);
+        var field = KitScenery.Block("Field", new Vector3(0f, -0.5f, 0f), new Vector3(FieldSize.X, 1f, FieldSize.Y), grass);
         _ = field;
         var asphalt = palette.Get(Color.FromBytes(0x55, 0x5A, 0x66));
         var cone = palette.Get(Color.FromBytes(0xFF, 0x7A, 0x1C));
@@ -66,13 +69,17 @@ public static class SteeringScene
         var ramp = KitScenery.Block("Kicker", new Vector3(-12f, 0.1f, Start.Z), new Vector3(3f, 0.5f, 8f), palette.Get(Palette.Wood), new Vector3(0f, 0f, 12f));
         _ = ramp;
 
-        var canvas = KitScenery.Chrome(Name);
+        var canvas = KitScenery.Chrome(title);
         var speedometer = KitScenery.Caption(canvas.Transform, "Speedometer", "000.00", new Vector2(0f, 1f), new Vector2(110f, -130f), new Vector2(180f, 56f), 30);
-        KitScenery.Caption(canvas.Transform, "Hint", DemoText.Pick("←/→ 转向，按住空格翘头，松开起跳", "←/→ steer; hold space to wheelie, let go to jump"), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(480f, 56f), 22, KitScenery.Shade, Color.White);
+        KitScenery.Caption(canvas.Transform, "Hint", UiTexts.Get("demo.steering.hint"), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(480f, 56f), 22, KitScenery.Shade, Color.White);
         var goalScreen = GoalScreen(canvas.Transform);
 
         Goal(palette);
         var car = Car(palette, speedometer, goalScreen);
+        var keeper = new SceneObject("FieldKeeper").AddComponent<FieldKeeper>();
+        keeper.car = car;
+        keeper.halfSize = new Vector2(FieldSize.X / 2f, FieldSize.Y / 2f);
+        keeper.message = KitScenery.Caption(canvas.Transform, "BackOnField", UiTexts.Get("demo.steering.offfield"), new Vector2(0.5f, 0.5f), new Vector2(0f, 160f), new Vector2(420f, 60f), 26, KitScenery.Shade, Color.White).Transform.Parent!.SceneObject;
         var chase = camera.SceneObject.AddComponent<ChaseCamera>();
         chase.Target = car.Transform;
         chase.Offset = new Vector3(0f, 4.5f, -9f);
@@ -124,6 +131,7 @@ public static class SteeringScene
         steering.rearSkidPos = rear.Transform;
         steering.speedometer = speedometer;
         steering.goalPanel = goalScreen;
+        steering.debugLine = LaunchOptions.Debug;
         return steering;
     }
 
@@ -170,9 +178,10 @@ public static class SteeringScene
         // Above the car, so the car and the burst at the gate stay in sight.
         var card = UiBuilder.Image("Card", screen.Transform, KitScenery.Card, new Vector2(420f, 280f), new Vector2(0f, 120f));
         card.CornerRadius = 28f;
-        UiBuilder.Text("Title", card.Transform, DemoText.Pick("到达终点！", "Goal!"), 52, Color.FromBytes(0x34, 0xC7, 0x59), TextAnchor.MiddleCenter, new Vector2(380f, 80f), new Vector2(0f, 70f));
-        var again = UiBuilder.Button("AgainButton", card.Transform, DemoText.Pick("再开一次", "Drive again"), new Vector2(300f, 84f), new Vector2(0f, -60f), color: Color.FromBytes(0x2F, 0x9B, 0xFF), fontSize: 34);
-        again.OnClick.AddListener(() => Tollwick.Engine.Scenes.Load(Name));
+        UiBuilder.Text("Title", card.Transform, UiTexts.Get("demo.steering.goal"), 52, Color.FromBytes(0x34, 0xC7, 0x59), TextAnchor.MiddleCenter, new Vector2(380f, 80f), new Vector2(0f, 70f));
+        var again = UiBuilder.Button("AgainButton", card.Transform, UiTexts.Get("demo.steering.again"), new Vector2(300f, 84f), new Vector2(0f, -60f), color: Color.FromBytes(0x2F, 0x9B, 0xFF), fontSize: 34);
+        again.OnClick.AddListener(() => Tollwick.Engine.Scenes.Load(Tollwick.Engine.Scenes.Active.Name));
+        KeyClicksButton.Add(again, Key.Enter, Key.R);
         screen.SetActive(false);
         return screen;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Frontend;
 using Tollwick.Game.Kits;
 using Scene = Tollwick.Engine.Scene;
 
@@ -12,13 +13,11 @@ namespace Tollwick.Game.Content.Demos;
 /// </summary>
 public static class StuntScene
 {
-    public const string Name = "stunt";
-
     public const float DeadHeight = -12f;
 
     private const float RoadWidth = 6f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, string title)
     {
         _ = scene;
         var palette = new Palette();
@@ -36,7 +35,7 @@ public static class StuntScene
         float[] pieces = [0f, 10f, 20f, 30f, 40f, 50f, 60f, 70f, 80f, 90f, 100f, 110f, 120f, 165f, 175f, 185f];
         for (int i = 0; i < pieces.Length; i++)
             KitScenery.Block("Ground", new Vector3(pieces[i], -0.5f, 0f), new Vector3(10f, 1f, RoadWidth), i % 2 == 0 ? ground : groundDark, parent: course);
-        KitScenery.Block("FinishPad", new Vector3(195f, -0.5f, 0f), new Vector3(10f, 1f, RoadWidth + 2f), palette.Get(Color.FromBytes(0xF5, 0xF5, 0xF0)), parent: course);
+        KitScenery.Block("FinishPad", new Vector3(197f, -0.5f, 0f), new Vector3(14f, 1f, RoadWidth + 2f), palette.Get(Color.FromBytes(0xF5, 0xF5, 0xF0)), parent: course);
         MeshParts.Mesh(course, "Sea", PrimitiveShape.Cube, new Vector3(100f, -14f, 0f), new Vector3(400f, 1f, 200f), palette.Get(Color.FromBytes(0x4F, 0xA8, 0xD8)));
 
         var car = Car(palette);
@@ -74,8 +73,10 @@ public static class StuntScene
         fan.speed = 70f;
         fan.trapActivation = true;
 
-        // Revolving: a paddle wheel that turns a quarter, rests, and carries on round.
-        var wheel = Spinner("PaddleWheel", TrapType.Revolving, new Vector3(72f, 3f, 0f), wood, steel, arms: 4, armLength: 2.6f);
+        // Revolving: a paddle wheel that turns a quarter, rests, and carries on round. It rests with its arms
+        // slanted, leaving a gap under the hub to drive through; while it turns an arm sweeps the road.
+        var wheel = Spinner("PaddleWheel", TrapType.Revolving, new Vector3(72f, 4.2f, 0f), wood, steel, arms: 4, armLength: 2.6f);
+        wheel.Transform.EulerAngles = new Vector3(0f, 0f, 45f);
         wheel.angle = 90f;
         wheel.speed = 60f;
         wheel.interval = 1f;
@@ -114,44 +115,101 @@ public static class StuntScene
         slider.doNotTouch = true;
         slider.trapActivation = true;
 
-        // Fall: platforms over the pit that sink once the car has left them.
-        var sink = new FloatCurve((0f, 0.5f), (0.5f, 3f), (1f, 9f));
-        for (int i = 0; i < 4; i++)
+        // Fall: platforms over the pit that give way once touched: they hold, barely settling, long enough for a car
+        // that keeps going, then drop. Fallen ones are put back for the next try once the car is behind the pit.
+        var sink = new FloatCurve((0f, 0f), (0.55f, 0.06f), (0.8f, 3f), (1f, 9f));
+        var refill = new SceneObject("PitRefill").AddComponent<PitRefill>();
+        refill.pitStart = PitStart;
+        refill.build = i =>
         {
-            var platform = Trap($"FallingPlatform{i + 1}", TrapType.Fall, new Vector3(129.5f + 9f * i, -0.4f, 0f), Vector3.Zero, i % 2 == 0 ? wood : palette.Get(Palette.WoodDark), new Vector3(8f, 0.8f, RoadWidth - 1f));
+            var platform = Trap($"FallingPlatform{i + 1}", TrapType.Fall, new Vector3(PitStart + 4.5f + 9f * i, -0.4f, 0f), Vector3.Zero, i % 2 == 0 ? wood : palette.Get(Palette.WoodDark), new Vector3(8.8f, 0.8f, RoadWidth - 1f));
             platform.curve = sink;
-            platform.curvePlayTime = 1.2f;
-        }
+            platform.curvePlayTime = 2.5f;
+            return platform;
+        };
+        refill.Fill(4);
 
         var burst = KitScenery.Burst("GemBurst", Color.FromBytes(0x7D, 0xF9, 0xFF), new Color(1f, 1f, 1f, 0f), 40, 5f, 0.25f);
         var gem = palette.Get(Color.FromBytes(0x36, 0xE2, 0xF0));
-        foreach (float x in new[] { 12f, 16f, 25f, 47f, 64f, 79f, 93f, 107f, 119f, 142f, 170f, 180f })
+        float[] gems = [12f, 16f, 25f, 47f, 64f, 79f, 93f, 107f, 119f, 142f, 170f, 180f];
+        foreach (float x in gems)
             Gem(x, gem, burst);
 
-        var flag = MeshParts.Node(course, "FinishFlag", new Vector3(195f, 0f, RoadWidth / 2f + 0.5f));
+        var flag = MeshParts.Node(course, "FinishFlag", new Vector3(FinishX, 0f, RoadWidth / 2f + 0.5f));
         MeshParts.Mesh(flag.Transform, "Pole", PrimitiveShape.Cylinder, new Vector3(0f, 2.5f, 0f), new Vector3(0.2f, 2.5f, 0.2f), steel);
         MeshParts.Mesh(flag.Transform, "Cloth", PrimitiveShape.Cube, new Vector3(0.9f, 4.4f, 0f), new Vector3(1.6f, 1f, 0.05f), danger);
+        for (int i = 0; i < 6; i++)
+            MeshParts.Mesh(course, "Check", PrimitiveShape.Cube, new Vector3(FinishX, 0.01f, -RoadWidth / 2f + 0.5f + i), new Vector3(1f, 0.02f, 1f), i % 2 == 0 ? steel : palette.Get(Color.FromBytes(0xF5, 0xF5, 0xF0)));
 
-        var canvas = KitScenery.Chrome(Name);
-        KitScenery.Caption(canvas.Transform, "Hint", DemoText.Pick("按住鼠标加速，空中按住可后翻", "Hold the mouse button to drive; hold in the air to flip"), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(480f, 56f), 22, KitScenery.Shade, Color.White);
+        var canvas = KitScenery.Chrome(title);
+        KitScenery.Caption(canvas.Transform, "Hint", UiTexts.Get("demo.stunt.hint"), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(480f, 56f), 22, KitScenery.Shade, Color.White);
+        var restart = UiBuilder.Button("RestartButton", canvas.Transform, UiTexts.Get("demo.stunt.restart"), new Vector2(190f, 56f), color: KitScenery.Shade, fontSize: 24);
+        restart.GetRectTransform().Place(new Vector2(1f, 1f), new Vector2(-110f, -120f), new Vector2(190f, 56f));
+        restart.OnClick.AddListener(Restart);
+        KeyClicksButton.Add(restart, Key.R);
+
+        var finish = new SceneObject("FinishLine").AddComponent<StuntFinish>();
+        // Tall, so a car that jumps the line still crosses it.
+        finish.Transform.Position = new Vector3(FinishX, 8f, 0f);
+        var line = finish.SceneObject.AddComponent<BoxCollider>();
+        line.IsTrigger = true;
+        line.Size = new Vector3(1f, 16f, RoadWidth + 2f);
+        finish.car = car.GetComponent<TouchHoldAccelerate>();
+        finish.gemsTotal = gems.Length;
+        finish.screen = FinishScreen(canvas.Transform, out finish.summary);
+    }
+
+    /// <summary>Where the ground ends at the pit the Fall platforms span.</summary>
+    public const float PitStart = 125f;
+
+    /// <summary>Where the flag stands: crossing it ends the run.</summary>
+    public const float FinishX = 193f;
+
+    public static void Restart() => Tollwick.Engine.Scenes.Load(Tollwick.Engine.Scenes.Active.Name);
+
+    private static SceneObject FinishScreen(Transform canvas, out Text summary)
+    {
+        var screen = UiBuilder.Group("FinishScreen", canvas).SceneObject;
+        var card = UiBuilder.Image("Card", screen.Transform, KitScenery.Card, new Vector2(440f, 320f), new Vector2(0f, 120f));
+        card.CornerRadius = 28f;
+        UiBuilder.Text("Title", card.Transform, UiTexts.Get("demo.stunt.finish"), 52, Color.FromBytes(0x34, 0xC7, 0x59), TextAnchor.MiddleCenter, new Vector2(400f, 80f), new Vector2(0f, 90f));
+        summary = UiBuilder.Text("Summary", card.Transform, "", 26, KitScenery.Ink, TextAnchor.MiddleCenter, new Vector2(400f, 40f), new Vector2(0f, 25f));
+        var again = UiBuilder.Button("AgainButton", card.Transform, UiTexts.Get("demo.stunt.again"), new Vector2(300f, 84f), new Vector2(0f, -80f), color: Color.FromBytes(0xFF, 0x7A, 0x1C), fontSize: 34);
+        again.OnClick.AddListener(Restart);
+        KeyClicksButton.Add(again, Key.Enter, Key.Space);
+        screen.SetActive(false);
+        return screen;
     }
 
     private static SceneObject Car(Palette palette)
     {
         var car = new SceneObject("DummyCar") { Tag = StuntTrap.PlayerTag };
-        car.Transform.Position = new Vector3(0f, 1.2f, 0f);
+        car.Transform.Position = new Vector3(0f, 1.4f, 0f);
         car.Transform.EulerAngles = TouchHoldAccelerate.RespawnEuler;
         // The roof sensor must be the first child: the car looks for it there.
         var flip = MeshParts.Node(car.Transform, TouchHoldAccelerate.FlipDetectorName, new Vector3(0f, 0.95f, -0.2f));
         flip.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 0.2f, 1.4f);
+        // The car stands on its four wheels, spheres that ride over the joins of the ground pieces and the lips of
+        // ramps and platforms where a flat-bottomed body would catch on the next edge and stick.
+        var tyres = new PhysicsMaterial("CarTyres") { Friction = 0.35f };
         var chassis = car.AddComponent<BoxCollider>();
-        chassis.Size = new Vector3(1.7f, 0.8f, 3f);
-        chassis.Center = new Vector3(0f, 0.1f, 0f);
-        chassis.Material = new PhysicsMaterial("CarTyres") { Friction = 0.35f };
+        chassis.Size = new Vector3(1.7f, 0.6f, 3f);
+        chassis.Center = new Vector3(0f, 0.15f, 0f);
+        chassis.SharedMaterial = tyres;
+        foreach (var (x, z) in new[] { (-0.88f, -1f), (0.88f, -1f), (-0.88f, 1f), (0.88f, 1f) })
+        {
+            // Tagged as the car: a trap that asks what touched it is told the player, whichever part touched.
+            var node = MeshParts.Node(car.Transform, "WheelContact", new Vector3(x, -0.2f, z));
+            node.Tag = StuntTrap.PlayerTag;
+            var wheel = node.AddComponent<SphereCollider>();
+            wheel.Radius = 0.3f;
+            wheel.SharedMaterial = tyres;
+        }
         var rb = car.AddComponent<RigidBody>();
         rb.Mass = 1f;
         rb.Drag = 0.55f;
         rb.AngularDrag = 2.5f;
+        car.AddComponent<StuntLane>();
         var tha = car.AddComponent<TouchHoldAccelerate>();
         tha.deadHeight = DeadHeight;
         tha.speed = 6f;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Frontend;
+using Tollwick.Game.Framework;
 using Tollwick.Game.Kits;
 using Scene = Tollwick.Engine.Scene;
 
@@ -7,12 +9,11 @@ namespace Tollwick.Game.Content.Demos;
 
 /// <summary>
 /// A town block grid seen from above: four-way crossings inside, three-way junctions round the edge, dead-end stubs
-/// off the corners, and a handful of traffic vehicles, two of them starting nose to tail so a queue forms early.
+/// off the corners, and a handful of traffic vehicles, two of them starting nose to tail so a queue forms early. The
+/// camera keeps the whole grid in view; the player sends more cars in by tapping the roads.
 /// </summary>
 public static class TrafficScene
 {
-    public const string Name = "traffic";
-
     /// <summary>Distance between neighbouring junction centres.</summary>
     public const float Spacing = 40f;
 
@@ -26,11 +27,11 @@ public static class TrafficScene
     private static readonly float[] Columns = [-Spacing, 0f, Spacing];
     private static readonly float[] Rows = [-1.5f * Spacing, -0.5f * Spacing, 0.5f * Spacing, 1.5f * Spacing];
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, string title)
     {
         _ = scene;
         var palette = new Palette();
-        KitScenery.Camera(new Vector3(0f, 118f, -88f), new Vector3(60f, 0f, 0f), Color.FromBytes(0x9A, 0xD1, 0xF5), fov: 50f, far: 400f);
+        var camera = KitScenery.Camera(new Vector3(0f, 118f, -88f), new Vector3(60f, 0f, 0f), Color.FromBytes(0x9A, 0xD1, 0xF5), fov: 50f, far: 400f);
         KitScenery.Sun(new Vector3(60f, -30f, 0f), shadowDistance: 200f);
 
         var grass = MeshParts.Mesh(new SceneObject("Town").Transform, "Grass", PrimitiveShape.Cube, new Vector3(0f, -0.3f, 0f), new Vector3(140f, 0.4f, 200f), palette.Get(Color.FromBytes(0x7C, 0xB3, 0x5B)));
@@ -47,8 +48,80 @@ public static class TrafficScene
         Buildings(town, palette);
         Vehicles(palette);
 
-        var canvas = KitScenery.Chrome(Name);
-        KitScenery.Caption(canvas.Transform, "Hint", DemoText.Pick("车辆在路口随机转弯，前车慢时后车排队", "Cars turn at random; the one behind queues"), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(480f, 56f), 22, KitScenery.Shade, Color.White);
+        var canvas = KitScenery.Chrome(title);
+        KitScenery.Caption(canvas.Transform, "Hint", UiTexts.Get("demo.traffic.hint"), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(500f, 56f), 21, KitScenery.Shade, Color.White);
+        var status = KitScenery.Caption(canvas.Transform, "Status", "", new Vector2(0.5f, 1f), new Vector2(0f, -122f), new Vector2(420f, 52f), 24);
+        var note = KitScenery.Caption(canvas.Transform, "Note", "", new Vector2(0.5f, 1f), new Vector2(0f, -180f), new Vector2(420f, 48f), 22, KitScenery.Shade, Color.White);
+
+        var fit = camera.SceneObject.AddComponent<GridFitCamera>();
+        fit.min = new Vector3(Columns[0] - RoadWidth, 0f, Rows[0] - 16f - RoadWidth / 2f);
+        fit.max = new Vector3(Columns[^1] + RoadWidth, 2f, Rows[^1] + 16f + RoadWidth / 2f);
+        fit.canvas = canvas;
+        fit.Fit();
+
+        var dispatch = new SceneObject("TrafficDispatch").AddComponent<TrafficDispatch>();
+        dispatch.status = status;
+        dispatch.note = note.Transform.Parent!.SceneObject;
+        dispatch.noteText = note;
+        dispatch.goalScreen = GoalScreen(canvas.Transform);
+        dispatch.send = (at, yaw, n) =>
+        {
+            var car = Vehicle($"Sent{n}", palette, SentPaint);
+            car.Transform.Position = at;
+            car.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+            return Drive(car, 0.4f);
+        };
+    }
+
+    private static readonly Color SentPaint = Color.FromBytes(0x1F, 0xC8, 0xC8);
+
+    /// <summary>
+    /// The lane a car sent to a ground point takes: on the nearest road within reach, in the lane of the side the point
+    /// lies on (cars keep right), heading along the road, moved out of a junction if the point lies in one. Null off
+    /// the roads.
+    /// </summary>
+    public static (Vector3 At, float Yaw)? LaneAt(Vector3 ground)
+    {
+        const float reach = RoadWidth / 2f + 2f;
+        float bestX = Columns.MinBy(x => MathF.Abs(ground.X - x));
+        float bestZ = Rows.MinBy(z => MathF.Abs(ground.Z - z));
+        float dx = ground.X - bestX, dz = ground.Z - bestZ;
+        // The outer columns run on past the last rows into dead-end stubs.
+        float stub = MathF.Abs(bestX) > 1f ? 16f : 0f;
+        bool onColumn = MathF.Abs(dx) <= reach && ground.Z > Rows[0] - stub && ground.Z < Rows[^1] + stub;
+        bool onRow = MathF.Abs(dz) <= reach && ground.X > Columns[0] && ground.X < Columns[^1];
+        if (!onColumn && !onRow) return null;
+        if (onColumn && (!onRow || MathF.Abs(dx) <= MathF.Abs(dz)))
+        {
+            // North on the east lane, south on the west lane.
+            bool north = dx >= 0f;
+            float z = OutOfJunction(ground.Z, Rows);
+            return (new Vector3(bestX + (north ? LaneOffset.Y : -LaneOffset.Y), 0f, z), north ? 0f : 180f);
+        }
+        bool east = dz <= 0f;
+        float x = OutOfJunction(ground.X, Columns);
+        return (new Vector3(x, 0f, bestZ + (east ? -LaneOffset.Y : LaneOffset.Y)), east ? 90f : 270f);
+    }
+
+    private static float OutOfJunction(float along, float[] centres)
+    {
+        const float clear = JunctionSize / 2f + 3f;
+        foreach (float c in centres)
+            if (MathF.Abs(along - c) < clear) return c + (along >= c ? clear : -clear);
+        return along;
+    }
+
+    private static SceneObject GoalScreen(Transform canvas)
+    {
+        var screen = UiBuilder.Group("GoalScreen", canvas).SceneObject;
+        var card = UiBuilder.Image("Card", screen.Transform, KitScenery.Card, new Vector2(440f, 280f), new Vector2(0f, 60f));
+        card.CornerRadius = 28f;
+        UiBuilder.Text("Title", card.Transform, UiTexts.Get("demo.traffic.goal"), 46, Color.FromBytes(0x34, 0xC7, 0x59), TextAnchor.MiddleCenter, new Vector2(400f, 80f), new Vector2(0f, 70f));
+        var again = UiBuilder.Button("AgainButton", card.Transform, UiTexts.Get("demo.traffic.again"), new Vector2(300f, 84f), new Vector2(0f, -60f), color: Color.FromBytes(0x2F, 0x9B, 0xFF), fontSize: 34);
+        again.OnClick.AddListener(() => Tollwick.Engine.Scenes.Load(Tollwick.Engine.Scenes.Active.Name));
+        KeyClicksButton.Add(again, Key.R, Key.Enter);
+        screen.SetActive(false);
+        return screen;
     }
 
     /// <summary>The kind of junction at a grid point and the way its closed arm faces (its back), or null for a crossing.</summary>
@@ -161,13 +234,20 @@ public static class TrafficScene
             var car = Vehicle($"Traffic{i + 1}", palette, paints[i % paints.Length]);
             car.Transform.Position = at;
             car.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
-            var traffic = car.AddComponent<DummyTraffic>();
-            traffic.moveSpeed = 1.3f;
-            traffic.turnAngle = 42f;
-            traffic.waitingTimer = wait;
-            traffic.crashDist = 5.5f;
-            traffic.offset = LaneOffset;
+            Drive(car, wait);
         }
+    }
+
+    private static DummyTraffic Drive(SceneObject car, float wait)
+    {
+        var traffic = car.AddComponent<DummyTraffic>();
+        traffic.moveSpeed = 1.3f;
+        traffic.turnAngle = 42f;
+        traffic.waitingTimer = wait;
+        traffic.crashDist = 5.5f;
+        traffic.offset = LaneOffset;
+        traffic.debugAsix = LaunchOptions.Debug;
+        return traffic;
     }
 
     /// <summary>A small car whose collider holds its own look-ahead ray origins, so its rays never see itself.</summary>
