@@ -68,6 +68,7 @@ public sealed class WinCardTests() : PuzzleTestBase(levelCount: 6)
         Assert.Equal(35, Moment.ShownCoins);
         Assert.Equal(3, LitStars);
         Assert.Equal(1, LitKeys);
+        Assert.Equal(Moment.flightIcons / 2, Played.Count(p => p == ("Sounds/" + WinCelebration.CoinTick, WinCelebration.CoinTickVolume)));
         Assert.InRange(counts.Count / fps, Moment.seconds - 2f / fps, Moment.seconds + 2f / fps);
 
         // The stars stay on the map's tile: home, then the levels button.

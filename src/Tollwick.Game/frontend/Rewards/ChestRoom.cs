@@ -59,6 +59,7 @@ public sealed class ChestRoom : Behaviour
         if (index < 0 || index >= chests.Length || prizes.ContainsKey(index)) return;
         if (Economy.OpenChest(skinGiven) is not { } prize) return;
         prizes[index] = prize;
+        SoundManager.Instance?.PlaySFX(prize.IsSkin ? "win" : "hit-08", prize.IsSkin ? 0.8f : 0.5f);
         var chest = chests[index];
         if (chest.GetComponent<Image>() is { } image) image.Color = Opened;
         var caption = chest.SceneObject.GetComponentInChildren<Text>();

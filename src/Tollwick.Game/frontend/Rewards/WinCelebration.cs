@@ -26,6 +26,11 @@ public sealed class WinCelebration : Behaviour
 
     public float seconds = 2.5f;
 
+    /// <summary>The sound of coins landing in the balance, and how loud (the drop sound, quietly).</summary>
+    public const string CoinTick = "hit-08";
+
+    public const float CoinTickVolume = 0.12f;
+
     public Text[] stars = [];
 
     public Text? rewardText;
@@ -219,6 +224,8 @@ public sealed class WinCelebration : Behaviour
             if (mine != flight) return;
             arrived++;
             ShowCoins(start + coins * Math.Min(arrived, flightIcons) / Math.Max(1, flightIcons));
+            // A soft tick for every other coin into the balance.
+            if (arrived % 2 == 1) SoundManager.Instance?.PlaySFX(CoinTick, CoinTickVolume);
         });
     }
 
