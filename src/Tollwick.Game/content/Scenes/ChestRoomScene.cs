@@ -22,9 +22,9 @@ internal static class ChestRoomScene
         card.CornerRadius = 32f;
         card.OutlineWidth = 5f;
         card.OutlineColor = Color.FromBytes(0xFF, 0xC8, 0x2E);
-        var title = Localized.Text("Title", card.Transform, "chest.title", 50, StartScreen.Gold, TextAnchor.MiddleCenter, new Vector2(440, 70));
+        var title = UiBuilder.Text("Title", card.Transform, UiTexts.Get("chest.title"), 50, StartScreen.Gold, TextAnchor.MiddleCenter, new Vector2(440, 70));
         title.GetRectTransform().AnchoredPosition = new Vector2(0, 304);
-        var line = Localized.Text("Line", card.Transform, "chest.line", 22, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleCenter, new Vector2(440, 34));
+        var line = UiBuilder.Text("Line", card.Transform, UiTexts.Get("chest.line"), 22, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleCenter, new Vector2(440, 34));
         line.GetRectTransform().AnchoredPosition = new Vector2(0, 258);
         var keys = UiBuilder.Text("Keys", card.Transform, "", 30, Color.White, TextAnchor.MiddleCenter, new Vector2(440, 44), new Vector2(0, 216));
 
@@ -36,7 +36,7 @@ internal static class ChestRoomScene
             chests[i] = Chest(card.Transform, i, at);
         }
         var news = UiBuilder.Text("News", card.Transform, "", 26, StartScreen.Gold, TextAnchor.MiddleCenter, new Vector2(440, 40), new Vector2(0, -214));
-        var go = Localized.Button("ContinueButton", card.Transform, "chest.continue", new Vector2(300, 80), new Vector2(0, -290), color: Screens.Go, fontSize: 34);
+        var go = UiBuilder.Button("ContinueButton", card.Transform, UiTexts.Get("chest.continue"), new Vector2(300, 80), new Vector2(0, -290), color: Screens.Go, fontSize: 34);
         go.GetComponent<Image>()!.CornerRadius = 40f;
 
         var pill = UiBuilder.Image("Balance", canvas.Transform, new Color(0f, 0f, 0f, 0.45f), Vector2.Zero);

@@ -15,7 +15,7 @@ internal static class RewardSkinScene
         // Raised a little, clear of the banner advert's strip along the bottom edge.
         card.GetRectTransform().AnchoredPosition = new Vector2(0, 40);
         card.CornerRadius = 32f;
-        var title = Localized.Text("Title", card.Transform, "reward.title", 52, Screens.Warm, TextAnchor.MiddleCenter, new Vector2(420, 80));
+        var title = UiBuilder.Text("Title", card.Transform, UiTexts.Get("reward.title"), 52, Screens.Warm, TextAnchor.MiddleCenter, new Vector2(420, 80));
         title.GetRectTransform().AnchoredPosition = new Vector2(0, 266);
         var glow = UiBuilder.Image("Glow", card.Transform, new Color(1f, 0.84f, 0.3f, 0.45f), new Vector2(360, 360), new Vector2(0, 60));
         glow.CornerRadius = 180f;
@@ -27,14 +27,15 @@ internal static class RewardSkinScene
         holder.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(300, 170));
         var name = UiBuilder.Text("Name", card.Transform, "", 40, Screens.Ink, TextAnchor.MiddleCenter, new Vector2(420, 56), new Vector2(0, -104));
         var line = UiBuilder.Text("Line", card.Transform, "", 22, Screens.Muted, TextAnchor.MiddleCenter, new Vector2(420, 36), new Vector2(0, -148));
-        var equip = Localized.Button("EquipButton", card.Transform, "reward.equip", new Vector2(320, 84), new Vector2(0, -214), color: Screens.Go, fontSize: 36);
+        var equip = UiBuilder.Button("EquipButton", card.Transform, UiTexts.Get("reward.equip"), new Vector2(320, 84), new Vector2(0, -214), color: Screens.Go, fontSize: 36);
         equip.GetComponent<Image>()!.CornerRadius = 42f;
-        var later = Localized.Button("LaterButton", card.Transform, "reward.later", new Vector2(240, 56), new Vector2(0, -288), color: Screens.Muted, fontSize: 26);
+        var later = UiBuilder.Button("LaterButton", card.Transform, UiTexts.Get("reward.later"), new Vector2(240, 56), new Vector2(0, -288), color: Screens.Muted, fontSize: 26);
         later.GetComponent<Image>()!.CornerRadius = 28f;
 
         var reveal = canvas.SceneObject.AddComponent<RewardSkinReveal>();
         reveal.previewHolder = holder;
         reveal.glow = glow;
+        reveal.titleText = title;
         reveal.nameText = name;
         reveal.lineText = line;
         reveal.equipButton = equip;

@@ -16,6 +16,8 @@ public sealed class RewardSkinReveal : Behaviour
 
     public Image? glow;
 
+    public Text? titleText;
+
     public Text? nameText;
 
     public Text? lineText;
@@ -44,7 +46,11 @@ public sealed class RewardSkinReveal : Behaviour
         UiTexts.Apply(lineText, Skin is null ? "skins.next" : "reward.line", name, (int)MathF.Round((profile?.SkinProgress ?? 0f) * 100f));
         equipButton?.OnClick.AddListener(Equip);
         laterButton?.OnClick.AddListener(Later);
-        if (Skin is null && equipButton != null) equipButton.SceneObject.SetActive(false);
+        if (Skin is null)
+        {
+            if (equipButton != null) equipButton.SceneObject.SetActive(false);
+            UiTexts.Apply(titleText, "reward.upcoming");
+        }
         Log.Info("Reward skin: " + (Skin?.ToString() ?? "none waiting"));
     }
 
