@@ -3,7 +3,14 @@
 # once (--quick) as a smoke test, then makes the downloadable packages and tries the Linux one without .NET.
 # The rendering tests open a real window on a private Xvfb display (started with -noreset: without it the
 # server resets when its last client leaves and the next window crashes).
+# --quick is accepted for the habit of asking for the short run: this is the short run (the benchmarks only once).
 set -euo pipefail
+for arg in "$@"; do
+  case "$arg" in
+    --quick) ;;
+    *) echo "scripts/test.sh: unknown option '$arg' (only --quick)" >&2; exit 2 ;;
+  esac
+done
 cd "$(dirname "$0")/.."
 bash scripts/deps.sh test
 dotnet build Tollwick.sln -warnaserror -nologo -v q

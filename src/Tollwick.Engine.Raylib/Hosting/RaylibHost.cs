@@ -18,6 +18,8 @@ public sealed class RaylibHost : IDisposable
     {
         Options = options;
         RaylibLog.Route();
+        // Before the window and its renderer allocate anything.
+        HeapTuning.Apply();
         long start = Stopwatch.GetTimestamp();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         RL.InitWindow(options.Width, options.Height, options.Title);

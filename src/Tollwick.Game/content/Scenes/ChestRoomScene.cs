@@ -14,8 +14,8 @@ internal static class ChestRoomScene
 
     public static void Build(int sortOrder)
     {
-        var canvas = UiBuilder.Canvas("ChestRoomCanvas", sortOrder);
-        UiBuilder.Panel("Dim", canvas.Transform, new Color(0.04f, 0.05f, 0.1f, 0.72f));
+        var canvas = SafeLayout.Canvas("ChestRoomCanvas", sortOrder);
+        SafeLayout.Bleeding(UiBuilder.Panel("Dim", canvas.Transform, new Color(0.04f, 0.05f, 0.1f, 0.72f)));
         var card = UiBuilder.Image("Card", canvas.Transform, Color.FromBytes(0x3E, 0x27, 0x23), new Vector2(480, 720));
         // Raised a little, clear of the banner advert's strip along the bottom edge.
         card.GetRectTransform().AnchoredPosition = new Vector2(0, 50);

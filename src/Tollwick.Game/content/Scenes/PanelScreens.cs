@@ -39,7 +39,7 @@ internal static class PanelScreens
     /// <summary>Builds the panels; <paramref name="contact"/> runs when the contact panel's send button is tapped.</summary>
     public static void Build(string contactEmail, Action contact)
     {
-        var canvas = UiBuilder.Canvas("PanelCanvas", sortOrder: 30);
+        var canvas = SafeLayout.Canvas("PanelCanvas", sortOrder: 30);
         var root = canvas.Transform;
         bool chinese = LocalizationManager.IsChineseNow;
         AgeTip(root);
@@ -56,7 +56,7 @@ internal static class PanelScreens
         var panel = UiBuilder.Group(name, root).SceneObject;
         panel.AddComponent<CanvasGroup>();
         // The veil takes every tap, so nothing under an open panel reacts.
-        UiBuilder.Panel("Veil", panel.Transform, new Color(0.03f, 0.05f, 0.1f, 0.6f));
+        SafeLayout.Bleeding(UiBuilder.Panel("Veil", panel.Transform, new Color(0.03f, 0.05f, 0.1f, 0.6f)));
         Image card;
         if (cardSize is { } size)
         {
@@ -180,8 +180,12 @@ internal static class PanelScreens
         HeaderBar(card, "panel.email.title", "Btn_Close_UserPanel", corner: 28f);
         Localized.Body("Body", card.Transform, "panel.email.body", 24, Screens.Ink, new Vector2(420, 120), new Vector2(0, 70), TextAnchor.MiddleCenter);
         UiBuilder.Text("Address", card.Transform, contactEmail, 26, Header, TextAnchor.MiddleCenter, new Vector2(420, 40), new Vector2(0, -20));
-        var send = Localized.Button("SendEmail", card.Transform, "panel.email.send", new Vector2(300, 76), new Vector2(0, -120), color: Screens.Go, fontSize: 30);
+        var send = Localized.Button("SendEmail", card.Transform, "panel.email.send", new Vector2(300, 76), new Vector2(0, -100), color: Screens.Go, fontSize: 30);
+        // The game cannot tell whether a mail app took the address, so a tap always says where to write.
+        var fallback = Localized.Body("Fallback", card.Transform, "panel.email.fallback", 20, Screens.Ink, new Vector2(420, 56), new Vector2(0, -176), TextAnchor.MiddleCenter);
+        fallback.SceneObject.SetActive(false);
         send.OnClick.AddListener(contact);
+        send.OnClick.AddListener(() => fallback.SceneObject.SetActive(true));
         panel.AddComponent<UiCanvas_EmailPanel>();
     }
 }

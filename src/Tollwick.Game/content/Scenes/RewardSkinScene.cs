@@ -9,8 +9,8 @@ internal static class RewardSkinScene
 {
     public static void Build(int sortOrder)
     {
-        var canvas = UiBuilder.Canvas("RewardSkinCanvas", sortOrder);
-        UiBuilder.Panel("Dim", canvas.Transform, new Color(0.04f, 0.05f, 0.1f, 0.72f));
+        var canvas = SafeLayout.Canvas("RewardSkinCanvas", sortOrder);
+        SafeLayout.Bleeding(UiBuilder.Panel("Dim", canvas.Transform, new Color(0.04f, 0.05f, 0.1f, 0.72f)));
         var card = UiBuilder.Image("Card", canvas.Transform, new Color(1f, 1f, 1f, 0.97f), new Vector2(460, 660));
         // Raised a little, clear of the banner advert's strip along the bottom edge.
         card.GetRectTransform().AnchoredPosition = new Vector2(0, 40);

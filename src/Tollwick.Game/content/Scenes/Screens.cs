@@ -38,7 +38,9 @@ internal sealed class Screens
 
     public static Screens Build()
     {
-        var canvas = UiBuilder.Canvas("GameCanvas", sortOrder: 10);
+        var canvas = SafeLayout.Canvas("GameCanvas", sortOrder: 10);
+        // In a landscape window the screens of play are laid out in 720 units of height, so they stay legible.
+        canvas.SceneObject.AddComponent<LandscapeReference>().landscapeHeight = 720f;
         var root = canvas.Transform;
 
         var gameplay = UiBuilder.Group("gameplayUI", root).SceneObject;
@@ -50,33 +52,47 @@ internal sealed class Screens
         var levelText = UiBuilder.Text("LevelText", pill.Transform, "", 28, Ink);
         var retry = Localized.Button("RetryButton", gameplay.Transform, "game.retry", new Vector2(130, 56), color: Muted, fontSize: 24);
         retry.GetRectTransform().Place(new Vector2(1f, 1f), new Vector2(-20, -40), new Vector2(130, 56));
-        var clear = Localized.Button("ClearButton", gameplay.Transform, "game.clear", new Vector2(130, 56), color: Muted, fontSize: 24);
-        clear.GetRectTransform().Place(new Vector2(0f, 1f), new Vector2(20, -40), new Vector2(130, 56));
+        // The home button leads the top row, a house on a round button; the clear button follows it.
+        var home = UiBuilder.Button("HomeButton", gameplay.Transform, "", new Vector2(56, 56), color: Muted, fontSize: 20);
+        home.GetRectTransform().Place(new Vector2(0f, 1f), new Vector2(10, -40), new Vector2(56, 56));
+        home.GetComponent<Image>()!.CornerRadius = 28f;
+        House(home.Transform);
+        var clear = Localized.Button("ClearButton", gameplay.Transform, "game.clear", new Vector2(88, 56), color: Muted, fontSize: 20);
+        clear.GetRectTransform().Place(new Vector2(0f, 1f), new Vector2(70, -40), new Vector2(88, 56));
         // Low on the left: clear of the top row, of the run button that comes up when every rope is pinned, and of
         // the banner advert's strip along the bottom edge.
         var hintButton = Localized.Button("HintButton", gameplay.Transform, "game.hintButton", new Vector2(100, 56), color: Warm, fontSize: 24);
         hintButton.GetRectTransform().Place(new Vector2(0f, 0f), new Vector2(14, 156), new Vector2(100, 56));
         hintButton.GetComponent<Image>()!.CornerRadius = 28f;
         hintButton.SceneObject.SetActive(false);
-        // Low on the right, mirroring the hint button: clear of the top row and of the run button.
-        var home = Localized.Button("HomeButton", gameplay.Transform, "game.home", new Vector2(100, 56), color: Muted, fontSize: 24);
-        home.GetRectTransform().Place(new Vector2(1f, 0f), new Vector2(-14, 156), new Vector2(100, 56));
-        home.GetComponent<Image>()!.CornerRadius = 28f;
         var guide = canvas.SceneObject.AddComponent<Tollwick.Game.Puzzle.HintGuide>();
         guide.hintButton = hintButton;
         guide.marksLayer = hintMarks;
-        var hint = UiBuilder.Image("DragHint", gameplay.Transform, new Color(0.1f, 0.12f, 0.18f, 0.72f), new Vector2(440, 64));
+        // The level's title over what it teaches (or what its badges mean, or the general instruction).
+        var hint = UiBuilder.Image("DragHint", gameplay.Transform, new Color(0.1f, 0.12f, 0.18f, 0.72f), new Vector2(480, 96));
         hint.CornerRadius = 24f;
-        hint.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -116), new Vector2(440, 64));
-        Localized.Text("Text", hint.Transform, "game.hint", 26, Color.White);
+        // A caption: a press on it reaches the rope or pin under it.
+        hint.RaycastTarget = false;
+        hint.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -112), new Vector2(480, 96));
+        var levelTitle = UiBuilder.Text("LevelTitle", hint.Transform, "", 22, Color.FromBytes(0xFF, 0xC8, 0x2E), TextAnchor.MiddleCenter, new Vector2(460, 30));
+        levelTitle.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -4), new Vector2(460, 30));
+        var hintLine = UiBuilder.Text("Text", hint.Transform, "", 22, Color.White, TextAnchor.MiddleCenter, new Vector2(460, 60));
+        hintLine.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(460, 60));
+        var caption = hint.SceneObject.AddComponent<Tollwick.Game.Frontend.LevelCaption>();
+        caption.title = levelTitle;
+        caption.line = hintLine;
 
         var homeScreen = UiBuilder.Group("homeUI", root).SceneObject;
         var homeCard = CardPanel(homeScreen.Transform, "HomeCard", new Vector2(420, 260));
         Localized.Text("Title", homeCard.Transform, "start.title", 56, Ink);
 
         var start = UiBuilder.Group("startUI", root).SceneObject;
-        var ready = Localized.Text("Ready", start.Transform, "game.ready", 30, Color.White, TextAnchor.MiddleCenter, new Vector2(480, 50));
-        ready.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(480, 50));
+        // On a dark pill: the road's white stripe may lie right under it.
+        var readyPill = UiBuilder.Image("ReadyPill", start.Transform, new Color(0.1f, 0.12f, 0.18f, 0.78f), new Vector2(400, 54));
+        readyPill.CornerRadius = 27f;
+        readyPill.RaycastTarget = false;
+        readyPill.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 228), new Vector2(400, 54));
+        var ready = Localized.Text("Ready", readyPill.Transform, "game.ready", 30, Color.White, TextAnchor.MiddleCenter, new Vector2(400, 54));
         var run = Localized.Button("RunButton", start.Transform, "game.run", new Vector2(300, 104), color: Go, fontSize: 44);
         run.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(300, 104));
 
@@ -142,6 +158,25 @@ internal sealed class Screens
         return card;
     }
 
+    /// <summary>A house drawn in shapes: a stepped roof over a body with a door.</summary>
+    private static void House(Transform button)
+    {
+        var icon = SceneObject.CreateUi("House", button).RectTransform!;
+        icon.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 1f), new Vector2(32, 30));
+        Part(icon, "Roof1", Color.White, new Vector2(32, 5), new Vector2(0, 2));
+        Part(icon, "Roof2", Color.White, new Vector2(22, 5), new Vector2(0, 7));
+        Part(icon, "Roof3", Color.White, new Vector2(12, 5), new Vector2(0, 12));
+        Part(icon, "Body", Color.White, new Vector2(24, 15), new Vector2(0, -8));
+        Part(icon, "Door", Muted, new Vector2(7, 10), new Vector2(0, -10.5f));
+    }
+
+    private static void Part(Transform parent, string name, Color color, Vector2 size, Vector2 at)
+    {
+        var image = UiBuilder.Image(name, parent, color, size, at);
+        image.CornerRadius = 1.5f;
+        image.RaycastTarget = false;
+    }
+
     /// <summary>A translucent veil over the world behind an end screen; it also keeps taps off the game.</summary>
-    private static Image Dim(Transform parent) => UiBuilder.Panel("Dim", parent, new Color(0.05f, 0.07f, 0.12f, 0.45f));
+    private static Image Dim(Transform parent) => SafeLayout.Bleeding(UiBuilder.Panel("Dim", parent, new Color(0.05f, 0.07f, 0.12f, 0.45f)));
 }

@@ -9,9 +9,9 @@ internal static class SkinsPageScreen
 {
     public static SkinsPage Build()
     {
-        var canvas = UiBuilder.Canvas("SkinsPageCanvas", sortOrder: 25);
+        var canvas = SafeLayout.Canvas("SkinsPageCanvas", sortOrder: 25);
         var panel = UiBuilder.Group("SkinsPage", canvas.Transform).SceneObject;
-        UiBuilder.Panel("Veil", panel.Transform, new Color(0.03f, 0.05f, 0.1f, 0.6f));
+        SafeLayout.Bleeding(UiBuilder.Panel("Veil", panel.Transform, new Color(0.03f, 0.05f, 0.1f, 0.6f)));
         var card = UiBuilder.Image("Card", panel.Transform, PanelScreens.Paper, Vector2.Zero);
         card.GetRectTransform().Stretch(16f, 40f, 16f, 40f);
         card.CornerRadius = 28f;
