@@ -155,6 +155,16 @@ public abstract class PuzzleTestBase : GameTestBase
         Host.Step(2, 1f / fps);
     }
 
+    /// <summary>
+    /// Waits until the level's load has settled and is held, as it is long before a player has placed the ropes;
+    /// a run asked for earlier starts only then.
+    /// </summary>
+    protected void WaitForTheLoadToSettle()
+    {
+        var hold = Level.GetComponent<LoadHold>() ?? throw new InvalidOperationException("the level holds no load");
+        Host.StepUntil(() => hold.State == LoadHold.Phase.Held && hold.HeldSteps >= 1, 240);
+    }
+
     protected void TapRun() => Click(Gameplay.startUI!.GetComponentInChildren<Button>()!);
 
     protected static bool Shown(SceneObject? screen) => screen is not null && screen.ActiveSelf;
