@@ -38,9 +38,17 @@ public sealed class RaylibHost : IDisposable
     /// <summary>
     /// Runs frames until the window is closed, the game quits or <paramref name="maxFrames"/> have run. With a
     /// screenshot path, the last of those frames is written as a PNG. Returns 0, or 1 when the screenshot failed.
+    /// With a <paramref name="playback"/>, the window's own input is ignored: each frame's input and duration come
+    /// from the recording (the cap still paces the frames), and the run ends with it.
     /// </summary>
-    public int Run(EngineRuntime engine, int? maxFrames = null, string? screenshotPath = null)
+    public int Run(EngineRuntime engine, int? maxFrames = null, string? screenshotPath = null, InputPlayback? playback = null)
     {
+        if (playback is not null)
+        {
+            Backend.ReadsInput = false;
+            playback.Begin(engine.Input);
+            maxFrames = Math.Min(maxFrames ?? int.MaxValue, playback.Recording.Frames.Count);
+        }
         if (screenshotPath is not null && maxFrames is null) maxFrames = 30;
         long previous = Stopwatch.GetTimestamp();
         float delta = 1f / Math.Max(1, Options.TargetFps == 0 ? 60 : Options.TargetFps);
@@ -56,7 +64,7 @@ public sealed class RaylibHost : IDisposable
             bool lastFrame = maxFrames is int n && frame + 1 >= n;
             if (lastFrame && screenshotPath is not null) Backend.RequestCapture(screenshotPath);
             long start = Stopwatch.GetTimestamp();
-            engine.RunFrame(delta);
+            engine.RunFrame(playback?.Next(engine.Input) ?? delta);
             frame++;
             long now = Stopwatch.GetTimestamp();
             double work = Stopwatch.GetElapsedTime(start, now).TotalSeconds;

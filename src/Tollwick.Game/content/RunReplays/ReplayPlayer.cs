@@ -1,0 +1,53 @@
+using Tollwick.Engine;
+using Tollwick.Game.Content.Scenes;
+using Tollwick.Game.Framework;
+
+
+namespace Tollwick.Game.Content.RunReplays;
+
+/// <summary>
+/// Plays a replay in a fresh engine: the engine must have been made with the replay's seed and screen size (see
+/// <see cref="Seed"/>); <see cref="Prepare"/> refuses a replay made for another level file, then launches the game
+/// as the recording did and loads the level, and the host runs the frames the playback gives. Adverts and login
+/// are answered inside the game, as in every headless run.
+/// </summary>
+public static class ReplayPlayer
+{
+    /// <summary>
+    /// Sets the engine up to play the replay and returns the playback to run, or null with the reason in
+    /// <paramref name="refusal"/> when the replay's level file is not this game's.
+    /// </summary>
+    public static InputPlayback? Prepare(EngineRuntime engine, RunReplay replay, out string? refusal)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(replay);
+        refusal = LevelFileHash.Refusal(replay);
+        if (refusal is not null) return null;
+        // A level drawn at random after the last cannot be drawn again the same way: its own file is played.
+        int number = replay.Level == replay.LevelFile ? replay.Level : replay.LevelFile;
+        GameScenes.Register(engine, new LaunchSettings { Language = replay.Language, Sdk = SdkSide.Logging, StartLevel = number });
+        RunFlags.IsReturnGame = replay.ReturnGame;
+        engine.Scenes.LoadScene(GameplayScene.Name);
+        return new InputPlayback(replay.Input);
+    }
+
+    /// <summary>Plays a prepared replay to its last frame without a window; returns how the run ended, or null if it did not.</summary>
+    public static RunEnd? PlayHeadless(EngineRuntime engine, InputPlayback playback)
+    {
+        playback.Run(engine);
+        return ReplaySession.LastEnd;
+    }
+
+    /// <summary>Plays a replay file's text in a fresh headless engine of its own; for tools and tests.</summary>
+    public static ReplayResult PlayHeadless(RunReplay replay, string assetsRoot, string dataRoot)
+    {
+        var backend = new HeadlessBackend { ScreenWidth = replay.Width, ScreenHeight = replay.Height };
+        using var engine = new EngineRuntime(new EngineOptions { Data = new DataFolder(dataRoot), AssetsRoot = assetsRoot, Seed = replay.Seed }, backend);
+        var playback = Prepare(engine, replay, out var refusal);
+        if (playback is null) return new ReplayResult(null, refusal);
+        return new ReplayResult(PlayHeadless(engine, playback), null);
+    }
+}
+
+/// <summary>A replay played: how its run ended (null: it did not end), or why it was refused.</summary>
+public sealed record ReplayResult(RunEnd? End, string? Refusal);

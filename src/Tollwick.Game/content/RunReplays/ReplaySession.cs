@@ -1,0 +1,98 @@
+using System.Globalization;
+using Tollwick.Engine;
+using Tollwick.Game.Content.Levels;
+using Tollwick.Game.Framework;
+using Tollwick.Game.Puzzle;
+
+namespace Tollwick.Game.Content.RunReplays;
+
+/// <summary>
+/// The run's replay state: the recorder the host attached (none in tests and tools that do not record), what the
+/// current attempt is, and how the last one ended. Each load of the gameplay scene starts a new attempt.
+/// </summary>
+public static class ReplaySession
+{
+    /// <summary>The key that saves the current attempt's replay beside the log.</summary>
+    public const Key SaveKey = Key.F11;
+
+    private sealed class Slot
+    {
+        public InputRecorder? Recorder;
+        public int Seed;
+        public int Level;
+        public bool ReturnGame;
+        public RunEnd? LastEnd;
+    }
+
+    private static Slot State => RunScope.Current.Get<Slot>();
+
+    /// <summary>Recording is on for this run: every attempt is kept from its scene load until the next.</summary>
+    public static void Record(InputRecorder recorder, int seed)
+    {
+        State.Recorder = recorder;
+        State.Seed = seed;
+    }
+
+    public static bool Recording => State.Recorder is not null;
+
+    /// <summary>How the attempt in the scene ended (win or loss, steps, final-state hash), or null while it has not.</summary>
+    public static RunEnd? LastEnd
+    {
+        get => State.LastEnd;
+        internal set => State.LastEnd = value;
+    }
+
+    /// <summary>A gameplay scene was loaded: a new attempt begins with the next frame.</summary>
+    internal static void AttemptBegins()
+    {
+        var s = State;
+        if (s.Recorder is null) return;
+        s.Recorder.Mark();
+        s.Level = PlayedLevel.Number;
+        s.ReturnGame = RunFlags.IsReturnGame;
+    }
+
+    /// <summary>The current attempt as a replay, or null (not recording, or no level built).</summary>
+    public static RunReplay? Current()
+    {
+        var s = State;
+        if (s.Recorder is null || Gameplay.Instance?.Level is not { } level) return null;
+        if (LevelCatalogue.NumberOf(level.SceneObject.Name.Replace("(Clone)", "", StringComparison.Ordinal)) is not { } file) return null;
+        if (LevelFileHash.Of(file) is not { } hash) return null;
+        return new RunReplay
+        {
+            Level = s.Level,
+            LevelFile = file,
+            LevelHash = hash,
+            Seed = s.Seed,
+            Width = Screen.Width,
+            Height = Screen.Height,
+            Language = LaunchOptions.Current.Language,
+            ReturnGame = s.ReturnGame,
+            Recorded = s.LastEnd,
+            Input = s.Recorder.Take(),
+        };
+    }
+
+    /// <summary>Writes the current attempt's replay beside the log and logs where; returns the path, or null.</summary>
+    public static string? SaveBesideLog()
+    {
+        if (Current() is not { } replay)
+        {
+            Log.Warning("No replay to save: no level is being recorded");
+            return null;
+        }
+        string name = string.Create(CultureInfo.InvariantCulture, $"replay-level{replay.LevelFile}-{Application.LocalNow:yyyyMMdd-HHmmss}.json");
+        try
+        {
+            var path = LogFolderFiles.WriteAllText(name, RunReplayJson.Write(replay));
+            Log.Info($"Replay saved: {path} (level {replay.Level}, {replay.Input.Frames.Count} frames)");
+            return path;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The replay could not be saved: {ex.Message}");
+            return null;
+        }
+    }
+}
