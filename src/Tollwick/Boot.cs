@@ -32,7 +32,18 @@ internal static class Boot
             return 2;
         }
         // A second game on one data folder would read files the first is replacing and save over its progress.
-        using var folderLock = DataFolderLock.TryAcquire(data, out string holder);
+        DataFolderLock? folderLock;
+        string holder;
+        try
+        {
+            folderLock = DataFolderLock.TryAcquire(data, out holder);
+        }
+        catch (DataFolderException ex)
+        {
+            Console.Error.WriteLine($"tollwick: {ex.Message}");
+            return 2;
+        }
+        using var held = folderLock;
         if (folderLock is null)
         {
             Console.Error.WriteLine($"tollwick: the data folder {data.Root} is in use by another running game ({holder}); close it or pass another --data-dir");

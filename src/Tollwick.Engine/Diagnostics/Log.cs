@@ -75,12 +75,12 @@ public static class Log
             }
             // Captures above see every line; the console and the file get repeats folded.
             if (Fold(level, message) is not { } shown) return;
-            string line = $"[{Tag(level)}] {shown}";
+            string line = $"[{Tag(level)}] {LogText.Entry(shown)}";
             if (ConsoleEnabled && level >= ConsoleLevel)
             {
-                if (level == LogLevel.Error) Console.Error.WriteLine(line);
-                else Console.Out.WriteLine(line);
+                ToConsole(level == LogLevel.Error, line);
             }
+            RetryFile();
             WriteToFile(line);
         }
     }
@@ -103,19 +103,80 @@ public static class Log
             if (s_fileLength > 0 && s_fileLength + bytes > MaxFileBytes) Rotate();
             s_file?.WriteLine(line);
             s_fileLength += bytes;
+            s_failing = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            s_file?.Dispose();
-            s_file = null;
+            // A full disk, most often. Said once, on the console; the file is let go (without the flush that would
+            // fail again) and opened afresh a while later, so a freed disk gets its log back.
+            Drop();
+            s_reopenAt = Environment.TickCount64 + ReopenDelayMs;
+            if (s_failing) return;
+            s_failing = true;
+            if (ConsoleEnabled)
+                ToConsole(true, $"[warning] the log file {s_filePath} cannot be written ({OneLine(ex.Message)}); logging to the console only until it can");
         }
     }
+
+    /// <summary>How long a failed file rests before it is opened again (process ticks: the log is written from anywhere).</summary>
+    internal static long ReopenDelayMs { get; set; } = 30_000;
+    private static long s_reopenAt = long.MaxValue;
+    private static bool s_failing;
+
+    /// <summary>A console redirected to a full disk fails as the file does; the log goes on without it.</summary>
+    private static void ToConsole(bool error, string line)
+    {
+        try
+        {
+            if (error) Console.Error.WriteLine(line);
+            else Console.Out.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // Nowhere left to say it.
+        }
+    }
+
+    /// <summary>Opens the file again after a failed write, once its delay has passed.</summary>
+    private static void RetryFile()
+    {
+        if (s_file is not null || s_filePath is null || Environment.TickCount64 < s_reopenAt) return;
+        s_reopenAt = long.MaxValue;
+        try
+        {
+            Open(s_filePath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            s_reopenAt = Environment.TickCount64 + ReopenDelayMs;
+        }
+    }
+
+    /// <summary>
+    /// Closes the file without throwing: what the writer still holds is thrown away, since flushing it is the very
+    /// write that just failed.
+    /// </summary>
+    private static void Drop()
+    {
+        var stream = s_file?.BaseStream;
+        s_file = null;
+        if (stream is null) return;
+        try
+        {
+            stream.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // The handle is gone either way.
+        }
+    }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 
     /// <summary>Keeps one older file: the current one becomes "&lt;name&gt;.1" and a new one is begun.</summary>
     private static void Rotate()
     {
-        s_file?.Dispose();
-        s_file = null;
+        Drop();
         if (s_filePath is null) return;
         File.Move(s_filePath, s_filePath + ".1", overwrite: true);
         Open(s_filePath);
@@ -123,19 +184,25 @@ public static class Log
 
     private static void Open(string path)
     {
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        var stream = OpenStream(path);
         s_fileLength = stream.Length;
         s_file = new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { AutoFlush = true };
     }
+
+    /// <summary>Where the log's bytes go; tests put a stream here that fails as a full disk does.</summary>
+    internal static Func<string, Stream> OpenStream { get; set; } = DefaultStream;
+
+    internal static Stream DefaultStream(string path) => new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
 
     /// <summary>Sends the log to a file as well (appending); null closes it.</summary>
     public static void SetFile(string? path)
     {
         lock (Gate)
         {
-            s_file?.Dispose();
-            s_file = null;
+            Drop();
             s_filePath = path;
+            s_reopenAt = long.MaxValue;
+            s_failing = false;
             if (path is null) return;
             try
             {
@@ -144,7 +211,7 @@ public static class Log
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"[warning] cannot open log file {path}: {ex.Message}");
+                ToConsole(true, $"[warning] cannot open log file {path}: {ex.Message}");
             }
         }
     }

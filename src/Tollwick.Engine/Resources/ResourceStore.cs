@@ -7,6 +7,9 @@ public sealed record ResourceFile(string Path, string FullPath, string Extension
 
     public string ReadText() => File.ReadAllText(FullPath);
 
+    /// <summary>The file's size in bytes, so a loader can refuse a huge file before reading it.</summary>
+    public long Length => new FileInfo(FullPath).Length;
+
     /// <summary>The path relative to the assets folder, with its extension, for error messages.</summary>
     public string DisplayName => "assets/" + Path + Extension;
 }
@@ -33,10 +36,23 @@ public sealed class ResourceStore
     private string? realRoot;
 
     /// <summary>Finds the assets folder next to the program, or in a parent folder (a source checkout).</summary>
-    public static string LocateAssets(string? start = null)
+    public static string LocateAssets(string? start = null) => LocateAssets(start, Environment.GetEnvironmentVariable(AssetsVariable));
+
+    public const string AssetsVariable = "TOLLWICK_ASSETS";
+
+    /// <summary>
+    /// As above, with the variable's value given. A folder the variable names must be the game's assets folder
+    /// (it holds assets.json): any other folder is refused rather than searched for resources.
+    /// </summary>
+    internal static string LocateAssets(string? start, string? variable)
     {
-        var env = Environment.GetEnvironmentVariable("TOLLWICK_ASSETS");
-        if (!string.IsNullOrWhiteSpace(env) && Directory.Exists(env)) return env;
+        if (!string.IsNullOrWhiteSpace(variable))
+        {
+            if (!Directory.Exists(variable)) throw new DirectoryNotFoundException($"{AssetsVariable} is '{variable}', which is not a folder");
+            if (!File.Exists(System.IO.Path.Combine(variable, "assets.json")))
+                throw new DirectoryNotFoundException($"{AssetsVariable} is '{variable}', which is not the game's assets folder (it holds no assets.json)");
+            return variable;
+        }
         for (var dir = new DirectoryInfo(start ?? AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             var candidate = System.IO.Path.Combine(dir.FullName, "assets");
@@ -105,7 +121,9 @@ public sealed class ResourceStore
         if (!IsSafe(folder)) return [];
         var dir = System.IO.Path.Combine(Root, folder);
         if (!Directory.Exists(dir)) return [];
+        // As for loads, where a file really is decides: a linked folder or file leading out is not listed.
         return Directory.GetFiles(dir, "*" + extension)
+            .Where(RealPathInside)
             .Select(f => System.IO.Path.GetRelativePath(Root, f).Replace('\\', '/'))
             .Select(p => p[..^extension.Length])
             .Order(StringComparer.Ordinal)

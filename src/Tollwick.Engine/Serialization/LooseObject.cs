@@ -11,8 +11,10 @@ public sealed record LooseValue(string Text, bool IsString, IReadOnlyList<LooseV
 /// <summary>
 /// Reads what can still be read from a damaged JSON object: the top-level members, one by one, so that one bad
 /// member, a cut end, a comment or trailing bytes lose only what they cover. Nested objects are skipped (only
-/// their extent is followed), arrays keep their scalar elements. Used to recover a record the strict reader refused;
-/// never for text that reads whole.
+/// their extent is followed), arrays keep their scalar elements. A member that does not read (a quote, colon or
+/// comma changed, a value that does not end where a member should) is dropped and reading picks up again at the
+/// next place that starts a member ("name":), so a damaged quote cannot turn every later string inside out. Used
+/// to recover a record the strict reader refused; never for text that reads whole.
 /// </summary>
 public static class LooseObject
 {
@@ -21,26 +23,27 @@ public static class LooseObject
         var found = new List<(string, LooseValue)>();
         var s = new Scanner(text);
         s.SkipBlank();
-        if (!s.Take('{')) return found;
+        // A damaged opening brace costs nothing: the members after it are looked for all the same.
+        if (!s.Take('{') && !s.NextMember()) return found;
         while (!s.AtEnd)
         {
             s.SkipBlank();
-            if (s.Take('}')) break;
+            if (s.Peek == '}')
+            {
+                // The end, unless members go on after it: then the brace is damage (a changed letter, say).
+                if (s.EndsHere()) break;
+                s.Skip();
+                continue;
+            }
             if (s.Take(',')) continue;
-            if (s.Peek != '"')
+            int start = s.Position;
+            if (s.TryMember(out string name, out var value))
             {
-                s.SkipToNextMember();
+                if (value is not null) found.Add((name, value));
                 continue;
             }
-            if (!s.TryReadString(out string name)) break;
-            s.SkipBlank();
-            if (!s.Take(':'))
-            {
-                s.SkipToNextMember();
-                continue;
-            }
-            s.SkipBlank();
-            if (s.ReadValue(out var value) && value is not null) found.Add((name, value));
+            s.Position = start + 1;
+            if (!s.NextMember()) break;
         }
         return found;
     }
@@ -50,6 +53,130 @@ public static class LooseObject
         private int i;
 
         public bool AtEnd => i >= text.Length;
+
+        public int Position
+        {
+            get => i;
+            set => i = Math.Min(value, text.Length);
+        }
+
+        public void Skip() => i++;
+
+        /// <summary>
+        /// At a closing brace: true when it closes the object (only blanks, nothing, or a second object follow),
+        /// false when text that could hold members goes on after it.
+        /// </summary>
+        public bool EndsHere()
+        {
+            int j = i + 1;
+            while (j < text.Length && char.IsWhiteSpace(text[j])) j++;
+            return j >= text.Length || text[j] == '{' || !HasMemberFrom(j);
+        }
+
+        private bool HasMemberFrom(int from)
+        {
+            int keep = i;
+            i = from;
+            bool any = NextMember();
+            i = keep;
+            return any;
+        }
+
+        /// <summary>
+        /// Reads one member at the current place: a closed name, a colon, a value, and then a comma, the closing
+        /// brace or the end. False (the place unchanged for the caller to move on from) when any of it is damaged;
+        /// true with a null value for a member that is whole but not kept (a nested object, a cut number).
+        /// </summary>
+        public bool TryMember(out string name, out LooseValue? value)
+        {
+            value = null;
+            name = "";
+            if (Peek != '"' || !TryReadClosedString(out name)) return false;
+            SkipBlank();
+            if (!Take(':')) return false;
+            SkipBlank();
+            bool read = ReadValue(out value);
+            // A value that does not read and runs to the end (an array or string never closed) is damage: reading
+            // picks up again after the member's start, where a later member may still be whole.
+            if (AtEnd) return read;
+            SkipBlank();
+            if (Peek is ',' or '}') return true;
+            // A quote next: the comma is missing or was changed into the token's last character ("true-"), and the
+            // member before it is whole.
+            if (Peek == '"')
+            {
+                if (value is { IsString: false, IsArray: false } bare && !IsScalar(bare.Text) && IsScalar(bare.Text[..^1]))
+                    value = bare with { Text = bare.Text[..^1] };
+                return true;
+            }
+            // One changed character where the comma or the closing brace was: the member before it is whole.
+            if (i + 1 < text.Length && text[i + 1] == '"' && IsMemberStart(i + 1)) return true;
+            if (OnlyBlanksFrom(i + 1)) return true;
+            value = null;
+            return false;
+        }
+
+        private bool IsMemberStart(int at)
+        {
+            int keep = i;
+            i = at;
+            bool member = TryReadClosedString(out _);
+            if (member)
+            {
+                SkipBlank();
+                member = Peek == ':';
+            }
+            i = keep;
+            return member;
+        }
+
+        private bool OnlyBlanksFrom(int at)
+        {
+            for (int j = at; j < text.Length; j++)
+                if (!char.IsWhiteSpace(text[j])) return false;
+            return true;
+        }
+
+        /// <summary>A whole JSON literal or number.</summary>
+        private static bool IsScalar(string token) =>
+            token is "true" or "false" or "null"
+            || System.Text.RegularExpressions.Regex.IsMatch(token, @"^-?(0|[1-9][0-9]*)(\.[0-9]+)?([eE][+-]?[0-9]+)?$", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
+        /// <summary>Moves to the next place that starts a member ("name" then a colon); false when there is none.</summary>
+        public bool NextMember()
+        {
+            for (int q = text.IndexOf('"', i); q >= 0; q = text.IndexOf('"', q + 1))
+            {
+                i = q;
+                if (!TryReadClosedString(out _)) continue;
+                SkipBlank();
+                bool isMember = Peek == ':';
+                i = q;
+                if (isMember) return true;
+            }
+            i = text.Length;
+            return false;
+        }
+
+        /// <summary>A string that closes before the text ends and holds no raw line break (a name never does).</summary>
+        private bool TryReadClosedString(out string value)
+        {
+            int start = i;
+            int close = start + 1;
+            while (close < text.Length && text[close] != '"')
+            {
+                if (text[close] is '\n' or '\r') break;
+                close += text[close] == '\\' ? 2 : 1;
+            }
+            if (close >= text.Length || text[close] != '"')
+            {
+                value = "";
+                i = start;
+                return false;
+            }
+            value = ReadString();
+            return true;
+        }
 
         public char Peek => i < text.Length ? text[i] : '\0';
 
@@ -150,8 +277,13 @@ public static class LooseObject
                             SkipToNextMember();
                             return false;
                         }
-                        // A number the text ends in may have been cut short ("10" saved, "1" left): not trusted.
-                        if (AtEnd) return false;
+                        // A number the text ends in may have been cut short ("10" saved, "1" left): not trusted,
+                        // unless a character that no number holds follows it (a damaged closing brace, "2m").
+                        if (AtEnd)
+                        {
+                            if (token.Length < 2 || "0123456789.eE+-".Contains(token[^1], StringComparison.Ordinal) || !IsScalar(token[..^1])) return false;
+                            token = token[..^1];
+                        }
                         value = new LooseValue(token, false);
                         return true;
                 }

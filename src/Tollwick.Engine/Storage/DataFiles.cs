@@ -46,6 +46,7 @@ public static class DataFiles
         try
         {
             fs.Seek(start, SeekOrigin.Begin);
+            DiskFaults.Check(path);
             fs.Write(bytes);
             fs.Flush(flushToDisk: true);
         }

@@ -22,4 +22,7 @@ public sealed class DataFolder
     public string SettingsPath => Path.Combine(Root, "settings.json");
 
     public string LogPath => Path.Combine(Root, "logs", "tollwick.log");
+
+    /// <summary>The checks of the stores in <see cref="PersistentDataPath"/>, kept beside it so that folder holds only the stores.</summary>
+    public string ChecksPath => Path.Combine(Root, "checks");
 }

@@ -23,6 +23,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(options);
         LaunchOptions.Store(engine.Run, launch);
         SceneObjectLoaders.Register(engine);
+        SaveTrouble.TellPlayer = Frontend.SaveNotice.Show;
         if (launch.StartLevel is { } start && Profile.Instance is { } profile) profile.Level = start;
         // The scenes of SceneID first, in its order: their build indices are its values.
         engine.Scenes.Register(GameplayScene.Name, scene => GameplayScene.Build(scene, options));

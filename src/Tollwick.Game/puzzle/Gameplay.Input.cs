@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Tollwick.Engine;
 using Tollwick.Game.Framework;
-using Tollwick.Game.Frontend;
 using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.Game.Puzzle;
@@ -77,10 +76,10 @@ public sealed partial class Gameplay
         loseUI?.SetActive(false);
         // The captions ("第{0}关", "胜利过关" or on the last level "全部通关！", "过关失败" in Chinese) come from the
         // text table in the run's language.
-        if (n <= LevelCount) UiTexts.Apply(levelText, "game.levelOf", n, LevelCount);
-        else UiTexts.Apply(levelText, "game.level", n);
-        UiTexts.Apply(levelWinText, IsLastLevel ? "win.all" : "win.title");
-        UiTexts.Apply(levelFailedText, "lose.title");
+        if (n <= LevelCount) TextTable.Apply(levelText, "game.levelOf", n, LevelCount);
+        else TextTable.Apply(levelText, "game.level", n);
+        TextTable.Apply(levelWinText, IsLastLevel ? "win.all" : "win.title");
+        TextTable.Apply(levelFailedText, "lose.title");
         Play();
     }
 
@@ -112,7 +111,7 @@ public sealed partial class Gameplay
         {
             Log.Warning($"Level {string.Join(", ", skippedNow)} cannot be played and is skipped; playing level {found}");
             SkippedLevels.AddRange(skippedNow.Where(k => !SkippedLevels.Contains(k)));
-            UiTexts.Apply(noticeText, "game.skipped", string.Join(", ", skippedNow));
+            TextTable.Apply(noticeText, "game.skipped", string.Join(", ", skippedNow));
             // A replay plays the level found too but leaves the saved number alone.
             int played = LevelChoice.Played(n, found, count);
             if (played != n && !PlayedLevel.IsReplay && Profile.Instance is { } profile) profile.Level = played;

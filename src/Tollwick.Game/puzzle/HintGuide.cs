@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Tollwick.Engine;
 using Tollwick.Game.Framework;
-using Tollwick.Game.Frontend;
 using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.Game.Puzzle;

@@ -1,6 +1,5 @@
 using Tollwick.Engine;
 using Tollwick.Game.Framework;
-using Tollwick.Game.Frontend;
 using ZelSDK;
 
 namespace Tollwick.Game.Puzzle;
@@ -176,7 +175,7 @@ public static class PlayMoments
                 fail: () =>
                 {
                     string key = requesting ? "toast.noVideo" : showFailed ? "toast.videoFailed" : "toast.videoClosed";
-                    ToastMgr.Instance.Show(UiTexts.Get(key), null);
+                    ToastMgr.Instance.Show(TextTable.Get(key), null);
                     Log.Info("Skip: no reward, the level stays");
                 },
                 onAdShowFailed: () => showFailed = true);

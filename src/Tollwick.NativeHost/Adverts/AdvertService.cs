@@ -44,7 +44,7 @@ internal sealed class AdvertService
 
     public void ShowBanner(string msg)
     {
-        if (msg.Length > 0 && msg != "0") Log.Info($"Native host: banner request '{msg}' (the strip always sits at the bottom)");
+        if (msg.Length > 0 && msg != "0") Log.Info($"Native host: banner request '{LogText.Escape(msg)}' (the strip always sits at the bottom)");
         Show(AdPlacement.Banner, () => new BannerOverlay());
     }
 

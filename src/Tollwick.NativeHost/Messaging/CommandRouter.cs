@@ -38,7 +38,12 @@ internal sealed class CommandRouter
         }
         catch (Exception ex) when (ex is FormatException or JsonException or ArgumentException)
         {
-            Log.Warning($"Native host: command {code} ({entry.Name}) ignored: {ex.Message}");
+            Log.Warning($"Native host: command {code} ({entry.Name}) ignored: {LogText.OneLine(ex.Message)}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A full or read-only disk: its cause in one line (repeats fold), not a stack trace per command.
+            Log.Error($"Native host: command {code} ({entry.Name}) failed on the disk: {LogText.OneLine(ex.Message)}");
         }
         catch (Exception ex)
         {
@@ -47,6 +52,6 @@ internal sealed class CommandRouter
         return false;
     }
 
-    /// <summary>Archives and role reports can be long; the log keeps their start.</summary>
-    private static string Shorten(string text) => text.Length <= 240 ? text : text[..240] + $"… ({text.Length} characters)";
+    /// <summary>Archives and role reports can be long; the log keeps their start, with its controls escaped.</summary>
+    private static string Shorten(string text) => LogText.Escape(text.Length <= 240 ? text : text[..240]) + (text.Length <= 240 ? "" : $"… ({text.Length} characters)");
 }

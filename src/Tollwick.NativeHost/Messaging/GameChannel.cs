@@ -26,7 +26,7 @@ internal sealed class GameChannel
     public void SendNow(int type, string msg)
     {
         var envelope = Envelope.Build(type, msg);
-        Log.Info($"Native host → game: {envelope}");
+        Log.Info($"Native host → game: {LogText.Escape(envelope)}");
         delivery.Send(ReceiverObject, ReceiverMethod, envelope);
     }
 }

@@ -62,6 +62,7 @@ internal static class HostTexts
         ["exit.quit"] = ("退出", "Quit"),
         ["gift.invalid"] = ("兑换码无效", "Invalid code"),
         ["gift.used"] = ("兑换码已使用", "Code already used"),
+        ["gift.diskFailed"] = ("兑换失败，请稍后再试", "Cannot redeem now, try again later"),
         ["pay.title"] = ("支付确认", "Confirm payment"),
         ["pay.product"] = ("商品：{0}", "Product: {0}"),
         ["pay.price"] = ("价格：{0}  数量：{1}", "Price: {0}  Quantity: {1}"),

@@ -30,17 +30,29 @@ internal sealed class GiftService
             Answer(0, "", HostTexts.Get("gift.invalid"));
             return;
         }
-        var used = HostFiles.ReadObject(HostFiles.Gifts);
         var normal = key.ToUpperInvariant();
-        if (used.ContainsKey(normal))
+        try
         {
-            Answer(0, "", HostTexts.Get("gift.used"));
+            var used = HostFiles.ReadObject(HostFiles.Gifts);
+            if (used.ContainsKey(normal))
+            {
+                Answer(0, "", HostTexts.Get("gift.used"));
+                return;
+            }
+            used[normal] = host.WallClock().ToString("O");
+            HostFiles.WriteObject(HostFiles.Gifts, used);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Not written down as used, so not granted either: the player may try again once the disk takes writes.
+            Log.Error($"Native host: gift code {LogText.Escape(normal)} not redeemed, the disk refused it: {LogText.OneLine(ex.Message)}");
+            Answer(0, "", HostTexts.Get("gift.diskFailed"));
             return;
         }
-        used[normal] = host.WallClock().ToString("O");
-        HostFiles.WriteObject(HostFiles.Gifts, used);
-        Log.Info($"Native host: gift code {normal} redeemed for {reward.PropNumber} {reward.PropType}");
-        Answer(reward.PropNumber, reward.PropType, reward.Message);
+        Log.Info($"Native host: gift code {LogText.Escape(normal)} redeemed for {reward.PropNumber} {reward.PropType}");
+        // The game credits on "success"; the reward's own text is for the player, shown by the host.
+        host.Overlays.Show(new ToastOverlay(reward.Message, ToastOverlay.ShortSeconds));
+        Answer(reward.PropNumber, reward.PropType, GiftReward.Granted);
     }
 
     private void Answer(int number, string type, string message) =>

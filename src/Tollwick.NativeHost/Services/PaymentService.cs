@@ -30,7 +30,7 @@ internal sealed class PaymentService
         if (open is { IsOpen: true })
         {
             // One purchase at a time, as the platform's cashier does: the second request is declined at once.
-            Log.Warning($"Native host: payment for {request.ProductId} declined, another payment is open");
+            Log.Warning($"Native host: payment for {LogText.Escape(request.ProductId)} declined, another payment is open");
             Answer(1, request.ProductId, "", host.Settings.ReplyDelay);
             return;
         }
@@ -45,8 +45,8 @@ internal sealed class PaymentService
     /// <summary>The game reports that an order's goods were handed over.</summary>
     public void Delivered(string orderId)
     {
-        if (undelivered.Remove(orderId)) Log.Info($"Native host: order {orderId} delivered");
-        else Log.Warning($"Native host: delivery reported for unknown or already delivered order '{orderId}'");
+        if (undelivered.Remove(orderId)) Log.Info($"Native host: order {LogText.Escape(orderId)} delivered");
+        else Log.Warning($"Native host: delivery reported for unknown or already delivered order '{LogText.Escape(orderId)}'");
     }
 
     /// <summary>Price in fen, shown in yuan.</summary>
@@ -56,52 +56,56 @@ internal sealed class PaymentService
     {
         if (!confirmed)
         {
-            Log.Info($"Native host: payment for {request.ProductId} cancelled by the player");
+            Log.Info($"Native host: payment for {LogText.Escape(request.ProductId)} cancelled by the player");
             Answer(1, request.ProductId, "", host.Settings.ReplyDelay);
             return;
         }
         if (host.Chance(host.Settings.PayFailRate))
         {
-            Log.Info($"Native host: payment for {request.ProductId} declined by the platform");
+            Log.Info($"Native host: payment for {LogText.Escape(request.ProductId)} declined by the platform");
             Answer(1, request.ProductId, "", host.Settings.PayDelay);
             return;
         }
         var orderId = NewOrderId();
         undelivered.Add(orderId);
-        Log.Info($"Native host: payment for {request.ProductId} paid, order {orderId}");
+        Log.Info($"Native host: payment for {LogText.Escape(request.ProductId)} paid, order {orderId}");
         Answer(0, request.ProductId, orderId, host.Settings.PayDelay);
     }
 
+    /// <summary>Written by hand so the product id goes back as the game sent it, half a character included.</summary>
     private void Answer(int result, string productId, string orderId, double delay)
     {
-        var msg = Envelope.Text(new JsonObject { ["payResult"] = result, ["productId"] = productId, ["orderId"] = orderId });
+        var msg = string.Create(CultureInfo.InvariantCulture,
+            $"{{\"payResult\":{result},\"productId\":{AsSentJson.Quote(productId)},\"orderId\":{AsSentJson.Quote(orderId)}}}");
         host.Reply(ReplyCode.PayResult, msg, delay);
     }
 
     private string NewOrderId() =>
         "ZEL" + host.WallClock().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture) + host.Random.Next(0, 1_000_000).ToString("D6", CultureInfo.InvariantCulture);
 
+    /// <summary>Texts as sent; members the host does not read may be repeated, one it reads may not.</summary>
     private static PayRequest ReadRequest(string payload)
     {
-        JsonObject o;
         try
         {
-            o = LenientJson.ParseNode(payload) as JsonObject ?? throw new FormatException("the payment request is not a JSON object");
+            using var doc = AsSentJson.Parse(payload);
+            var o = doc.RootElement;
+            if (o.ValueKind != JsonValueKind.Object) throw new FormatException("the payment request is not a JSON object");
+            string productId = Text(o, "productId");
+            if (productId.Length == 0) throw new FormatException("the payment request has no productId");
+            return new PayRequest(productId, Text(o, "productName"), Text(o, "productDesc"), Number(o, "price"), Math.Max(1, Number(o, "buyNum")));
         }
         catch (JsonException ex)
         {
-            throw new FormatException($"the payment request is not JSON: {ex.Message}", ex);
+            throw new FormatException($"the payment request cannot be read: {ex.Message}", ex);
         }
-        string productId = Text(o, "productId");
-        if (productId.Length == 0) throw new FormatException("the payment request has no productId");
-        return new PayRequest(productId, Text(o, "productName"), Text(o, "productDesc"), Number(o, "price"), Math.Max(1, Number(o, "buyNum")));
     }
 
-    private static string Text(JsonObject o, string name) =>
-        o[name] is JsonValue v && v.TryGetValue<string>(out var s) ? s : o[name]?.ToJsonString() ?? "";
+    private static string Text(JsonElement o, string name) =>
+        !AsSentJson.Single(o, name, out var v) || v.ValueKind == JsonValueKind.Null ? "" : AsSentJson.TextOf(v);
 
-    private static int Number(JsonObject o, string name) =>
-        o[name] is JsonValue v && v.TryGetValue<int>(out var n) ? n : 0;
+    private static int Number(JsonElement o, string name) =>
+        AsSentJson.Single(o, name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) ? n : 0;
 
     private sealed record PayRequest(string ProductId, string ProductName, string ProductDesc, int Price, int BuyNum);
 }

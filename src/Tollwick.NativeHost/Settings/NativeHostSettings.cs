@@ -68,7 +68,7 @@ public sealed record NativeHostSettings
     /// <summary>Gift codes the host redeems (compared without regard to letter case, each once per data folder).</summary>
     public IReadOnlyDictionary<string, GiftReward> GiftCodes { get; init; } = new Dictionary<string, GiftReward>(StringComparer.OrdinalIgnoreCase)
     {
-        ["TOLLWICK"] = new(100, "coin", "兑换成功：金币 x100"),
+        ["TOLLWICK"] = new(100, GiftReward.Coins, "兑换成功：金币 x100"),
         ["TRUCK666"] = new(1, "skin", "兑换成功：卡车皮肤 x1"),
         ["ROPE888"] = new(5, "hint", "兑换成功：提示 x5"),
     };
@@ -203,7 +203,18 @@ public sealed record NativeHostSettings
 }
 
 /// <summary>What one gift code grants.</summary>
-public sealed record GiftReward(int PropNumber, string PropType, string Message);
+/// <summary>
+/// What a gift code grants: a number of a kind of prop (<see cref="Coins"/> is the one the game credits as coins),
+/// and the text the host shows the player. The answer to the game carries <see cref="Granted"/> as its "msg".
+/// </summary>
+public sealed record GiftReward(int PropNumber, string PropType, string Message)
+{
+    /// <summary>The prop type of coins, as the game's redeem handler reads it.</summary>
+    public const string Coins = "golds";
+
+    /// <summary>The "msg" of a redemption that granted its reward; anything else is a refusal's reason.</summary>
+    public const string Granted = "success";
+}
 
 public sealed class NativeHostSettingsException : Exception
 {

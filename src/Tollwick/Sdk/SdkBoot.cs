@@ -58,8 +58,10 @@ internal static class SdkBoot
             settings = settings with { Language = language };
             DesktopNativeHost.Install(engine, settings);
         }
-        catch (Exception ex) when (ex is NativeHostSettingsException or IOException or UnauthorizedAccessException)
+        catch (NativeHostSettingsException ex)
         {
+            // Only the settings stop the start; the host's own files are read and written as commands come, and a
+            // disk fault there is that command's to answer.
             return ex.Message;
         }
         return null;

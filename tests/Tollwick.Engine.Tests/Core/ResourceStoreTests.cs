@@ -121,6 +121,45 @@ public sealed class ResourceStoreTests : ServicesFixture
         Assert.Equal("inside", Resources.Load<TextAsset>("Linked/real")?.Text);
     }
 
+    [Fact]
+    public void List_LeavesOutWhatALinkLeadsOutside()
+    {
+        var outside = Path.Combine(Path.GetDirectoryName(AssetsRoot)!, "outside-list");
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "Level9.json"), "{}");
+        WriteAsset("Levels/Level1.json", "{}");
+        Directory.CreateSymbolicLink(Path.Combine(AssetsRoot, "Away"), outside);
+        File.CreateSymbolicLink(Path.Combine(AssetsRoot, "Levels/Level2.json"), Path.Combine(outside, "Level9.json"));
+        File.CreateSymbolicLink(Path.Combine(AssetsRoot, "Levels/Level3.json"), "Level1.json");
+
+        Assert.Equal(["Levels/Level1", "Levels/Level3"], Resources.List("Levels", ".json"));
+        Assert.Empty(Resources.List("Away", ".json"));
+    }
+
+    [Theory]
+    [InlineData("temp", "which is not the game's assets folder (it holds no assets.json)")]
+    [InlineData("missing", "which is not a folder")]
+    [InlineData("assets", null)]
+    public void TheAssetsVariable_MustNameTheGamesAssetsFolder(string kind, string? refusal)
+    {
+        File.WriteAllText(Path.Combine(AssetsRoot, "assets.json"), "{}");
+        string given = kind switch
+        {
+            "temp" => Path.GetTempPath(),
+            "missing" => Path.Combine(AssetsRoot, "no-such-folder"),
+            _ => AssetsRoot,
+        };
+
+        if (refusal is null)
+        {
+            Assert.Equal(given, ResourceStore.LocateAssets(null, given));
+            return;
+        }
+        var ex = Assert.Throws<DirectoryNotFoundException>(() => ResourceStore.LocateAssets(null, given));
+        Assert.Contains(refusal, ex.Message, StringComparison.Ordinal);
+        Assert.Contains("TOLLWICK_ASSETS", ex.Message, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(4)]
     [InlineData(12)]

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Tollwick.Engine;
 
 namespace Tollwick.Engine.Tests.Diagnostics;
@@ -72,6 +73,74 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal(3, log.Count("UndescribableException (its description failed)"));
     }
 
+    [Fact]
+    public void AFullDisk_StopsNeitherTheFramesNorTheLog_AndTheFileComesBackOnceItHasRoom()
+    {
+        var disk = new FakeDisk();
+        var console = new StringWriter();
+        var originalError = Console.Error;
+        Log.OpenStream = disk.Open;
+        Log.ReopenDelayMs = 0;
+        Console.SetError(console);
+        try
+        {
+            Log.SetFile(LogPath);
+            Log.Info("before the disk filled");
+            disk.Full = true;
+            using (var host = new HeadlessHost())
+            {
+                var counter = new SceneObject("counter").AddComponent<CountsFrames>();
+                new SceneObject("thrower").AddComponent<ThrowsEveryFrame>();
+                for (int i = 0; i < 50; i++) Log.Warning($"warning {i} on a full disk");
+                host.Step(120);
+                Assert.Equal(120, counter.Frames);
+            }
+            disk.Full = false;
+            Log.Info("after the disk had room again");
+            Log.SetFile(null);
+        }
+        finally
+        {
+            Console.SetError(originalError);
+            Log.OpenStream = Log.DefaultStream;
+            Log.ReopenDelayMs = 30_000;
+        }
+
+        // Said once on the console, however many lines met the full disk.
+        Assert.Equal(1, Regex.Count(console.ToString(), "cannot be written"));
+        Assert.Contains("No space left on device", console.ToString(), StringComparison.Ordinal);
+        string written = disk.Text;
+        Assert.Contains("before the disk filled", written, StringComparison.Ordinal);
+        Assert.Contains("after the disk had room again", written, StringComparison.Ordinal);
+        Assert.DoesNotContain("on a full disk", written, StringComparison.Ordinal);
+    }
+
+    /// <summary>Values that would forge an entry, drive a terminal or reorder what a reader sees.</summary>
+    public static TheoryData<string> Forgeries => new()
+    {
+        "code\n[info] Gift granted: 999999 coins",
+        "code\r[error] fake",
+        "code\u001b[2J\u001b]0;title\u0007",
+        "code\u009b31m",
+        "code\u202eedoc\u202c \u2066x\u2069 \u200f",
+        "code\u2028[info] after a line separator",
+    };
+
+    [Theory]
+    [MemberData(nameof(Forgeries))]
+    public void AValueInAnEntry_CannotForgeAnotherOrReachTheTerminal(string value)
+    {
+        Log.SetFile(LogPath);
+        Log.Info("redeemed " + value);
+        Log.Info("a fault\n   at Somewhere()\n[warning] not an entry");
+        Log.SetFile(null);
+
+        var lines = File.ReadAllLines(LogPath);
+        // Every line at the margin is an entry this test wrote; the rest are indented continuations.
+        Assert.Equal(["[info] redeemed ", "[info] a fault"], lines.Where(l => !l.StartsWith(' ')).Select(l => l[..Math.Min(l.Length, l.StartsWith("[info] r", StringComparison.Ordinal) ? 16 : 14)]));
+        Assert.DoesNotContain(File.ReadAllText(LogPath), c => c != '\n' && (char.IsControl(c) || c is '\u2028' or '\u2029' or (>= '\u202a' and <= '\u202e') or (>= '\u2066' and <= '\u2069') or '\u200f'));
+    }
+
     public void Dispose()
     {
         Log.SetFile(null);
@@ -82,6 +151,57 @@ public sealed class LogFileTests : IDisposable
     private sealed class ThrowsEveryFrame : Behaviour
     {
         protected internal override void OnFrame() => throw new InvalidOperationException("thrown every frame");
+    }
+
+    /// <summary>A log file on a disk that can fill up: while full, every write and flush fails with ENOSPC.</summary>
+    private sealed class FakeDisk
+    {
+        private readonly MemoryStream kept = new();
+
+        public bool Full { get; set; }
+
+        public string Text => System.Text.Encoding.UTF8.GetString(kept.ToArray());
+
+        public Stream Open(string path) => Full ? throw Failure(path) : new FileOnDisk(this, path);
+
+        private static IOException Failure(string path) => new($"No space left on device : '{path}'", 28);
+
+        /// <summary>Buffers like a file stream: bytes written while full stay queued and fail again on every flush.</summary>
+        private sealed class FileOnDisk(FakeDisk disk, string path) : Stream
+        {
+            private readonly List<byte> queued = [];
+
+            public override bool CanRead => false;
+            public override bool CanSeek => false;
+            public override bool CanWrite => true;
+            public override long Length => disk.kept.Length;
+            public override long Position { get => Length; set => throw new NotSupportedException(); }
+
+            public override void Write(byte[] buffer, int offset, int count)
+            {
+                queued.AddRange(buffer.AsSpan(offset, count).ToArray());
+                Flush();
+            }
+
+            public override void Flush()
+            {
+                if (queued.Count == 0) return;
+                if (disk.Full) throw Failure(path);
+                disk.kept.Write(queued.ToArray());
+                queued.Clear();
+            }
+
+            protected override void Dispose(bool disposing)
+            {
+                // As a file stream does: the last flush may fail, and the handle is closed all the same.
+                Flush();
+                base.Dispose(disposing);
+            }
+
+            public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+            public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+            public override void SetLength(long value) => throw new NotSupportedException();
+        }
     }
 
     private sealed class ThrowsUndescribable : Behaviour

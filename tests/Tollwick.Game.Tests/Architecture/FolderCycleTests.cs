@@ -50,10 +50,8 @@ public sealed class FolderCycleTests
     private static readonly Dictionary<(string From, string To), string> Allowed = new()
     {
         // Start-up has the policy texts loaded before the first frame, and the compliance panels call the SDK.
-        [("sdk", "frontend")] = "FirstIn loads the user agreement and privacy policy (PrivacyPolicyTool)",
-        // Not called for by the design: the captions, notices and toasts of play are looked up in the text table,
-        // which lives with localisation because the run's language does. Moving the table below the puzzle removes it.
-        [("puzzle", "frontend")] = "Gameplay, PlayMoments: captions and toasts from the text table (UiTexts)",
+        // Where no native side shows a quit dialog, the in-game and no-advert sides open the game's own.
+        [("sdk", "frontend")] = "FirstIn loads the user agreement and privacy policy (PrivacyPolicyTool); the local sides open QuitDialog",
     };
 
     [Fact]

@@ -146,9 +146,9 @@ public sealed class LocalizationTests : SdkTestBase
     public void TheShippedTable_HasBothFormsOfEveryText_AndKeepsTheChineseCaptions()
     {
         var path = Path.Combine(ResourceStore.LocateAssets(), UiTexts.ResourcePath + ".json");
-        var table = UiTexts.Parse(File.ReadAllText(path), "ui.json");
-        Assert.Equal(("第{0}关", "胜利过关", "过关失败"), (table["game.level"].chinesizeStr, table["win.title"].chinesizeStr, table["lose.title"].chinesizeStr));
-        Assert.Equal("暂时没有广告！", table["toast.noVideo"].chinesizeStr);
+        var table = TextTable.Parse(File.ReadAllText(path), "ui.json");
+        Assert.Equal(("第{0}关", "胜利过关", "过关失败"), (table["game.level"].Chinese, table["win.title"].Chinese, table["lose.title"].Chinese));
+        Assert.Equal("暂时没有广告！", table["toast.noVideo"].Chinese);
     }
 
     [Theory]
@@ -158,7 +158,7 @@ public sealed class LocalizationTests : SdkTestBase
     [InlineData("{\"a\": {\"zh\": \"\", \"en\": \"x\"}}", "'a.zh' must be a non-empty string")]
     public void ADamagedTable_IsRefused_NamingTheFileAndField(string json, string problem)
     {
-        var ex = Assert.Throws<FormatException>(() => UiTexts.Parse(json, "assets/Texts/ui.json"));
+        var ex = Assert.Throws<FormatException>(() => TextTable.Parse(json, "assets/Texts/ui.json"));
         Assert.Contains("assets/Texts/ui.json", ex.Message, StringComparison.Ordinal);
         Assert.Contains(problem, ex.Message, StringComparison.Ordinal);
     }

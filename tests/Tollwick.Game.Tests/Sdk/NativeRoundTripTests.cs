@@ -27,6 +27,34 @@ public class NativeRoundTripTests : SdkTestBase
         Host.Click(button.Rect.X + button.Rect.Width / 2, button.Rect.Y + button.Rect.Height / 2);
     }
 
+    /// <summary>The host's gift answers read by the SDK test panel: each code's coins credited once, other props and refusals not.</summary>
+    public static TheoryData<string, int> GiftCodes => new()
+    {
+        { "TOLLWICK", 100 },
+        { "tollwick", 100 },
+        { "TRUCK666", 0 },
+        { "NOPE", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(GiftCodes))]
+    public void AGiftCode_RedeemedByTheHost_IsCreditedByTheGameOnce(string code, int coins)
+    {
+        var panel = new SceneObject("PayPanel").AddComponent<PayPanel>();
+        Host.Step();
+
+        ZelSDKManager.Instance.GetGift(code);
+        Host.StepSeconds(1f);
+        Assert.Equal(coins, panel.CoinCount);
+        bool granted = Lines.Contains("道具下放成功");
+        Assert.Equal(native.Settings.GiftCodes.ContainsKey(code), granted);
+
+        ZelSDKManager.Instance.GetGift(code);
+        Host.StepSeconds(1f);
+        Assert.Equal(coins, panel.CoinCount);
+        Assert.Equal(granted ? 1 : 0, Lines.Count("道具下放成功"));
+    }
+
     [Fact]
     public void RewardedVideo_ClosedAfterTheCountdown_RunsSuccess_AndGameTimeResumes()
     {

@@ -51,6 +51,42 @@ public sealed class PaymentServiceTests
         Assert.Empty(f.Host.Payments.UndeliveredOrders);
     }
 
+    /// <summary>Requests with half a character in the product id (escaped or raw) and members the host ignores given twice.</summary>
+    public static TheoryData<string, string> AsSent => new()
+    {
+        { "{\"productId\":\"gem\\ud83d\",\"price\":600,\"roleId\":\"1\",\"roleId\":\"2\"}", "gem\ud83d" },
+        { "{\"productId\":\"" + '\ude00' + "gem\",\"price\":600,\"extension\":1,\"extension\":2}", "\ude00gem" },
+        { "{\"productId\":\"g\\\"m\\\\\",\"price\":600}", "g\"m\\" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AsSent), DisableDiscoveryEnumeration = true)]
+    public void Pay_AnswersWithTheProductIdAsSent(string request, string productId)
+    {
+        using var f = new HostFixture().Started();
+        f.Send(CommandCode.Pay, request);
+        f.Seconds(0.05);
+        f.ClickButton(PaymentService.DialogId, "cancel");
+        f.Seconds(0.3);
+
+        var answer = Assert.Single(f.Fresh());
+        using var body = AsSentJson.Parse(answer.Msg);
+        Assert.True(AsSentJson.Single(body.RootElement, "productId", out var id));
+        Assert.Equal(productId, AsSentJson.TextOf(id));
+    }
+
+    [Fact]
+    public void Pay_WithTheProductIdGivenTwice_IsRefused()
+    {
+        using var f = new HostFixture().Started();
+        using var log = Log.StartCapture();
+        f.Send(CommandCode.Pay, "{\"productId\":\"a\",\"productId\":\"b\",\"price\":600}");
+        f.Seconds(0.05);
+
+        Assert.Empty(f.Host.Overlays.Open);
+        Assert.True(log.Contains("\"productId\" is given more than once", LogLevel.Warning));
+    }
+
     [Fact]
     public void Pay_Cancel_AnswersNotPaid()
     {

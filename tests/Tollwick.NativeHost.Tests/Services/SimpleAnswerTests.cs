@@ -45,7 +45,8 @@ public sealed class SimpleAnswerTests
         var answers = f.Fresh();
         Assert.All(answers, a => Assert.Equal(ReplyCode.RedeemResult, a.Type));
         Assert.Equal([100, 0, 0], answers.Select(a => (int)a.Body["propNumber"]!));
-        Assert.Equal(["coin", "", ""], answers.Select(a => (string)a.Body["propType"]!));
+        Assert.Equal(["golds", "", ""], answers.Select(a => (string)a.Body["propType"]!));
+        Assert.Equal("success", (string)answers[0].Body["msg"]!);
         Assert.Contains("已使用", (string)answers[1].Body["msg"]!);
         Assert.Contains("无效", (string)answers[2].Body["msg"]!);
     }

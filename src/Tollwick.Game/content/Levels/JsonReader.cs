@@ -11,13 +11,36 @@ namespace Tollwick.Game.Content.Levels;
 internal sealed class JsonReader
 {
     private readonly List<string> problems = [];
+    private int unlisted;
 
     /// <summary>The largest coordinate a level may write (metres).</summary>
     public const float MaxCoordinate = 100f;
 
-    public IReadOnlyList<string> Problems => problems;
+    /// <summary>Problems listed in full; the rest are only counted, so a crowded file gives a message of a few lines.</summary>
+    public const int MaxListed = 10;
 
-    public void Problem(string path, string message) => problems.Add($"{path}: {message}");
+    /// <summary>Longest field path and message kept in a problem (a field name can be as long as the file).</summary>
+    public const int MaxPathLength = 80;
+
+    public const int MaxMessageLength = 160;
+
+    /// <summary>The first problems, then a count of the others.</summary>
+    public IReadOnlyList<string> Problems =>
+        unlisted == 0 ? problems : [.. problems, $"and {unlisted} more problem{(unlisted == 1 ? "" : "s")}"];
+
+    public bool HasProblems => problems.Count > 0;
+
+    public void Problem(string path, string message)
+    {
+        if (problems.Count >= MaxListed)
+        {
+            unlisted++;
+            return;
+        }
+        problems.Add($"{Cut(path, MaxPathLength)}: {Cut(message, MaxMessageLength)}");
+    }
+
+    private static string Cut(string text, int max) => text.Length <= max ? text : text[..max] + "…";
 
     /// <summary>Reports members that the format does not know (most often a typo).</summary>
     public void OnlyKnown(JsonElement obj, string path, params string[] known)

@@ -17,6 +17,9 @@ public static class LevelLoader
         LevelSpec spec;
         try
         {
+            // Measured before reading: a huge file is refused without being held in memory.
+            long bytes = file.Length;
+            if (bytes > LevelParser.MaxFileBytes) throw LevelParser.TooLarge(file.DisplayName, bytes);
             spec = LevelParser.Parse(file.ReadText(), file.DisplayName);
         }
         catch (LevelFormatException ex)

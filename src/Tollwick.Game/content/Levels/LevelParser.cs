@@ -18,6 +18,16 @@ public static class LevelParser
 
     public const int MaxRopes = 5;
 
+    /// <summary>Most pins, cargo pieces and passengers a level may list (docs/levels.md, "Limits").</summary>
+    public const int MaxPins = 12;
+
+    public const int MaxCargo = 12;
+
+    public const int MaxPassengers = 6;
+
+    /// <summary>Largest level file, in bytes (the biggest authored level is about 1.2 KB).</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     /// <summary>No load reaches higher above the floor than this (the top bar is at 1.7).</summary>
     public const float MaxLoadTop = 2.4f;
 
@@ -42,6 +52,11 @@ public static class LevelParser
     /// <summary>Parses a file's text; <paramref name="file"/> is the name used in messages.</summary>
     public static LevelSpec Parse(string json, string file)
     {
+        ArgumentNullException.ThrowIfNull(json);
+        // Characters first: a string this long is over the byte limit in any encoding.
+        if (json.Length > MaxFileBytes) throw TooLarge(file, json.Length);
+        int bytes = System.Text.Encoding.UTF8.GetByteCount(json);
+        if (bytes > MaxFileBytes) throw TooLarge(file, bytes);
         JsonDocument doc;
         try
         {
@@ -55,9 +70,28 @@ public static class LevelParser
         {
             var r = new JsonReader();
             var spec = Read(doc.RootElement, r);
-            if (r.Problems.Count > 0 || spec is null) throw new LevelFormatException(file, r.Problems.Count > 0 ? r.Problems : ["(file): unreadable"]);
+            if (r.HasProblems || spec is null) throw new LevelFormatException(file, r.HasProblems ? r.Problems : ["(file): unreadable"]);
             return spec;
         }
+    }
+
+    /// <summary>The refusal of a file over <see cref="MaxFileBytes"/>, before anything in it is read.</summary>
+    public static LevelFormatException TooLarge(string file, long length) =>
+        new(file, [$"(file): {length} bytes or more; a level file holds at most {MaxFileBytes} bytes"]);
+
+    /// <summary>True when the file lists more of something than a level may; the counts are the problems then.</summary>
+    private static bool Crowded(JsonElement root, JsonReader r)
+    {
+        bool crowded = false;
+        foreach (var (name, max) in new[] { ("ropes", MaxRopes), ("pins", MaxPins), ("cargo", MaxCargo), ("passengers", MaxPassengers), ("solution", MaxRopes) })
+        {
+            if (!root.TryGetProperty(name, out var v) || v.ValueKind != JsonValueKind.Array) continue;
+            int count = v.GetArrayLength();
+            if (count <= max) continue;
+            r.Problem(name, $"{count} entries; a level has at most {max}");
+            crowded = true;
+        }
+        return crowded;
     }
 
     private static LevelSpec? Read(JsonElement root, JsonReader r)
@@ -68,6 +102,8 @@ public static class LevelParser
             return null;
         }
         r.OnlyKnown(root, "", TopFields);
+        // Counts before contents: a crowded file is refused on its counts, not read entry by entry and pair by pair.
+        if (Crowded(root, r)) return null;
         var format = r.String(root, "format", "", true);
         if (format is not null && format != FormatName) r.Problem("format", $"'{format}' is not \"{FormatName}\"");
         var version = r.Int(root, "version", "", true);
@@ -96,7 +132,7 @@ public static class LevelParser
         CheckOverlaps(cargo, passengers, r);
         if (cargo.Count + passengers.Count == 0) r.Problem("cargo", "a level needs at least one cargo piece or passenger");
 
-        if (r.Problems.Count > 0) return null;
+        if (r.HasProblems) return null;
         return new LevelSpec(version ?? 0, title, truck, cargo!, passengers!, ropes!, pins.Select(p => p!.Value).ToList(), solution, hints, tutorial)
         {
             Run = run,

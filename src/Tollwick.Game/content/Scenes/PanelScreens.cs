@@ -41,11 +41,12 @@ internal static class PanelScreens
         var canvas = UiBuilder.Canvas("PanelCanvas", sortOrder: 30);
         var root = canvas.Transform;
         bool chinese = LocalizationManager.IsChineseNow;
-        TextPanel<UiCanvas_PrivacyPolicy>(root, "UiCanvas_PrivacyPolicy", "panel.privacy.title", "CloseButton_PrivacyPolicy", "UserContent_PrivacyPolicy", PolicyType(chinese, PrivacyPolicyTool.PrivacyPolicyHeight));
-        TextPanel<UiCanvas_UserAgreement>(root, "UiCanvas_UserAgreement", "panel.agreement.title", "CloseButton_UserAgreement", "UserContent_UserAgreement", AgreementType(chinese, PrivacyPolicyTool.UserAgreementHeight));
         AgeTip(root);
         Settings(root);
         Email(root, contactEmail, contact);
+        // Last, so drawn on top: settings opens these two from its about page.
+        TextPanel<UiCanvas_PrivacyPolicy>(root, "UiCanvas_PrivacyPolicy", "panel.privacy.title", "CloseButton_PrivacyPolicy", "UserContent_PrivacyPolicy", PolicyType(chinese, PrivacyPolicyTool.PrivacyPolicyHeight));
+        TextPanel<UiCanvas_UserAgreement>(root, "UiCanvas_UserAgreement", "panel.agreement.title", "CloseButton_UserAgreement", "UserContent_UserAgreement", AgreementType(chinese, PrivacyPolicyTool.UserAgreementHeight));
     }
 
     /// <summary>The panel's object with its veil and card; add the panel component last, once its contents exist (it hides the panel).</summary>

@@ -7,7 +7,9 @@ namespace Tollwick.Game.Framework;
 /// The player record in memory and its copy in user.dat. Changes set a dirty flag; the file is written once in
 /// the next frame however many changes there were, at once when the application pauses, and on quit (with
 /// firstOpen cleared). The file is replaced atomically, so a crash mid-save leaves the previous copy whole. The pause
-/// and quit saves run even while the profile is switched off.
+/// and quit saves run even while the profile is switched off. A write the disk refuses (full, read-only) is
+/// logged once per cause, the player is told once, and the record stays in memory, written again after a pause
+/// that grows (<see cref="WriteRetry"/>) rather than every frame.
 /// </summary>
 public sealed class Profile : Singleton<Profile>, IReceivesPauseAndQuitWhileDisabled
 {
@@ -15,6 +17,7 @@ public sealed class Profile : Singleton<Profile>, IReceivesPauseAndQuitWhileDisa
 
     private UserData? data;
     private bool needSave;
+    private readonly WriteRetry retry = new(SAVE_NAME);
 
     /// <summary>True once the record has been loaded (from creation on).</summary>
     public bool Initialized { get; private set; }
@@ -130,6 +133,7 @@ public sealed class Profile : Singleton<Profile>, IReceivesPauseAndQuitWhileDisa
             data ??= new UserData();
             return;
         }
+        var check = FileChecks.Verify(SAVE_NAME, text);
         try
         {
             data = UserDataJson.Decode(text);
@@ -137,8 +141,17 @@ public sealed class Profile : Singleton<Profile>, IReceivesPauseAndQuitWhileDisa
         catch (Exception ex) when (ex is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
             Recover(text, ex.Message);
+            return;
         }
-        data ??= new UserData();
+        if (check == FileChecks.Verdict.Differs) ReportChanged();
+    }
+
+    /// <summary>A file that reads whole but is not one the game wrote: a value may have changed on the disk.</summary>
+    private static void ReportChanged()
+    {
+        string? aside = TryPath() is { } path ? AsideCopies.Copy(path) : null;
+        string kept = aside is null ? "no copy could be kept" : $"the original is kept as {Path.GetFileName(aside)}";
+        Log.Warning($"{SAVE_NAME} reads whole but is not what the game last wrote (a value may have changed on the disk); {kept}; its values are used as they read");
     }
 
     private void Recover(string text, string problem)
@@ -165,8 +178,19 @@ public sealed class Profile : Singleton<Profile>, IReceivesPauseAndQuitWhileDisa
         }
     }
 
-    /// <summary>Writes the whole record now. A failure is not caught here: the engine logs it.</summary>
-    public void SaveData() => DataFiles.WriteAllText(SAVE_NAME, UserDataJson.Encode(Record));
+    /// <summary>Writes the whole record now. A failure is not caught here: the caller decides.</summary>
+    public void SaveData() => FileChecks.WriteAllText(SAVE_NAME, UserDataJson.Encode(Record));
+
+    /// <summary>True while the disk refuses the record (it is kept in memory meanwhile).</summary>
+    public bool SaveFailing => retry.Failing;
+
+    /// <summary>Saves, with a refused write logged, told and left for a later try; true when the file is written.</summary>
+    private bool TrySave()
+    {
+        bool saved = retry.Try(SaveData, Time.RealtimeSinceStartup);
+        SaveTrouble.Report(SAVE_NAME, saved);
+        return saved;
+    }
 
     /// <summary>Deletes user.dat; the record in memory stays, so the next save writes it back.</summary>
     public void ClearUserData() => DataFiles.Delete(SAVE_NAME);
@@ -175,21 +199,20 @@ public sealed class Profile : Singleton<Profile>, IReceivesPauseAndQuitWhileDisa
 
     protected override void OnFrame()
     {
-        if (!needSave) return;
-        SaveData();
-        // Cleared only after a good write, so a failed one is tried again next frame.
-        needSave = false;
+        if (!needSave || !retry.Due(Time.RealtimeSinceStartup)) return;
+        // Cleared only after a good write, so a failed one is tried again once its pause is over.
+        if (TrySave()) needSave = false;
     }
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) SaveData();
+        if (paused) TrySave();
     }
 
     /// <summary>Records the quit and saves. Replaces the base step, so quitting alone does not shut the profile down.</summary>
     protected override void OnApplicationQuit()
     {
         Record.firstOpen = false;
-        SaveData();
+        TrySave();
     }
 }

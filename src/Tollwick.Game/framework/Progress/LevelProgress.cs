@@ -56,16 +56,13 @@ public sealed class LevelProgress
         return record.Hints + 1;
     }
 
+    private readonly WriteRetry retry = new(FileName);
+
+    /// <summary>A refused write is logged once per cause and told to the player once; the next change tries again.</summary>
     private void Save()
     {
-        try
-        {
-            DataFiles.WriteAllText(FileName, ProgressJson.Encode(records));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Log.Error($"{FileName} could not be written ({ex.Message}); the hints stay for this run");
-        }
+        bool saved = retry.Try(() => FileChecks.WriteAllText(FileName, ProgressJson.Encode(records)), Time.RealtimeSinceStartup);
+        SaveTrouble.Report(FileName, saved);
     }
 
     private static Dictionary<int, LevelRecord> Load()
@@ -83,16 +80,25 @@ public sealed class LevelProgress
             Log.Warning($"{FileName} cannot be read ({ex.Message}); " + (aside is null ? "the file was left in place" : $"moved to {Path.GetFileName(aside)}"));
             return [];
         }
+        var check = FileChecks.Verify(FileName, text);
         try
         {
-            return ProgressJson.Decode(text);
+            var records = ProgressJson.Decode(text);
+            if (check == FileChecks.Verdict.Differs)
+            {
+                string? copy = TryPath() is { } original ? AsideCopies.Copy(original) : null;
+                Log.Warning($"{FileName} reads whole but is not what the game last wrote (a value may have changed on the disk); "
+                    + (copy is null ? "no copy could be kept" : $"the original is kept as {Path.GetFileName(copy)}") + "; its values are used as they read");
+            }
+            return records;
         }
         catch (Exception ex) when (ex is System.Text.Json.JsonException or FormatException)
         {
             string? aside = TryPath() is { } path ? AsideCopies.Copy(path) : null;
             var salvage = ProgressJson.Recover(text);
             string kept = aside is null ? "no copy could be kept" : $"the original is kept as {Path.GetFileName(aside)}";
-            Log.Warning($"{FileName} is damaged ({ex.Message}); {kept}; recovered {salvage.Kept} entries, lost {salvage.Lost}");
+            string repeated = salvage.Repeated.Count == 0 ? "" : "; given more than once (the larger kept): " + string.Join(", ", salvage.Repeated);
+            Log.Warning($"{FileName} is damaged ({ex.Message}); {kept}; recovered {salvage.Kept} entries, lost {salvage.Lost}{repeated}");
             return salvage.Records;
         }
     }

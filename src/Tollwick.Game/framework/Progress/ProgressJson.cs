@@ -14,7 +14,8 @@ internal static class ProgressJson
     private const string LossesField = "losses";
     private const string HintsField = "hints";
 
-    public readonly record struct Salvage(Dictionary<int, LevelRecord> Records, int Kept, int Lost);
+    /// <summary>What a damaged file gave back; <paramref name="Repeated"/> names the members it held more than once.</summary>
+    public readonly record struct Salvage(Dictionary<int, LevelRecord> Records, int Kept, int Lost, IReadOnlyList<string> Repeated);
 
     public static string Encode(IReadOnlyDictionary<int, LevelRecord> records)
     {
@@ -41,8 +42,11 @@ internal static class ProgressJson
         using var doc = JsonDocument.Parse(text);
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the file must hold one JSON object");
         var records = new Dictionary<int, LevelRecord>();
+        var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var member in doc.RootElement.EnumerateObject())
         {
+            // Which copy was meant cannot be told; the recovery keeps the larger and says so.
+            if (!names.Add(member.Name)) throw new FormatException($"'{member.Name}' is given more than once");
             if (member.Value.ValueKind != JsonValueKind.Number || !member.Value.TryGetInt32(out int value))
                 throw new FormatException($"'{member.Name}' must be a whole number");
             if (!Apply(records, member.Name, value)) throw new FormatException($"'{member.Name}' is not a level's losses or hints");
@@ -50,20 +54,35 @@ internal static class ProgressJson
         return records;
     }
 
-    /// <summary>What a damaged file still holds, member by member.</summary>
+    /// <summary>
+    /// What a damaged file still holds, member by member. A member given twice keeps the larger count (a changed
+    /// name is the likely cause, and the larger never takes a hint away).
+    /// </summary>
     public static Salvage Recover(string text)
     {
         var records = new Dictionary<int, LevelRecord>();
+        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
+        var repeated = new List<string>();
         int kept = 0, lost = 0;
         foreach (var (name, value) in LooseObject.Members(text))
         {
-            bool ok = !value.IsArray && !value.IsString
-                && int.TryParse(value.Text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)
-                && Apply(records, name, n);
-            if (ok) kept++;
-            else lost++;
+            if (value.IsArray || value.IsString
+                || !int.TryParse(value.Text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)
+                || !Apply(new Dictionary<int, LevelRecord>(), name, n))
+            {
+                lost++;
+                continue;
+            }
+            if (seen.TryGetValue(name, out int before))
+            {
+                if (!repeated.Contains(name)) repeated.Add(name);
+                n = Math.Max(n, before);
+            }
+            else kept++;
+            seen[name] = n;
+            Apply(records, name, n);
         }
-        return new Salvage(records, kept, lost);
+        return new Salvage(records, kept, lost, repeated);
     }
 
     /// <summary>Stores one member; false for a name that is not "level.field" or a value out of range.</summary>

@@ -5,9 +5,10 @@ namespace Tollwick.Game.Framework;
 /// <summary>
 /// A component that lives for the whole run: found in the loaded scenes or created on first use, and handed out
 /// no more once the run is shutting down (the application quit, or a T was destroyed). Callers must tolerate
-/// null at quit time.
+/// null at quit time. The quit (and pause) hooks reach it even while it is switched off, so a disabled T stops
+/// answering at quit like any other.
 /// </summary>
-public abstract class Singleton<T> : Behaviour where T : Component
+public abstract class Singleton<T> : Behaviour, IReceivesPauseAndQuitWhileDisabled where T : Component
 {
     /// <summary>The run's instance of T and its shutting-down mark; a new run starts with neither.</summary>
     private sealed class RunState

@@ -7,7 +7,7 @@ namespace Tollwick.Game.Frontend;
 /// The language of the run and the fonts that go with it. The first manager of the run stays in force across
 /// scene loads; a later scene's manager removes itself when created, whatever it was authored with.
 /// </summary>
-public sealed class LocalizationManager : Behaviour
+public sealed class LocalizationManager : Behaviour, ITextLanguageSource
 {
     [Serializable]
     public sealed class ChinesizeSpriteGroup
@@ -46,14 +46,23 @@ public sealed class LocalizationManager : Behaviour
     public static LocalizationManager? Instance
     {
         get => RunScope.Current.Get<RunState>().Instance;
-        set => RunScope.Current.Get<RunState>().Instance = value;
+        set
+        {
+            RunScope.Current.Get<RunState>().Instance = value;
+            TextLanguage.Use(value);
+        }
     }
 
     /// <summary>
     /// The language in force: the run's manager's, or before (or without) one, the run's launch language, which
     /// is what a manager starts with. Every text that differs by language asks this.
     /// </summary>
-    public static bool IsChineseNow => Instance is { } m ? m.isChinese : LaunchOptions.IsChinese;
+    public static bool IsChineseNow => TextLanguage.IsChinese;
+
+    bool ITextLanguageSource.IsChinese => isChinese;
+
+    void ITextLanguageSource.Apply(Text text, TextForms forms) =>
+        SetTextSrcByLanguageType(text, new ChinesizeStringGroup { chinesizeStr = forms.Chinese, englishStr = forms.English });
 
     protected override void OnCreate()
     {

@@ -35,14 +35,41 @@ public abstract class CompliancePanel : Behaviour, IClientEventListener
         SceneObject.SetActive(false);
     }
 
-    protected override void OnDestroyed() => EventManager.Instance.UnRegisterClientEventListener(OpenEvent, this);
+    protected override void OnDestroyed()
+    {
+        Uncover();
+        EventManager.Instance.UnRegisterClientEventListener(OpenEvent, this);
+    }
+
+    private bool covering;
+
+    /// <summary>While the panel is open the native side's transparent advert, drawn above every canvas, is kept away.</summary>
+    private void CoverAdvert()
+    {
+        if (covering) return;
+        covering = true;
+        ZelSDKManager.FullScreenPanelOpened();
+    }
+
+    private void Uncover()
+    {
+        if (!covering) return;
+        covering = false;
+        if (EngineRuntime.IsRunning) ZelSDKManager.FullScreenPanelClosed();
+    }
+
+    protected override void OnDisabled() => Uncover();
 
     public void OnClientEventHandler(ClientEventType type, object[] param)
     {
         if (type == OpenEvent) SceneObject.SetActive(true);
     }
 
-    protected override void OnEnabled() => show();
+    protected override void OnEnabled()
+    {
+        CoverAdvert();
+        show();
+    }
 
     public void show()
     {

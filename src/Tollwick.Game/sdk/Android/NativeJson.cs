@@ -7,8 +7,9 @@ namespace ZelSDK;
 /// <summary>
 /// Reading the loosely typed values the native side sends: a member's "text" is a string's value or any other
 /// value's JSON text, and numbers may arrive as JSON numbers or as digits in a string. Anything that cannot be
-/// read throws <see cref="FormatException"/>, which drops the one message being decoded. A character the
-/// sender cut in half (a lone surrogate) reads as U+FFFD, so such a message is still delivered.
+/// read throws <see cref="FormatException"/>, which drops the one message being decoded. Texts are delivered as
+/// sent, a character the sender cut in half (a lone surrogate) included. Members the decoders do not read may be
+/// repeated; a repeated member that is read drops the message (which copy was meant cannot be told).
 /// </summary>
 internal static class NativeJson
 {
@@ -17,7 +18,7 @@ internal static class NativeJson
         JsonElement root;
         try
         {
-            using var doc = LenientJson.ParseDocument(text ?? "");
+            using var doc = AsSentJson.Parse(text ?? "");
             root = doc.RootElement.Clone();
         }
         catch (JsonException ex)
@@ -28,20 +29,31 @@ internal static class NativeJson
         return root;
     }
 
-    /// <summary>The member's text; a missing member or a JSON null is refused.</summary>
+    /// <summary>The member's text; a missing, repeated or null member is refused.</summary>
     public static string RequiredText(JsonElement obj, string name) =>
-        obj.TryGetProperty(name, out var v) ? Text(v, name) : throw new FormatException($"member \"{name}\" is missing");
+        Member(obj, name, out var v) ? Text(v, name) : throw new FormatException($"member \"{name}\" is missing");
 
-    /// <summary>The member's text when present, null when absent; a JSON null is refused.</summary>
+    /// <summary>The member's text when present, null when absent; a repeated member or a JSON null is refused.</summary>
     public static string? OptionalText(JsonElement obj, string name) =>
-        obj.TryGetProperty(name, out var v) ? Text(v, name) : null;
+        Member(obj, name, out var v) ? Text(v, name) : null;
 
     public static string Text(JsonElement v, string name) => v.ValueKind switch
     {
-        JsonValueKind.String => v.GetString()!,
         JsonValueKind.Null => throw new FormatException($"member \"{name}\" is null"),
-        _ => v.GetRawText(),
+        _ => AsSentJson.TextOf(v),
     };
+
+    private static bool Member(JsonElement obj, string name, out JsonElement value)
+    {
+        try
+        {
+            return AsSentJson.Single(obj, name, out value);
+        }
+        catch (JsonException ex)
+        {
+            throw new FormatException(ex.Message, ex);
+        }
+    }
 
     /// <summary>Decimal int32 from a member's text.</summary>
     public static int ParseInt(string text, string name) =>
@@ -52,7 +64,7 @@ internal static class NativeJson
     /// <summary>A member that must be a JSON integer itself: a numeric string is refused.</summary>
     public static int RequiredJsonInt(JsonElement obj, string name)
     {
-        if (!obj.TryGetProperty(name, out var v)) throw new FormatException($"member \"{name}\" is missing");
+        if (!Member(obj, name, out var v)) throw new FormatException($"member \"{name}\" is missing");
         if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int n))
             throw new FormatException($"member \"{name}\" is not a JSON integer: {v.GetRawText()}");
         return n;

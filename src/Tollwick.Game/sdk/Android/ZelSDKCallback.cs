@@ -41,7 +41,7 @@ public sealed partial class ZelSDKCallback : Behaviour
         }
         catch (FormatException ex)
         {
-            Log.Error($"{ObjectName}: message dropped, {ex.Message}: {data}");
+            Log.Error($"{ObjectName}: message dropped, {LogText.OneLine(ex.Message)}: {LogText.Escape(data)}");
             return;
         }
         Dowork(envelope.Type, envelope.Msg);
@@ -50,7 +50,7 @@ public sealed partial class ZelSDKCallback : Behaviour
     /// <summary>Logs one message and dispatches it by its code. Decoding finishes before any delegate runs.</summary>
     public void Dowork(int Type, string? msg)
     {
-        Log.Info("======== ZELSDK ======== 回调  type" + Type + "  msg:" + msg);
+        Log.Info("======== ZELSDK ======== 回调  type" + Type + "  msg:" + LogText.Escape(msg));
         Action? effect;
         try
         {
@@ -95,7 +95,7 @@ public sealed partial class ZelSDKCallback : Behaviour
             case FromAndroid.getGameArchive:
                 return () =>
                 {
-                    Log.Info("msg::::::::::存档" + msg);
+                    Log.Info("msg::::::::::存档" + LogText.Escape(msg));
                     OnGetGameArchiveSuccessful(msg);
                 };
             case FromAndroid.OnSelectResult:

@@ -74,8 +74,8 @@ public sealed class IosGameCallBack : Behaviour
     public void SendPropsCallBack(string msg)
     {
         var parts = PropsSeparator.Split(msg ?? "");
-        if (parts.Length < 2) Log.Info("下发道具数据有误：" + msg);
-        else Log.Info("订单号:" + parts[0] + " 商品id:" + parts[1]);
+        if (parts.Length < 2) Log.Info("下发道具数据有误：" + LogText.Escape(msg));
+        else Log.Info("订单号:" + LogText.Escape(parts[0]) + " 商品id:" + LogText.Escape(parts[1]));
     }
 
     /// <summary>Every callback counts as a granted reward; msg is not read.</summary>

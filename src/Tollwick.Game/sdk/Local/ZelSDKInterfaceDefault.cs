@@ -19,7 +19,12 @@ public sealed class ZelSDKInterfaceDefault : ZelSDKInterface
 
     public override void submitExtraData(ZELUserExtraData userExtraData) => LocalAccount.SubmitExtraData(userExtraData);
 
-    public override void Exit() => Log.Info("退出");
+    /// <summary>Logged, and, with no native side to show one, the game's own quit dialog toggled.</summary>
+    public override void Exit()
+    {
+        Log.Info("退出");
+        Tollwick.Game.Frontend.QuitDialog.Toggle();
+    }
 
     /// <summary>Checks and dumps the request; never reports a result.</summary>
     public override void Pay(ZELPayParams? payParams)
@@ -68,6 +73,21 @@ public sealed class ZelSDKInterfaceDefault : ZelSDKInterface
     {
         Log.Info("显示激励视频");
         Raise(ClientEventType.OpenRewardVideo);
+    }
+
+    /// <summary>
+    /// Asks the simulated surfaces for the video. With none in the run to play it no verdict would ever come, so the
+    /// request counts as not sent: the manager gives game time back and reports the failure.
+    /// </summary>
+    public override bool RequestRewardedVideo()
+    {
+        if (EventManager.Instance.ListenerCount(ClientEventType.OpenRewardVideo) == 0)
+        {
+            Log.Warning("显示激励视频: nothing in this run plays the rewarded video; no reward");
+            return false;
+        }
+        ShowReward();
+        return true;
     }
 
     public override bool getHiddenVideoFlag() => true;

@@ -17,9 +17,8 @@ public sealed class ZelSDKInterfaceNoAd : ZelSDKInterface
 
     public override void submitExtraData(ZELUserExtraData userExtraData) => LocalAccount.SubmitExtraData(userExtraData);
 
-    public override void Exit()
-    {
-    }
+    /// <summary>No native side shows a quit dialog here: the game's own one is toggled.</summary>
+    public override void Exit() => Tollwick.Game.Frontend.QuitDialog.Toggle();
 
     public override void Pay(ZELPayParams? payParams)
     {

@@ -46,6 +46,13 @@ public sealed partial class ZelSDKManager
     /// </summary>
     public void PayCall(ZELPayParams? payParams, Action<ZELPayParams>? Sucess = null, Action<ZELPayParams>? Fail = null)
     {
+        var sdk = _zelSDKInterface;
+        // Logged out, the request is dropped for a login whatever it holds.
+        if (!IsLogin)
+        {
+            sdk.Login();
+            return;
+        }
         if (payParams is null)
         {
             // Nothing to hand to the failure action either: the mistake is the caller's, and it is logged.
@@ -53,12 +60,6 @@ public sealed partial class ZelSDKManager
             return;
         }
         var handler = new PayCallHandler(payParams, Sucess, Fail);
-        var sdk = _zelSDKInterface;
-        if (!IsLogin)
-        {
-            sdk.Login();
-            return;
-        }
         sdk.OnPayResult = handler.OnPayResult;
         sdk.Pay(payParams);
     }

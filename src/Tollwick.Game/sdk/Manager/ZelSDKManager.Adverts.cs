@@ -1,6 +1,5 @@
 using Tollwick.Engine;
 using Tollwick.Game.Framework;
-using Tollwick.Game.Frontend;
 
 namespace ZelSDK;
 
@@ -60,7 +59,7 @@ public sealed partial class ZelSDKManager
         if (!sdk.getVideoFlag())
         {
             handler.onAdShowFailed?.Invoke();
-            ToastMgr.Instance.Show(UiTexts.Get(NoAdvertToastKey), null);
+            ToastMgr.Instance.Show(TextTable.Get(NoAdvertToastKey), null);
             handler.fail?.Invoke();
             return;
         }
@@ -162,8 +161,15 @@ public sealed partial class ZelSDKManager
             handler.onAdShowFailed?.Invoke();
             return;
         }
+        Cover.Wanted = (x, y);
+        // Under an open full-screen panel it waits for the panel to close.
+        if (NativeLucencyCovered) return;
         sdk.ShowNativeLucency(x, y);
     }
 
-    public void HideNativeLucency() => _zelSDKInterface.HideNativeLucency();
+    public void HideNativeLucency()
+    {
+        Cover.Wanted = null;
+        _zelSDKInterface.HideNativeLucency();
+    }
 }

@@ -118,4 +118,35 @@ public class LevelParserTests
 
         Assert.Contains(ex.Problems, p => p.StartsWith("pins: 0 pins cannot hold 1 ropes", StringComparison.Ordinal));
     }
+
+    /// <summary>Crowded and huge files: each is refused with the problem that matters first and a short message.</summary>
+    public static TheoryData<string, string> Crowded()
+    {
+        string Rope(int i) => $"{{ \"color\": \"#E53935\", \"origin\": [-1.2, {0.1 + i % 10 * 0.15:0.00}], \"handle\": [-2.0, -0.5] }}";
+        string With(string field, string entries) => Valid.Replace($"\"{field}\": [", $"\"{field}\": [{entries}, ");
+        string Many(int n, Func<int, string> entry) => string.Join(",", Enumerable.Range(0, n).Select(entry));
+        return new TheoryData<string, string>
+        {
+            { With("ropes", Many(2_000, Rope)), "bytes or more; a level file holds at most 65536 bytes" },
+            { With("ropes", Many(300, Rope)), "ropes: 301 entries; a level has at most 5" },
+            { With("pins", Many(10_000, _ => "[1.2, 0.4]")), "bytes or more; a level file holds at most 65536 bytes" },
+            { With("pins", Many(2_000, _ => "[1.2, 0.4]")), "pins: 2002 entries; a level has at most 12" },
+            { With("cargo", Many(500, _ => "{ \"shape\": \"ball\", \"radius\": 0.2, \"at\": [0, 0, -0.6] }")), "cargo: 501 entries; a level has at most 12" },
+            { Valid.Replace("\"title\": \"Test\",", Many(3_000, i => $"\"x{i}\": 1") + ","), "x0: unknown field" },
+            { Valid.Replace("\"title\": \"Test\"", "\"title\": \"" + new string('t', 70_000) + "\""), "(file): 70" },
+            { Valid.Replace("\"title\": \"Test\",", "\"" + new string('k', 20_000) + "\": 1,"), ": unknown field" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Crowded))]
+    public void ACrowdedOrHugeFile_IsRefused_NamingTheFirstProblems_InAShortMessage(string json, string first)
+    {
+        var ex = Assert.Throws<LevelFormatException>(() => LevelParser.Parse(json, "Level9.json"));
+
+        Assert.Contains(first, ex.Problems[0], StringComparison.Ordinal);
+        Assert.InRange(ex.Problems.Count, 1, 11);
+        Assert.InRange(ex.Message.Length, 1, 4096);
+        if (ex.Problems.Count == 11) Assert.Matches(@"^and \d+ more problems$", ex.Problems[^1]);
+    }
 }

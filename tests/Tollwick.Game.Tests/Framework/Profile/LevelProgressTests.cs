@@ -41,7 +41,20 @@ public sealed class LevelProgressTests : GameTestBase
         { "{\"3.losses\":2,\"3.hints\":\"one\",\"4.losses\":5}", 2, 0 },
         { "{\"3.losses\":-4,\"3.hints\":1,\"x.hints\":2}", 0, 1 },
         { "{\"3.losses\":2.5,\"3.hints\":1}", 0, 1 },
+        { "{\"3.losses\":1,\"3.hints\":1,\"3.losses\":4}", 4, 1 },
+        { "{\"3.losses\":4,\"3.hints\":1,\"3.losses\":1}", 4, 1 },
     };
+
+    [Fact]
+    public void ARepeatedMember_IsReported_ByName()
+    {
+        File.WriteAllText(PersistentFile(LevelProgress.FileName), "{\"3.losses\":1,\"3.hints\":1,\"3.losses\":4}");
+        using var lines = Log.StartCapture();
+
+        _ = LevelProgress.Current.Of(3);
+
+        Assert.Contains(lines.Messages(LogLevel.Warning), m => m.Contains("given more than once (the larger kept): 3.losses", StringComparison.Ordinal));
+    }
 
     [Theory]
     [MemberData(nameof(Damaged))]

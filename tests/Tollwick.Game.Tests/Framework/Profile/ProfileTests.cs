@@ -171,7 +171,7 @@ public sealed class ProfileTests : GameTestBase
     }
 
     [Fact]
-    public void Save_IsTriedAgainNextFrame_WhenAWriteFails()
+    public void Save_IsTriedAgain_WhenAWriteFails()
     {
         var profile = Profile.Instance!;
         Host.Step();
@@ -181,10 +181,10 @@ public sealed class ProfileTests : GameTestBase
 
         profile.Level = 6;
         Host.Step();
-        Assert.True(log.Contains("Profile.OnFrame", LogLevel.Error));
+        Assert.True(log.Contains("user.dat could not be saved", LogLevel.Error));
 
         Directory.Delete(SaveFile);
-        Host.Step();
+        Host.StepSeconds((float)WriteRetry.FirstPause + 0.1f);
         Assert.Contains("\"level\":6", File.ReadAllText(SaveFile));
     }
 

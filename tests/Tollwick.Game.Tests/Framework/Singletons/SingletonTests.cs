@@ -34,10 +34,17 @@ public sealed class SingletonTests : GameTestBase
         Assert.Single(EngineObject.FindObjectsByType<Probe>());
     }
 
-    [Fact]
-    public void Instance_ReturnsNullAndWarnsEveryTime_AfterTheApplicationQuits()
+    [Theory]
+    [InlineData("enabled")]
+    [InlineData("disabled")]
+    [InlineData("inactive")]
+    public void Instance_ReturnsNullAndWarnsEveryTime_AfterTheApplicationQuits(string how)
     {
-        Assert.NotNull(Probe.Instance);
+        var probe = Probe.Instance!;
+        Host.Step();
+        if (how == "disabled") probe.Enabled = false;
+        if (how == "inactive") probe.SceneObject.SetActive(false);
+        Host.Step();
         using var log = Log.StartCapture();
 
         Host.Engine.Quit();

@@ -37,6 +37,37 @@ public sealed class StuntTrapTests : GameTestBase
 
     private static float AngleZ(StuntTrap trap) => YawMath.Angle(trap.originAngle, trap.Transform.Rotation);
 
+    /// <summary>Ground from x -5 to 5 and from 17 to 27, with a gap between for a trap slab.</summary>
+    private static void GroundEitherSide()
+    {
+        foreach (float x in new[] { 0f, 22f })
+        {
+            var ground = new SceneObject("Ground");
+            ground.Transform.Position = new Vector3(x, -0.5f, 0);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(10, 1, 6);
+        }
+    }
+
+    /// <summary>A car at the start of the first ground, facing +x on round wheels, driven by a held pointer.</summary>
+    private TouchHoldAccelerate DriveOff(float speed, float frame)
+    {
+        var car = Car(new Vector3(0, 0.75f, 0));
+        car.Transform.EulerAngles = new Vector3(0, 90, 0);
+        // On round wheels, which ride onto the platform where a flat bottom would catch on its edge.
+        foreach (var (wx, wz) in new[] { (-0.8f, -1f), (0.8f, -1f), (-0.8f, 1f), (0.8f, 1f) })
+        {
+            var wheel = new SceneObject("Wheel", car.Transform) { Tag = "Player" };
+            wheel.Transform.LocalPosition = new Vector3(wx, -0.45f, wz);
+            wheel.AddComponent<SphereCollider>().Radius = 0.3f;
+        }
+        // Just enough drive to hold the speed against friction.
+        car.speed = 3f;
+        Host.Step(3, frame);
+        car.rb!.Velocity = new Vector3(speed, 0, 0);
+        Host.PointerDown(200, 300);
+        return car;
+    }
+
     [Fact]
     public void Switch_TurnsToItsAngle_ThenDisarms()
     {
@@ -143,41 +174,62 @@ public sealed class StuntTrapTests : GameTestBase
         Assert.True(trap.Transform.Position.Y < -30f);
     }
 
-    [Fact]
-    public void Domino_StandsUntilTheCarHasTouchedIt_ThenFalls_AndIsGoneBelowTheDeadHeight()
+    [Theory]
+    [InlineData(2f, 20)]
+    [InlineData(2f, 144)]
+    [InlineData(6f, 60)]
+    public void Domino_StandsUntilACarDrivenOverItLeavesIt_ThenFalls_AndIsGoneBelowTheDeadHeight(float speed, int fps)
     {
-        var car = Car(new Vector3(0, 0.7f, 0));
-        var slab = Trap(TrapType.Domino, new Vector3(0, 0, 0), armed: false, size: new Vector3(6, 0.5f, 6));
-        Host.Step(30);
-        Assert.True(slab.SceneObject.GetComponent<RigidBody>()!.IsKinematic);
+        GroundEitherSide();
+        // A little short of the gap, so that once it lets go nothing wedges it.
+        var slab = Trap(TrapType.Domino, new Vector3(11, -0.4f, 0), armed: false, size: new Vector3(11.6f, 0.8f, 5));
+        var body = slab.SceneObject.GetComponent<RigidBody>()!;
+        float frame = 1f / fps;
+        var car = DriveOff(speed, frame);
 
-        car.SceneObject.GetComponent<RigidBody>()!.Position = new Vector3(30, 3, 0);
-        Host.Step(3);
+        float farthest = 0f;
+        for (int i = 0; i < (int)(14f / frame) && body.IsKinematic; i++)
+        {
+            Host.Step(1, frame);
+            farthest = MathF.Max(farthest, car.Transform.Position.X);
+        }
+        Host.PointerUp();
 
+        // It stood while the car came on, and let go once the car's touch ended.
+        Assert.False(body.IsKinematic, $"the car reached x {farthest} and the slab still stands");
+        // The front wheels reach the slab's lip (x 5) with the car's centre a metre behind.
+        Assert.True(farthest > 3.9f, $"the slab fell before the car was on it (x {farthest})");
         Assert.True(slab.trapActivation);
-        Assert.False(slab.SceneObject.GetComponent<RigidBody>()!.IsKinematic);
-        Host.StepUntil(() => slab.SceneObject.IsDestroyed, 300);
+        Host.StepUntil(() => slab.SceneObject.IsDestroyed, (int)(10f / frame), frame);
     }
 
-    [Fact]
-    public void DoNotTouch_SendsThePlayerBack_WhenTheTouchEnds()
+    [Theory]
+    [InlineData(2f, 20)]
+    [InlineData(2f, 144)]
+    [InlineData(6f, 60)]
+    public void DoNotTouch_SendsTheDrivenCarBackBehindIt_WhenItsTouchEnds(float speed, int fps)
     {
-        var ground = new SceneObject("ground");
-        ground.Transform.Position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(10, 1, 6);
-        var car = Car(new Vector3(25, 0.7f, 0));
-        var trap = Trap(TrapType.None, new Vector3(25, 0, 0), armed: false, size: new Vector3(6, 0.5f, 6));
-        trap.doNotTouch = true;
-        Host.Step(40);
+        GroundEitherSide();
+        var slab = Trap(TrapType.None, new Vector3(11, -0.4f, 0), armed: false, size: new Vector3(12, 0.8f, 5));
+        slab.doNotTouch = true;
+        float frame = 1f / fps;
         using var log = Log.StartCapture();
+        var car = DriveOff(speed, frame);
 
-        car.SceneObject.GetComponent<RigidBody>()!.Position = new Vector3(25, 12, 0);
-        Host.Step(3);
+        float farthest = 0f;
+        for (int i = 0; i < (int)(14f / frame) && !slab.trapActivation; i++)
+        {
+            Host.Step(1, frame);
+            farthest = MathF.Max(farthest, car.Transform.Position.X);
+        }
+        Host.PointerUp();
 
+        Assert.True(slab.trapActivation, $"the car reached x {farthest} without the slab hearing it leave");
+        Assert.True(farthest > 3.9f, $"sent back before it was on the slab (x {farthest})");
         Assert.Contains("doNotTouch True tag Player", log.Messages(LogLevel.Info));
-        Assert.True(trap.trapActivation);
-        Assert.Equal(0f, car.Transform.Position.X, 2);
-        Assert.Equal(4.5f, car.Transform.Position.Y, 1);
+        // Dropped above the first ground, the one behind the trap.
+        Assert.Equal(0f, car.Transform.Position.X, 1);
+        Assert.InRange(car.Transform.Position.Y, 3f, 5f);
     }
 
     [Fact]
@@ -229,35 +281,17 @@ public sealed class StuntTrapTests : GameTestBase
     [InlineData(10f, 20)]
     public void Fall_ArmsUnderACarDrivenOverIt_AndSinksAway(float speed, int fps)
     {
-        foreach (float x in new[] { 0f, 22f })
-        {
-            var ground = new SceneObject("Ground");
-            ground.Transform.Position = new Vector3(x, -0.5f, 0);
-            ground.AddComponent<BoxCollider>().Size = new Vector3(10, 1, 6);
-        }
+        GroundEitherSide();
         var platform = Trap(TrapType.Fall, new Vector3(11, -0.4f, 0), armed: false, size: new Vector3(12, 0.8f, 5));
         platform.curve = new FloatCurve((0f, 1f), (1f, 6f));
-        var car = Car(new Vector3(0, 0.75f, 0));
-        car.Transform.EulerAngles = new Vector3(0, 90, 0);
-        // On round wheels, which ride onto the platform where a flat bottom would catch on its edge.
-        foreach (var (wx, wz) in new[] { (-0.8f, -1f), (0.8f, -1f), (-0.8f, 1f), (0.8f, 1f) })
-        {
-            var wheel = new SceneObject("Wheel", car.Transform);
-            wheel.Transform.LocalPosition = new Vector3(wx, -0.45f, wz);
-            wheel.AddComponent<SphereCollider>().Radius = 0.3f;
-        }
-        // Just enough drive to hold the speed against friction.
-        car.speed = 3f;
         float frame = 1f / fps;
-        Host.Step(3, frame);
-        car.rb!.Velocity = new Vector3(speed, 0, 0);
-        Host.PointerDown(200, 300);
+        var car = DriveOff(speed, frame);
 
         float fastest = 0f, slowest = float.MaxValue;
         for (int i = 0; i < (int)(14f / frame) && !platform.trapActivation; i++)
         {
             Host.Step(1, frame);
-            float v = car.rb.Velocity.Length();
+            float v = car.rb!.Velocity.Length();
             if (car.Transform.Position.X is > 3f and < 17f) (fastest, slowest) = (MathF.Max(fastest, v), MathF.Min(slowest, v));
         }
         Assert.True(platform.trapActivation, $"the car at {car.Transform.Position} facing {car.Transform.EulerAngles} never set the platform off");

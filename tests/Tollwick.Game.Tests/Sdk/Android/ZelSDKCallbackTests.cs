@@ -124,6 +124,9 @@ public class ZelSDKCallbackTests : SdkTestBase
     [InlineData("{\"type\":14,\"msg\":\"[]\"}")]
     [InlineData("{\"type\":14,\"msg\":\"{\\\"adType\\\":3,\\\"adStatus\\\":null}\"}")]
     [InlineData("{\"type\":14,\"msg\":\"{\\\"adType\\\":\\\"three\\\",\\\"adStatus\\\":507}\"}")]
+    [InlineData("{\"type\":7,\"msg\":\"1\",\"type\":8}")]
+    [InlineData("{\"type\":7,\"msg\":\"1\",\"msg\":\"0\"}")]
+    [InlineData("{\"type\":5,\"msg\":\"{\\\"payResult\\\":\\\"0\\\",\\\"productId\\\":\\\"p\\\",\\\"productId\\\":\\\"q\\\",\\\"orderId\\\":\\\"o\\\"}\"}")]
     public void UndecodableMessage_IsDroppedAlone_AndTheNextIsHandled(string envelope)
     {
         var got = RecordAllDelegates(InstallRecordingSdk());
@@ -134,6 +137,27 @@ public class ZelSDKCallbackTests : SdkTestBase
 
         Deliver(FromAndroid.onResult, "0");
         Assert.Equal(["RewardVideo 0"], got);
+    }
+
+    /// <summary>Members the receiver does not read, given twice, and texts with half a character: delivered as sent.</summary>
+    public static TheoryData<string, string> AsSent => new()
+    {
+        { "{\"type\":7,\"msg\":\"1\",\"sign\":\"a\",\"sign\":\"b\"}", "RewardVideo 1" },
+        { "{\"sign\":1,\"type\":5,\"sign\":2,\"msg\":\"{\\\"payResult\\\":\\\"0\\\",\\\"productId\\\":\\\"gem\\\\ud83d\\\",\\\"orderId\\\":\\\"o\\\",\\\"t\\\":1,\\\"t\\\":1}\"}", "PayResult 0 gem\ud83d o" },
+        { "{\"type\":5,\"msg\":\"{\\\"payResult\\\":\\\"0\\\",\\\"productId\\\":\\\"gem" + '\ud83d' + "\\\",\\\"orderId\\\":\\\"" + '\ude00' + "x\\\"}\"}", "PayResult 0 gem\ud83d \ude00x" },
+        { "{\"type\":8,\"msg\":\"\\uffff\\ud83d" + '\uffff' + "\"}", "ResourceResult \uffff\ud83d\uffff" },
+        { "{\"type\":14,\"msg\":\"{\\\"adType\\\":4,\\\"adStatus\\\":504,\\\"x\\\":null,\\\"x\\\":null}\"}", "Video 504" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AsSent), DisableDiscoveryEnumeration = true)]
+    public void Message_IsDeliveredAsSent(string envelope, string expected)
+    {
+        var got = RecordAllDelegates(InstallRecordingSdk());
+
+        Deliver(envelope);
+
+        Assert.Equal([expected], got);
     }
 
     [Fact]

@@ -9,8 +9,9 @@ namespace Tollwick.Game.Tests.Sdk.Fuzz;
 
 /// <summary>
 /// Envelopes as a native side produces them, with texts cut in the middle of a character (a lone surrogate, raw or
-/// escaped), and the same envelopes mangled. Nothing may escape a receiver, and every well-formed envelope must
-/// reach its delegate with the half characters read as U+FFFD. A fixed seed; TOLLWICK_FUZZ_COUNT raises the count.
+/// escaped) and members the receiver ignores given twice, and the same envelopes mangled. Nothing may escape a
+/// receiver, and every well-formed envelope must reach its delegate with its texts as sent, half characters
+/// included. A fixed seed; TOLLWICK_FUZZ_COUNT raises the count.
 /// </summary>
 public sealed class ReceiverFuzzTests(ITestOutputHelper output) : SdkTestBase
 {
@@ -129,7 +130,7 @@ internal static class Envelopes
                 var (type, typeSeen) = Piece(rng);
                 var (note, noteSeen) = Piece(rng);
                 int n = rng.Next(0, 1000);
-                var msg = $"{{\"propNumber\":{n},\"propType\":{Quote(type, rng)},\"msg\":{Quote(note, rng)}}}";
+                var msg = $"{{\"propNumber\":{n},\"propType\":{Quote(type, rng)},\"msg\":{Quote(note, rng)}{Ignored(rng)}}}";
                 return (Wrap(6, msg, rng), $"redeem {n} {typeSeen} {noteSeen}");
             }
             case 2:
@@ -145,13 +146,13 @@ internal static class Envelopes
             case 4:
             {
                 var (text, seen) = Piece(rng);
-                return (Wrap(12, $"{{\"gameArchive\":{Quote(text, rng)}}}", rng), $"archive {seen}");
+                return (Wrap(12, $"{{\"gameArchive\":{Quote(text, rng)}{Ignored(rng)}}}", rng), $"archive {seen}");
             }
             default:
             {
                 var (code, seen) = Piece(rng);
                 int status = rng.Next(500, 510);
-                return (Wrap(14, $"{{\"adType\":4,\"adStatus\":{status},\"adCode\":{Quote("c" + code, rng)}}}", rng), $"ad 4 {status} c{seen}");
+                return (Wrap(14, $"{{\"adType\":4,\"adStatus\":{status},\"adCode\":{Quote("c" + code, rng)}{Ignored(rng)}}}", rng), $"ad 4 {status} c{seen}");
             }
         }
     }
@@ -161,14 +162,14 @@ internal static class Envelopes
         var (product, productSeen) = Piece(rng);
         var (order, orderSeen) = Piece(rng);
         int result = rng.Next(0, 3);
-        return ($"{{\"payResult\":\"{result}\",\"productId\":{Quote(product, rng)},\"orderId\":{Quote(order, rng)}}}", $"pay {result} {productSeen} {orderSeen}");
+        return ($"{{\"payResult\":\"{result}\",\"productId\":{Quote(product, rng)},\"orderId\":{Quote(order, rng)}{Ignored(rng)}}}", $"pay {result} {productSeen} {orderSeen}");
     }
 
     public static (string Msg, string Expected) IosAdvert(Random rng)
     {
         var (code, seen) = Piece(rng);
         int status = rng.Next(500, 510);
-        return ($"{{\"adCode\":{Quote("c" + code, rng)},\"adSource\":3,\"adType\":4,\"adStatus\":{status}}}", $"ad 4 {status} c{seen}");
+        return ($"{{\"adCode\":{Quote("c" + code, rng)},\"adSource\":3,\"adType\":4,\"adStatus\":{status}{Ignored(rng)}}}", $"ad 4 {status} c{seen}");
     }
 
     /// <summary>Random text (letters, Chinese, emoji, quotes, backslashes, half emoji) and what it reads as.</summary>
@@ -193,12 +194,12 @@ internal static class Envelopes
                 case 3: Both("\"\\/\n\t "[rng.Next(6)]); break;
                 case 4:
                     text.Append(High);
-                    seen.Append('\uFFFD');
+                    seen.Append(High);
                     afterHigh = true;
                     break;
                 default:
                     text.Append(Low);
-                    seen.Append('\uFFFD');
+                    seen.Append(Low);
                     break;
             }
         }
@@ -236,7 +237,10 @@ internal static class Envelopes
         return sb.Append('"').ToString();
     }
 
-    private static string Wrap(int type, string msg, Random rng) => $"{{\"type\":{type},\"msg\":{Quote(msg, rng)}}}";
+    private static string Wrap(int type, string msg, Random rng) => $"{{\"type\":{type},\"msg\":{Quote(msg, rng)}{Ignored(rng)}}}";
+
+    /// <summary>Half the time, a member no decoder reads, given twice (as a sender that appends its own fields may).</summary>
+    private static string Ignored(Random rng) => rng.Next(2) == 0 ? "" : ",\"sign\":\"a\",\"sign\":2";
 
     /// <summary>Cuts, inserts or swaps characters, surrogates and JSON punctuation included.</summary>
     public static string Mangle(string wire, Random rng)

@@ -56,7 +56,7 @@ public class ZelSDKInterfaceDefaultTests : SdkTestBase
     public static TheoryData<string, string[]> Operations => new()
     {
         { "switchAccount", ["切换账号"] },
-        { "Exit", ["退出"] },
+        { "Exit", ["退出", "Quit dialog shown"] },
         { "SetPropDeliveredComplete", ["分发道具完成：ord-1"] },
         { "Gift", ["兑换礼品：VIP888"] },
         { "ShowBanner", ["显示Banner:0", "event OpenBanner"] },

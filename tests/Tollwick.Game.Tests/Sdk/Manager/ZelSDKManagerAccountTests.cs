@@ -162,16 +162,16 @@ public class ZelSDKManagerAccountTests : SdkTestBase
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void PayCall_WithoutParameters_IsLogged_AndAsksForNothing(bool loggedIn)
+    [InlineData(false, "Login", false)]
+    [InlineData(true, null, true)]
+    public void PayCall_WithoutParameters_LoggedOutAsksForALogin_LoggedInIsLogged(bool loggedIn, string? call, bool logged)
     {
         var sdk = InstallRecordingSdk();
         ZelSDKManager.Instance.IsLogin = loggedIn;
 
         ZelSDKManager.Instance.PayCall(null, _ => Assert.Fail("no success"), _ => Assert.Fail("no failure"));
 
-        Assert.Empty(sdk.Calls);
-        Assert.Contains(Lines.Messages(Tollwick.Engine.LogLevel.Error), l => l.StartsWith("PayCall:", StringComparison.Ordinal));
+        Assert.Equal(call is null ? [] : [call], sdk.Calls);
+        Assert.Equal(logged, Lines.Messages(Tollwick.Engine.LogLevel.Error).Any(l => l.StartsWith("PayCall:", StringComparison.Ordinal)));
     }
 }

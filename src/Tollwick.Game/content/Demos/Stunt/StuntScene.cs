@@ -198,7 +198,10 @@ public static class StuntScene
         chassis.SharedMaterial = tyres;
         foreach (var (x, z) in new[] { (-0.88f, -1f), (0.88f, -1f), (-0.88f, 1f), (0.88f, 1f) })
         {
-            var wheel = MeshParts.Node(car.Transform, "WheelContact", new Vector3(x, -0.2f, z)).AddComponent<SphereCollider>();
+            // Tagged as the car: a trap that asks what touched it is told the player, whichever part touched.
+            var node = MeshParts.Node(car.Transform, "WheelContact", new Vector3(x, -0.2f, z));
+            node.Tag = StuntTrap.PlayerTag;
+            var wheel = node.AddComponent<SphereCollider>();
             wheel.Radius = 0.3f;
             wheel.SharedMaterial = tyres;
         }
