@@ -46,7 +46,7 @@ public sealed class RaylibHost : IDisposable
         if (playback is not null)
         {
             Backend.ReadsInput = false;
-            playback.Begin(engine.Input);
+            playback.Begin(engine);
             maxFrames = Math.Min(maxFrames ?? int.MaxValue, playback.Recording.Frames.Count);
         }
         if (screenshotPath is not null && maxFrames is null) maxFrames = 30;

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Tollwick.Engine;
 
 /// <summary>
-/// Feeds a recording back into an engine: <see cref="Begin"/> restores what was held, then each
+/// Feeds a recording back into an engine: <see cref="Begin"/> restores what was held and the clock's place in its
+/// fixed step, then each
 /// <see cref="Next"/> writes one frame's input into the raw side and gives the duration to run that frame with.
 /// </summary>
 public sealed class InputPlayback(InputRecording recording)
@@ -15,9 +16,10 @@ public sealed class InputPlayback(InputRecording recording)
 
     public bool Finished => Frame >= Recording.Frames.Count;
 
-    public void Begin(InputState input)
+    public void Begin(EngineRuntime engine)
     {
-        input.Restore(Recording.Start);
+        engine.Input.Restore(Recording.Start);
+        engine.FixedStepBacklog = Recording.StepBacklog;
         Frame = 0;
     }
 
@@ -33,7 +35,7 @@ public sealed class InputPlayback(InputRecording recording)
     /// <summary>Plays the whole recording into a host-less engine (headless), calling back after each frame.</summary>
     public void Run(EngineRuntime engine, Action<int>? afterFrame = null)
     {
-        Begin(engine.Input);
+        Begin(engine);
         while (!engine.IsQuitting && Next(engine.Input) is { } delta)
         {
             engine.RunFrame(delta);

@@ -12,12 +12,14 @@ public sealed class InputRecorder : IInputObserver, IDisposable
     private readonly List<InputEvent> pending = [];
     private readonly List<RecordedFrame> frames = [];
     private InputHeld start;
+    private double backlog;
 
     public InputRecorder(EngineRuntime engine)
     {
         if (engine.Input.Observer is not null) throw new InvalidOperationException("the engine's input is already being recorded");
         this.engine = engine;
         start = engine.Input.Held();
+        backlog = engine.FixedStepBacklog;
         engine.Input.Observer = this;
     }
 
@@ -28,12 +30,13 @@ public sealed class InputRecorder : IInputObserver, IDisposable
     public void Mark()
     {
         start = engine.Input.Held();
+        backlog = engine.FixedStepBacklog;
         frames.Clear();
         pending.Clear();
     }
 
     /// <summary>A copy of what was recorded since the start or the last mark.</summary>
-    public InputRecording Take() => new(start, [.. frames]);
+    public InputRecording Take() => new(start, [.. frames], backlog);
 
     public void Dispose()
     {

@@ -26,8 +26,9 @@ public readonly record struct InputEvent(InputEventKind Kind, float X = 0f, floa
 public sealed record RecordedFrame(float Delta, IReadOnlyList<InputEvent> Events);
 
 /// <summary>
-/// A stretch of frames as the engine saw them: what was held when it began, then each frame's duration and input.
-/// Played back into an engine that starts in the same state, frame by frame with the same durations, it ends in
-/// the same state (the engine reads no other clock).
+/// A stretch of frames as the engine saw them: what was held when it began and how far the clock was into a fixed
+/// step (<paramref name="StepBacklog"/>, seconds), then each frame's duration and input. Played back into an
+/// engine that starts in the same state, frame by frame with the same durations, it ends in the same state (the
+/// engine reads no other clock).
 /// </summary>
-public sealed record InputRecording(InputHeld Start, IReadOnlyList<RecordedFrame> Frames);
+public sealed record InputRecording(InputHeld Start, IReadOnlyList<RecordedFrame> Frames, double StepBacklog = 0);

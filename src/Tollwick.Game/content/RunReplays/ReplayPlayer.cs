@@ -6,8 +6,8 @@ using Tollwick.Game.Framework;
 namespace Tollwick.Game.Content.RunReplays;
 
 /// <summary>
-/// Plays a replay in a fresh engine: the engine must have been made with the replay's seed and screen size (see
-/// <see cref="Seed"/>); <see cref="Prepare"/> refuses a replay made for another level file, then launches the game
+/// Plays a replay in a fresh engine: the engine must have been made with the replay's seed and screen size;
+/// <see cref="Prepare"/> refuses a replay made for another level file, then launches the game
 /// as the recording did and loads the level, and the host runs the frames the playback gives. Adverts and login
 /// are answered inside the game, as in every headless run.
 /// </summary>
@@ -26,7 +26,7 @@ public static class ReplayPlayer
         // A level drawn at random after the last cannot be drawn again the same way: its own file is played.
         int number = replay.Level == replay.LevelFile ? replay.Level : replay.LevelFile;
         GameScenes.Register(engine, new LaunchSettings { Language = replay.Language, Sdk = SdkSide.Logging, StartLevel = number });
-        RunFlags.IsReturnGame = replay.ReturnGame;
+        ReplayRunFlags.Apply(replay.RunFlags);
         engine.Scenes.LoadScene(GameplayScene.Name);
         return new InputPlayback(replay.Input);
     }

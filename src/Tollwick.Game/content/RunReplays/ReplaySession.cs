@@ -20,7 +20,7 @@ public static class ReplaySession
         public InputRecorder? Recorder;
         public int Seed;
         public int Level;
-        public bool ReturnGame;
+        public IReadOnlySet<string> Flags = new HashSet<string>();
         public RunEnd? LastEnd;
     }
 
@@ -49,7 +49,7 @@ public static class ReplaySession
         if (s.Recorder is null) return;
         s.Recorder.Mark();
         s.Level = PlayedLevel.Number;
-        s.ReturnGame = RunFlags.IsReturnGame;
+        s.Flags = ReplayRunFlags.Now();
     }
 
     /// <summary>The current attempt as a replay, or null (not recording, or no level built).</summary>
@@ -68,7 +68,7 @@ public static class ReplaySession
             Width = Screen.Width,
             Height = Screen.Height,
             Language = LaunchOptions.Current.Language,
-            ReturnGame = s.ReturnGame,
+            RunFlags = s.Flags,
             Recorded = s.LastEnd,
             Input = s.Recorder.Take(),
         };

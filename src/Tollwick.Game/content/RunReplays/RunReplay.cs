@@ -31,8 +31,11 @@ public sealed record RunReplay
     /// <summary>"zh" or "en": the screens' layout follows the language.</summary>
     public required string Language { get; init; }
 
+    /// <summary>The run's flags as the attempt began (a level reached from another skips the start screen, and so on).</summary>
+    public required IReadOnlySet<string> RunFlags { get; init; }
+
     /// <summary>The start screen was skipped (the level was reached from another within the run).</summary>
-    public required bool ReturnGame { get; init; }
+    public bool ReturnGame => RunFlags.Contains(ReplayRunFlags.ReturnGame);
 
     public RunEnd? Recorded { get; init; }
 

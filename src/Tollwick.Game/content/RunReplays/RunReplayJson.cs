@@ -13,7 +13,7 @@ namespace Tollwick.Game.Content.RunReplays;
 public static class RunReplayJson
 {
     private static readonly string[] Members =
-        ["format", "version", "level", "levelFile", "levelHash", "seed", "screen", "language", "returnGame", "recorded", "start", "frames", "events"];
+        ["format", "version", "level", "levelFile", "levelHash", "seed", "stepBacklog", "screen", "language", "runFlags", "recorded", "start", "frames", "events"];
 
     public static string Write(RunReplay replay)
     {
@@ -21,8 +21,9 @@ public static class RunReplayJson
         s.Append("{\n");
         s.Append($"  \"format\": \"{RunReplay.Format}\",\n  \"version\": {RunReplay.Version},\n");
         s.Append($"  \"level\": {replay.Level},\n  \"levelFile\": {replay.LevelFile},\n  \"levelHash\": {Str(replay.LevelHash)},\n");
+        s.Append($"  \"stepBacklog\": {replay.Input.StepBacklog.ToString("R", CultureInfo.InvariantCulture)},\n");
         s.Append($"  \"seed\": {replay.Seed},\n  \"screen\": [{replay.Width}, {replay.Height}],\n  \"language\": {Str(replay.Language)},\n");
-        s.Append($"  \"returnGame\": {(replay.ReturnGame ? "true" : "false")},\n");
+        s.Append($"  \"runFlags\": [{string.Join(", ", ReplayRunFlags.Names.Where(replay.RunFlags.Contains).Select(Str))}],\n");
         if (replay.Recorded is { } end)
             s.Append($"  \"recorded\": {{ \"outcome\": {Str(end.Outcome)}, \"steps\": {end.Steps}, \"hash\": {Str(end.Hash)} }},\n");
         var start = replay.Input.Start;
@@ -87,12 +88,17 @@ public static class RunReplayJson
                 Width = Whole(screen[0], name, "screen[0]", 1, 10000),
                 Height = Whole(screen[1], name, "screen[1]", 1, 10000),
                 Language = language,
-                ReturnGame = Flag(root, name, "returnGame"),
+                RunFlags = Flags(root, name),
                 Recorded = root.TryGetProperty("recorded", out var rec) ? End(rec, name) : null,
-                Input = new InputRecording(Start(root, name), [.. frames.Select((d, i) => new RecordedFrame(d, events[i]))]),
+                Input = new InputRecording(Start(root, name), [.. frames.Select((d, i) => new RecordedFrame(d, events[i]))], Backlog(root, name)),
             };
         }
     }
+
+    private static double Backlog(JsonElement root, string name) =>
+        root.TryGetProperty("stepBacklog", out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && d is >= 0 and < 1
+            ? d
+            : throw Bad(name, "stepBacklog", "must be the seconds into a fixed step, 0 up to 1");
 
     private static List<float> Frames(JsonElement root, string name)
     {
@@ -183,8 +189,19 @@ public static class RunReplayJson
     private static int Positive(JsonElement obj, string name, string member) =>
         obj.TryGetProperty(member, out var v) ? Whole(v, name, member, 1, 999_999) : throw Bad(name, member, "is missing");
 
-    private static bool Flag(JsonElement obj, string name, string member) =>
-        obj.TryGetProperty(member, out var v) ? Bool(v, name, member) : throw Bad(name, member, "is missing");
+    private static HashSet<string> Flags(JsonElement root, string name)
+    {
+        var set = new HashSet<string>();
+        var list = Array(root, name, "runFlags");
+        for (int i = 0; i < list.Length; i++)
+        {
+            string? flag = list[i].ValueKind == JsonValueKind.String ? list[i].GetString() : null;
+            if (flag is null || !ReplayRunFlags.Names.Contains(flag))
+                throw Bad(name, $"runFlags[{i}]", $"{list[i].GetRawText()} is not one of {string.Join(", ", ReplayRunFlags.Names)}");
+            set.Add(flag);
+        }
+        return set;
+    }
 
     private static bool Bool(JsonElement v, string name, string field) => v.ValueKind switch
     {
