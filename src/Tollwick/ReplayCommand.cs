@@ -103,11 +103,15 @@ internal static class ReplayCommand
                 Console.Error.WriteLine($"tollwick: replay refused: {file}: {refusal}");
                 return 2;
             }
-            int shot = host.Run(engine, options.Frames, options.Screenshot, playback);
-            bool whole = playback.Finished;
-            var (line, code) = Report(file, replay, new ReplayResult(ReplaySession.LastEnd, null));
-            Console.Out.WriteLine(whole ? line : line + $" (stopped after {playback.Frame} of {replay.Input.Frames.Count} frames)");
-            return shot != 0 ? shot : whole ? code : 0;
+            (string Line, int Code)? ended = null;
+            int shot = host.Run(engine, options.Frames, options.Screenshot, playback, () =>
+            {
+                ended = Report(file, replay, new ReplayResult(ReplaySession.LastEnd, null));
+                Console.Out.WriteLine(ended.Value.Line);
+            });
+            if (ended is null) Console.Out.WriteLine($"Replay {file}: stopped after {playback.Frame} of {replay.Input.Frames.Count} frames");
+            int code = ended?.Code ?? 0;
+            return shot != 0 ? shot : code;
         }
         finally
         {
