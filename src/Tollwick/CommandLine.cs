@@ -130,9 +130,9 @@ internal static class CommandLine
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless");
             if (r.GetResult(replay) is not null)
             {
-                foreach (var fixedByReplay in new Option[] { level, seed, window, scene, lang, fps, dataDir })
+                foreach (var fixedByReplay in new Option[] { level, seed, window, scene, lang, fps })
                     if (r.GetResult(fixedByReplay) is { Implicit: false })
-                        r.AddError($"--replay plays the recording's own level, seed, screen and language in a data folder of its own; it cannot be combined with {fixedByReplay.Name}");
+                        r.AddError($"--replay plays the recording's own level, seed, screen and language in a data folder of its own (the player's is never touched); it cannot be combined with {fixedByReplay.Name}");
             }
         });
 
