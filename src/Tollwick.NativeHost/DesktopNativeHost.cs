@@ -64,6 +64,8 @@ public sealed class DesktopNativeHost : IEngineService, IFrameService, IDisposab
         host.Register(new DatePickerDialogClass(host));
         host.Register(host.UtilityLibrary);
         host.Presenter = OverlayPresenter.Create(host.Overlays);
+        // The game lays its controls out between the bands the small adverts are drawn in.
+        engine.ReservedBands = HostBands.For;
         host.Account.Start();
         Log.Info($"Native host started (seed {settings.Seed})");
         return host;
@@ -126,6 +128,7 @@ public sealed class DesktopNativeHost : IEngineService, IFrameService, IDisposab
             Overlays.Tick(clock.UnscaledTime);
             context.Scheduler.Advance(clock.UnscaledTime);
             clock.Held = Overlays.HoldsGame;
+            engineContext.Services.Get<AudioCover>().Covered = Overlays.AnyModal;
         }
     }
 

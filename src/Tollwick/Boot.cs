@@ -73,12 +73,17 @@ internal static class Boot
             Console.Error.WriteLine($"tollwick: {problem}");
             return 3;
         }
-        using var host = new RaylibHost(new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, TargetFps = options.Fps });
+        var icons = new[] { 16, 32, 48, 64, 128 }.Select(size => Path.Combine(engineOptions.AssetsRoot, "Icons", $"tollwick-{size}.png")).ToArray();
+        var times = new StartupTimes();
+        using var host = new RaylibHost(new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, TargetFps = options.Fps, IconPaths = icons });
+        host.FirstFrameShown = frame => times.FirstFrame(host, frame);
         host.Backend.AddPass(new WorldDrawPass());
         host.Backend.AddPass(new UiDrawPass());
         host.Backend.AddPass(new ImmediateGuiDrawPass());
+        times.SceneStarting();
         using var engine = new EngineRuntime(engineOptions, host.Backend);
         if (!OpenFirstScene(engine, options, launch)) return 2;
+        times.SceneBuilt();
         return host.Run(engine, options.Frames, options.Screenshot);
     }
 

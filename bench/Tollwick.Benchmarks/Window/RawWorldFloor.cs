@@ -7,9 +7,10 @@ using RL = Raylib_cs.Raylib;
 namespace Tollwick.Benchmarks.Window;
 
 /// <summary>
-/// The window floor: a plain Raylib-cs loop drawing one frame's 3-D draw list, captured from the engine, with the
+/// The window floor: a plain Raylib-cs loop drawing one frame's 3-D draw list (<see cref="FloorScene"/>), with the
 /// same GPU work as the game's world pass (the same meshes, lit shader, shadow map, MSAA and window) and nothing of
-/// the engine: no scene, no gathering, no culling, no materials, no update. Built once per capture.
+/// the engine: no scene, no gathering, no culling, no materials, no update. It runs in a process of its own
+/// (<see cref="FloorProcess"/>), as a user's raw program would, so it shares nothing of the game's heap.
 /// </summary>
 public sealed unsafe class RawWorldFloor : IDisposable
 {
@@ -26,54 +27,53 @@ public sealed unsafe class RawWorldFloor : IDisposable
     private readonly float shadowDistance;
     private readonly Vector3 shadowCentre;
     private readonly Raylib_cs.Color sky;
+    private readonly FogSettings fog;
 
-    /// <summary>Takes the live renderers of the engine's scene as the main camera sees them now.</summary>
-    public RawWorldFloor(EngineRuntime engine)
+    public RawWorldFloor(FloorScene scene)
     {
         material = RL.LoadMaterialDefault();
         material.Shader = shader.Shader;
-        var cam = Tollwick.Engine.Camera.Main ?? throw new InvalidOperationException("no camera to take the draw list from");
-        var t = cam.Transform;
-        var eye = RlSpace.Point(t.Position);
-        camera = new Camera3D { Position = eye, Target = eye + RlSpace.Direction(t.Forward), Up = RlSpace.Direction(t.Up), FovY = cam.FieldOfView, Projection = CameraProjection.Perspective };
-        sky = RlSpace.Color(cam.Background);
-        Tollwick.Engine.Light? light = null;
-        foreach (var d in engine.Services.Find<DrawnSet>()!.Ordered)
+        camera = new Camera3D
         {
-            switch (d)
+            Position = FloorScene.Vector(scene.Eye),
+            Target = FloorScene.Vector(scene.Target),
+            Up = FloorScene.Vector(scene.Up),
+            FovY = scene.FovY,
+            Projection = CameraProjection.Perspective,
+        };
+        sky = FloorScene.Rgba(scene.Sky);
+        foreach (var d in scene.Draws) draws.Add((meshes.Get(d.Shape), FloorScene.Matrix(d.Model), FloorScene.Rgba(d.Colour)));
+        foreach (var c in scene.Casters) casters.Add((meshes.Get(c.Shape, coarse: true), FloorScene.Matrix(c.Model), FloorScene.Vector(c.Centre), c.Radius));
+        foreach (var t in scene.Tubes)
+        {
+            var points = new List<Vector3>();
+            for (int i = 0; i + 2 < t.Points.Length; i += 3) points.Add(FloorScene.Vector(t.Points, i));
+            var mesh = new TubeMesh();
+            if (mesh.Update(points, t.Radius, t.Sides))
             {
-                case Tollwick.Engine.Light l when light is null:
-                    light = l;
-                    break;
-                case MeshRenderer r when cam.Sees(r.SceneObject.Layer):
-                    var m = r.SharedMaterial ?? WorldFrame.DefaultMaterial;
-                    var model = RlSpace.Model(r.Transform.LocalToWorld);
-                    if (r.CastShadows && m.Color.A >= 0.999f) casters.Add((meshes.Get(r.Shape, coarse: true), model, RlSpace.Point(r.Transform.Position), WorldFrame.BoundingRadius(r)));
-                    if (cam.SphereInView(r.Transform.Position, WorldFrame.BoundingRadius(r))) draws.Add((meshes.Get(r.Shape), model, RlSpace.Color(m.Color)));
-                    break;
-                case TubeRenderer tube when tube.Points.Count >= 2:
-                    var mesh = new TubeMesh();
-                    if (mesh.Update([.. tube.Points.Select(RlSpace.Point)], tube.Radius, tube.Sides))
-                    {
-                        tubes.Add(mesh);
-                        tubeColours.Add(RlSpace.Color((tube.Material ?? WorldFrame.DefaultMaterial).Color));
-                    }
-                    else mesh.Dispose();
-                    break;
+                tubes.Add(mesh);
+                tubeColours.Add(FloorScene.Rgba(t.Colour));
             }
+            else mesh.Dispose();
         }
-        lightDirection = RlSpace.Direction(light?.Transform.Forward ?? Vector3.Normalize(new Vector3(-0.3f, -1f, 0.5f)));
-        var c = light?.Color ?? new Tollwick.Engine.Color(0.55f, 0.55f, 0.55f);
-        lightColour = new Vector3(c.R, c.G, c.B) * (light?.Intensity ?? 1f);
-        ambient = light is null ? new Vector3(0.6f) : RlSpace.Rgb(light.Ambient);
-        shadowDistance = light is { Shadows: true } ? Math.Max(1f, light.ShadowDistance) : 0f;
-        shadowCentre = RlSpace.Point(t.Position + t.Forward * (shadowDistance * 0.45f));
+        lightDirection = FloorScene.Vector(scene.LightDirection);
+        lightColour = FloorScene.Vector(scene.LightColour);
+        ambient = FloorScene.Vector(scene.Ambient);
+        shadowDistance = scene.ShadowDistance;
+        shadowCentre = FloorScene.Vector(scene.ShadowCentre);
+        fog = new FogSettings
+        {
+            Enabled = scene.FogEnabled,
+            Color = new Tollwick.Engine.Color(scene.FogColour[0], scene.FogColour[1], scene.FogColour[2], scene.FogColour[3]),
+            Start = scene.FogStart,
+            End = scene.FogEnd,
+        };
     }
 
     public int DrawCount => draws.Count + tubes.Count;
 
     /// <summary>One frame: sky, shadow map, lit meshes and tubes, swap.</summary>
-    public void Frame(FogSettings fog)
+    public void Frame()
     {
         RL.BeginDrawing();
         RL.ClearBackground(sky);

@@ -10,10 +10,11 @@ using ZelSDK;
 namespace Tollwick.Benchmarks.Window;
 
 /// <summary>
-/// The frame in play in a real window against the raw Raylib-cs floor, A/B alternated in blocks of frames in the
-/// same window: A runs the engine's frame (update, physics, the world pass, the swap), B draws the same 3-D draw
-/// list with a bare loop (<see cref="RawWorldFloor"/>). The canvases are left out of both, so the ratio is the
-/// world's; the game's whole frame, canvases included, is reported too, with its update and submit parts.
+/// The frame in play in a real window against the raw Raylib-cs floor, A/B alternated in blocks of frames: A runs
+/// the engine's frame (update, physics, the world pass, the swap) in this process's window, set up as the game
+/// sets itself up; B draws the same 3-D draw list with a bare loop in a window of a separate process
+/// (<see cref="FloorProcess"/>), as a user's raw program would run. The canvases are left out of both, so the
+/// ratio is the world's.
 /// </summary>
 public static class WindowHarness
 {
@@ -39,7 +40,7 @@ public static class WindowHarness
             Frames(engine, 2);
             EventManager.Instance.DispatchClientEvent(ClientEventType.StartGame);
             Frames(engine, 30);
-            using var floor = new RawWorldFloor(engine);
+            using var floor = new FloorProcess.Client(FloorScene.Capture(engine), width, height);
             var game = new List<double>();
             var raw = new List<double>();
             var update = new List<double>();
@@ -48,16 +49,16 @@ public static class WindowHarness
                 if (p % 2 == 0)
                 {
                     game.Add(Game(engine, host, frames, update));
-                    raw.Add(Floor(engine, floor, frames));
+                    raw.Add(floor.Frames(frames));
                 }
                 else
                 {
-                    raw.Add(Floor(engine, floor, frames));
+                    raw.Add(floor.Frames(frames));
                     game.Add(Game(engine, host, frames, update));
                 }
             }
             var ratios = game.Zip(raw, (a, b) => a / b).ToList();
-            output.WriteLine($"| {width}x{height} | level {level} | {Stats.Median(game):0.00} | {Stats.Median(raw):0.00} | {Stats.Median(ratios):0.00}x | {Stats.Median(update):0.00} | {world.LastDrawCount} / {floor.DrawCount} |");
+            output.WriteLine($"| {width}x{height} | level {level} | {Stats.Median(game):0.00} | {Stats.Median(raw):0.00} | {ratios.Min():0.00} / {Stats.Median(ratios):0.00} / {ratios.Max():0.00}x ({pairs} pairs, load {LevelRunHarness.LoadAverage()}) | {Stats.Median(update):0.00} | {world.LastDrawCount} / {floor.DrawCount} |");
             return 0;
         }
         finally
@@ -75,7 +76,7 @@ public static class WindowHarness
 
     public static void Header(TextWriter output)
     {
-        output.WriteLine("| window | scene | game ms per frame (world) | floor ms per frame | ratio | update + physics ms | draws game / floor |");
+        output.WriteLine("| window | scene | game ms per frame (world) | floor ms per frame | ratio min / median / max | update + physics ms | draws game / floor |");
         output.WriteLine("|---|---|---|---|---|---|---|");
     }
 
@@ -99,15 +100,4 @@ public static class WindowHarness
         return Stats.Median(times);
     }
 
-    private static double Floor(EngineRuntime engine, RawWorldFloor floor, int frames)
-    {
-        var times = new List<double>();
-        for (int i = 0; i < frames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            floor.Frame(engine.Fog);
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
-        return Stats.Median(times);
-    }
 }

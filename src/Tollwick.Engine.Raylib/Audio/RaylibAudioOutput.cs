@@ -12,8 +12,12 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Plays of one clip that can sound at the same time.</summary>
     public const int VoicesPerClip = 4;
 
+    /// <summary>Frames in each of the music stream's two buffers.</summary>
+    public const int MusicBufferFrames = MusicStream.BufferFrames;
+
     private readonly List<(AudioClip Clip, ClipVoices Voices)> loaded = [];
     private readonly HashSet<AudioClip> failed = [];
+    private MusicStream? music;
     private bool open;
     private bool warned;
 
@@ -53,6 +57,42 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         voices.Play(volume);
     }
 
+    public void PlayMusic(AudioClip clip, float volume)
+    {
+        if (!open || clip is null || failed.Contains(clip)) return;
+        if (music?.Clip == clip)
+        {
+            music.SetVolume(volume);
+            return;
+        }
+        StopMusic();
+        music = MusicStream.Open(clip, out var problem);
+        if (music is null)
+        {
+            failed.Add(clip);
+            Log.Warning($"Music {clip.Name} cannot be played: {problem}");
+            return;
+        }
+        music.Play(volume);
+    }
+
+    public void SetMusicVolume(float volume) => music?.SetVolume(volume);
+
+    public void StopMusic()
+    {
+        music?.Dispose();
+        music = null;
+    }
+
+    /// <summary>The clip streaming as music, or null.</summary>
+    public AudioClip? Music => music?.Clip;
+
+    /// <summary>Frames of music handed to the sound device so far (0 without music).</summary>
+    public long MusicQueued => music?.Queued ?? 0;
+
+    /// <summary>Feeds the music stream; the window calls it once a frame.</summary>
+    public void Update() => music?.Update();
+
     /// <summary>Plays of a clip sounding right now (0 for a clip never played here).</summary>
     public int ActiveVoices(AudioClip clip) => clip.BackendHandle is ClipVoices v ? v.Playing : 0;
 
@@ -68,6 +108,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Dispose()
     {
+        StopMusic();
         foreach (var (clip, voices) in loaded)
         {
             voices.Dispose();

@@ -65,6 +65,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
             ScreenHeight = RL.GetScreenHeight();
         }
         if (ReadsInput) input.Poll(state);
+        AudioOutput.Update();
     }
 
     public void Render(EngineRuntime engine)

@@ -18,16 +18,31 @@ public sealed class RaylibHost : IDisposable
     {
         Options = options;
         RaylibLog.Route();
+        // Before the window and its renderer allocate anything.
+        HeapTuning.Apply();
+        long start = Stopwatch.GetTimestamp();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (see the log)");
+        WindowIcon.Apply(options.IconPaths);
         RL.SetTargetFPS(Math.Max(0, options.TargetFps));
         // Escape is the game's back button, not a way out.
         RL.SetExitKey(KeyboardKey.Null);
+        WindowSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        start = Stopwatch.GetTimestamp();
         var audio = new RaylibAudioOutput();
         audio.Open();
+        AudioSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         Backend = new RaylibBackend(audio);
     }
+
+    /// <summary>Seconds it took to open the window with its graphics context, and the sound device.</summary>
+    public double WindowSeconds { get; }
+
+    public double AudioSeconds { get; }
+
+    /// <summary>Called once, when the first frame has been drawn and shown, with the seconds that frame took.</summary>
+    public Action<double>? FirstFrameShown { get; set; }
 
     public WindowOptions Options { get; }
 
@@ -79,6 +94,7 @@ public sealed class RaylibHost : IDisposable
             double frameTime = Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
             previous = now;
             Stats.Add(frameTime, Math.Max(0, work - Backend.LastRenderSeconds), Backend.LastSubmitSeconds);
+            if (frame == 1) FirstFrameShown?.Invoke(work);
             delta = (float)frameTime;
             if (lastFrame) break;
         }

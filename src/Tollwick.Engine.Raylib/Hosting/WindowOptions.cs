@@ -10,6 +10,9 @@ public sealed record WindowOptions
 
     public string Title { get; init; } = "Tollwick";
 
+    /// <summary>PNG files of the window's icon at several sizes (the desktop picks the nearest); none keeps the default.</summary>
+    public IReadOnlyList<string> IconPaths { get; init; } = [];
+
     /// <summary>Frame-rate cap; 0 runs as fast as the machine allows (for measuring).</summary>
     public int TargetFps { get; init; } = 60;
 

@@ -1,7 +1,8 @@
 namespace Tollwick.Engine.Raylib;
 
 /// <summary>
-/// Where the default faces are: Debian's DejaVu Sans for Latin and Droid Sans Fallback for CJK, unless the
+/// Where the default faces are: DejaVu Sans for Latin and Droid Sans Fallback for CJK, from the "fonts" folder
+/// beside the program when it has them (the packaged game carries its own), else Debian's, unless the
 /// environment (TOLLWICK_FONT_LATIN, TOLLWICK_FONT_CJK) or <see cref="Configure"/> names other files.
 /// </summary>
 public static class FontPaths
@@ -21,9 +22,16 @@ public static class FontPaths
         s_cjkOverride = string.IsNullOrWhiteSpace(cjk) ? null : cjk;
     }
 
-    public static string Latin => s_latinOverride ?? FromEnvironment(LatinVariable) ?? DebianLatin;
+    public static string Latin => s_latinOverride ?? FromEnvironment(LatinVariable) ?? Bundled(DebianLatin);
 
-    public static string Cjk => s_cjkOverride ?? FromEnvironment(CjkVariable) ?? DebianCjk;
+    public static string Cjk => s_cjkOverride ?? FromEnvironment(CjkVariable) ?? Bundled(DebianCjk);
+
+    /// <summary>The face of that file name in the program's own fonts folder when there is one, else the Debian path.</summary>
+    public static string Bundled(string debianPath, string? programFolder = null)
+    {
+        var own = Path.Combine(programFolder ?? AppContext.BaseDirectory, "fonts", Path.GetFileName(debianPath));
+        return File.Exists(own) ? own : debianPath;
+    }
 
     private static string? FromEnvironment(string name)
     {

@@ -87,8 +87,13 @@ public sealed unsafe class FontStack : IDisposable
             s_lateRebuildLogged = true;
             Log.Info("Font atlas rebuilt for characters first seen while drawing; register texts with FontCodepoints at start-up to avoid this");
         }
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Build();
+        BuildSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
+
+    /// <summary>Seconds spent building atlases in this process (for the start-up figures).</summary>
+    public static double BuildSeconds { get; private set; }
 
     /// <summary>Horizontal advance of a character at a pixel size ('?' for characters not in the atlas).</summary>
     public float Advance(int codepoint, float pixelSize)

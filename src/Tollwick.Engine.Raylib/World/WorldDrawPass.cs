@@ -186,8 +186,8 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
     private void DrawCaster(MeshRenderer r, Raylib_cs.Material depth)
     {
         // Casters outside the map's box are clipped anyway; skipping them saves their draw calls.
-        if (!shadowMap!.Covers(RlSpace.Point(r.Transform.Position), WorldFrame.BoundingRadius(r))) return;
-        RL.DrawMesh(meshes!.Get(r.Shape, coarse: true), depth, RlSpace.Model(r.Transform.LocalToWorld));
+        if (!shadowMap!.Covers(RlSpace.Point(r.Transform.DrawnPosition), WorldFrame.BoundingRadius(r))) return;
+        RL.DrawMesh(meshes!.Get(r.Shape, coarse: true), depth, RlSpace.Model(r.Transform.DrawnLocalToWorld));
     }
 
     private unsafe void SetShadowMap(bool on)
@@ -214,7 +214,7 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
     private int DrawRenderer(MeshRenderer r)
     {
         ApplySurface(r.SharedMaterial ?? WorldFrame.DefaultMaterial);
-        RL.DrawMesh(meshes!.Get(r.Shape), material, RlSpace.Model(r.Transform.LocalToWorld));
+        RL.DrawMesh(meshes!.Get(r.Shape), material, RlSpace.Model(r.Transform.DrawnLocalToWorld));
         return 1;
     }
 
@@ -265,7 +265,7 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
         {
             var scale = b.Transform.LossyScale;
             var size = new Vector2(b.Size.X * MathF.Abs(scale.X), b.Size.Y * MathF.Abs(scale.Y));
-            sprites.Add(textures!.Get(b.Texture), RlSpace.Point(b.Transform.Position), size, b.Color, eye, fog);
+            sprites.Add(textures!.Get(b.Texture), RlSpace.Point(b.Transform.DrawnPosition), size, b.Color, eye, fog);
         }
         foreach (var ps in frame.Particles)
         {

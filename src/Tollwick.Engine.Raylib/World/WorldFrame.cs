@@ -78,13 +78,13 @@ internal sealed class WorldFrame
         // Far to near, so blended surfaces cover what lies behind them.
         var eye = cam.Transform.Position;
         if (Transparent.Count > 1)
-            Transparent.Sort((a, b) => Vector3.DistanceSquared(eye, b.Transform.Position).CompareTo(Vector3.DistanceSquared(eye, a.Transform.Position)));
+            Transparent.Sort((a, b) => Vector3.DistanceSquared(eye, b.Transform.DrawnPosition).CompareTo(Vector3.DistanceSquared(eye, a.Transform.DrawnPosition)));
     }
 
     private void Add(MeshRenderer r, Camera cam)
     {
         var m = r.SharedMaterial ?? DefaultMaterial;
-        bool inView = cam.SphereInView(r.Transform.Position, BoundingRadius(r));
+        bool inView = cam.SphereInView(r.Transform.DrawnPosition, BoundingRadius(r));
         // Out of view but still able to throw a shadow into it.
         if (!inView)
         {

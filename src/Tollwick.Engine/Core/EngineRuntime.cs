@@ -90,6 +90,12 @@ public sealed class EngineRuntime : IDisposable
 
     public FogSettings Fog { get; } = new();
 
+    /// <summary>
+    /// The bands the platform side keeps for its own surfaces, by window size; read through
+    /// <see cref="Screen.Bands"/>. Null (the default) keeps none.
+    /// </summary>
+    public Func<System.Numerics.Vector2, ScreenBands>? ReservedBands { get; set; }
+
     public IUrlOpener UrlOpener { get; set; }
 
     /// <summary>Date and time of day for the run (advert timing, time stamps); never used for frame timing.</summary>
@@ -201,6 +207,7 @@ public sealed class EngineRuntime : IDisposable
             steps++;
         }
         if (steps == maxFixedSteps && accumulator >= step) accumulator = 0;
+        Clock.StepFraction = step > 0f ? (float)Math.Clamp(accumulator / step, 0.0, 1.0) : 0f;
     }
 
     private void RunStarts() => Lifecycle.RunStarts();

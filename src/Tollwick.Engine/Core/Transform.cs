@@ -13,6 +13,17 @@ public class Transform : Component
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // World placement worked out through the parent chain, kept until this transform or an ancestor changes (its
+    // Version moves then). Each is computed exactly as it would be afresh, so a cached read is bit for bit the same.
+    private int worldMatrixVersion = -1;
+    private Matrix4x4 worldMatrix;
+    private int worldPositionVersion = -1;
+    private Vector3 worldPosition;
+    private int worldRotationVersion = -1;
+    private Quaternion worldRotation;
+    private int worldScaleVersion = -1;
+    private Vector3 worldScale;
+
     public Transform? Parent { get; private set; }
 
     public IReadOnlyList<Transform> Children => children;
@@ -72,13 +83,31 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        get
+        {
+            if (Parent is null) return localPosition;
+            if (worldPositionVersion != Version)
+            {
+                worldPosition = Parent.TransformPoint(localPosition);
+                worldPositionVersion = Version;
+            }
+            return worldPosition;
+        }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Parent.Rotation * localRotation;
+        get
+        {
+            if (Parent is null) return localRotation;
+            if (worldRotationVersion != Version)
+            {
+                worldRotation = Parent.Rotation * localRotation;
+                worldRotationVersion = Version;
+            }
+            return worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -89,7 +118,19 @@ public class Transform : Component
     }
 
     /// <summary>World scale, ignoring skew.</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent is null) return localScale;
+            if (worldScaleVersion != Version)
+            {
+                worldScale = Parent.LossyScale * localScale;
+                worldScaleVersion = Version;
+            }
+            return worldScale;
+        }
+    }
 
     public Vector3 Forward
     {
@@ -106,9 +147,48 @@ public class Transform : Component
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            if (worldMatrixVersion != Version)
+            {
+                var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                worldMatrix = Parent is null ? local : local * Parent.LocalToWorld;
+                worldMatrixVersion = Version;
+            }
+            return worldMatrix;
         }
+    }
+
+    /// <summary>
+    /// Where drawing places this transform: for one the fixed step moves (a body, or anything under one), between its
+    /// last two stepped poses at the frame's point between steps, so motion looks smooth at any frame rate; otherwise
+    /// its own pose. Game logic reads <see cref="LocalToWorld"/>: the stepped pose is the one that is simulated.
+    /// </summary>
+    public Matrix4x4 DrawnLocalToWorld => DrawCorrection(out var c) ? LocalToWorld * c : LocalToWorld;
+
+    /// <summary>The world position drawing uses (see <see cref="DrawnLocalToWorld"/>); cameras that follow a body chase this.</summary>
+    public Vector3 DrawnPosition => DrawCorrection(out var c) ? Vector3.Transform(Position, c) : Position;
+
+    /// <summary>The world rotation drawing uses (see <see cref="DrawnLocalToWorld"/>).</summary>
+    public Quaternion DrawnRotation =>
+        DrawCorrection(out var c) ? Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(c) * Rotation) : Rotation;
+
+    /// <summary>Stepped poses of this transform, kept by what moves it on the fixed step; null for the rest.</summary>
+    internal StepPoses? StepPoses { get; set; }
+
+    /// <summary>
+    /// The correction of the nearest transform at or above this one that keeps stepped poses; none when it was changed
+    /// after its last step (a teleport, a move by frame code), which is then drawn where it is.
+    /// </summary>
+    private bool DrawCorrection(out Matrix4x4 correction)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            if (t.StepPoses is not { } poses) continue;
+            if (poses.Version != t.Version || AttachedTo is not { } so) break;
+            var clock = so.Engine.Clock;
+            return poses.TryCorrection(clock.StepFraction, clock.FrameCount, out correction);
+        }
+        correction = Matrix4x4.Identity;
+        return false;
     }
 
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
@@ -126,8 +206,11 @@ public class Transform : Component
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        // Both local values depend on the parent alone, so one announced change serves both (a body's write-back
+        // would otherwise touch its whole branch twice).
+        localPosition = Parent is null ? position : Parent.InverseTransformPoint(position);
+        localRotation = Quaternion.Normalize(Parent is null ? rotation : Quaternion.Inverse(Parent.Rotation) * rotation);
+        Touch();
     }
 
     public void Translate(Vector3 delta, bool worldSpace = false) =>
@@ -254,6 +337,14 @@ public class Transform : Component
         Parent?.children.Remove(this);
         if (Parent is null) SceneObject.Scene?.RemoveRoot(SceneObject);
         Parent = null;
+        // No change is announced for a branch going away, but its world placement no longer goes through the parent.
+        ForgetWorldPlacement();
+    }
+
+    private void ForgetWorldPlacement()
+    {
+        worldMatrixVersion = worldPositionVersion = worldRotationVersion = worldScaleVersion = -1;
+        foreach (var c in children) c.ForgetWorldPlacement();
     }
 
     internal void CopyLocalFrom(Transform other)

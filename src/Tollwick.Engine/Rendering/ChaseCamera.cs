@@ -33,11 +33,12 @@ public sealed class ChaseCamera : Behaviour
         var offset = Offset;
         if (FollowYaw)
         {
-            var f = Target.Forward;
+            var f = Vector3.Transform(Vector3.UnitZ, Target.DrawnRotation);
             float yaw = MathF.Atan2(f.X, f.Z);
             offset = Vector3.Transform(Offset, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
         }
-        return Target.Position + offset;
+        // The pose the target is drawn at: chasing the stepped one would shake a smoothly drawn body on screen.
+        return Target.DrawnPosition + offset;
     }
 
     private void Follow(bool snap)
@@ -46,7 +47,7 @@ public sealed class ChaseCamera : Behaviour
         var goal = GoalPosition();
         float f = snap || Sharpness <= 0f ? 1f : Math.Clamp(Sharpness * Time.DeltaTime, 0f, 1f);
         Transform.Position += (goal - Transform.Position) * f;
-        var look = Target.Position + LookOffset - Transform.Position;
+        var look = Target.DrawnPosition + LookOffset - Transform.Position;
         if (look.LengthSquared() > 1e-6f) Transform.Rotation = EulerMath.LookRotation(look, Vector3.UnitY);
     }
 }

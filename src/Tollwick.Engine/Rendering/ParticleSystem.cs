@@ -207,10 +207,11 @@ public sealed class ParticleSystem : Behaviour
         float sinTheta = MathF.Sqrt(Math.Max(0f, 1f - cosTheta * cosTheta));
         float phi = EngineRandom.Range(0f, 2f * MathF.PI);
         var dirLocal = new Vector3(sinTheta * MathF.Cos(phi), cosTheta, sinTheta * MathF.Sin(phi));
+        // Born where the emitter is drawn (a body's exhaust glides between fixed steps, so must its smoke).
         particles.Add(new Particle
         {
-            Position = t.TransformPoint(local),
-            Velocity = t.TransformDirection(dirLocal) * Vary(StartSpeed),
+            Position = Vector3.Transform(local, t.DrawnLocalToWorld),
+            Velocity = Vector3.Transform(dirLocal, t.DrawnRotation) * Vary(StartSpeed),
             Lifetime = Math.Max(0.01f, Vary(StartLifetime)),
             StartSize = Math.Max(0f, Vary(StartSize)),
         });

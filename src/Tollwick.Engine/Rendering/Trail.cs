@@ -35,7 +35,8 @@ public sealed class Trail : Behaviour
     {
         if (!Emitting || tube is null) return;
         var points = tube.Points;
-        var here = Transform.Position + PointOffset;
+        // Where the object is drawn, so the trail stays on a body that glides between fixed steps.
+        var here = Transform.DrawnPosition + PointOffset;
         if (points.Count > 0 && Vector3.DistanceSquared(points[^1], here) < MinVertexDistance * MinVertexDistance) return;
         points.Add(here);
         if (points.Count > Math.Max(2, MaxPoints)) points.RemoveRange(0, points.Count - Math.Max(2, MaxPoints));

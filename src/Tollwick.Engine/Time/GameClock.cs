@@ -41,6 +41,12 @@ public sealed class GameClock
 
     public int FrameCount { get; private set; }
 
+    /// <summary>
+    /// How far this frame's time has gone past the last fixed step, as a fraction of a step (0 up to 1): drawing
+    /// places stepped bodies that far between their last two steps.
+    /// </summary>
+    public float StepFraction { get; internal set; }
+
     /// <summary>True while fixed-step hooks and the physics step run; <see cref="Engine.Time"/> then reports the fixed step.</summary>
     public bool InFixedStep { get; internal set; }
 

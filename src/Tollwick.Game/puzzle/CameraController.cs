@@ -50,7 +50,9 @@ public sealed class CameraController : Behaviour
         if (camera is null || target is null) return;
         var eye = target.Position + authoredOffset;
         var points = framed.Select(p => target.Position + p);
-        float back = CameraFit.BackOff(eye, Transform, camera.FieldOfView, camera.Aspect, points, framedRadius);
+        var bands = Screen.Bands;
+        float height = Math.Max(1, Screen.Height);
+        float back = CameraFit.BackOff(eye, Transform, camera.FieldOfView, camera.Aspect, points, framedRadius, bands.Top / height, bands.Bottom / height);
         var fitted = authoredOffset - Transform.Forward * back;
         Transform.Position += fitted - offset;
         offset = fitted;
@@ -66,7 +68,8 @@ public sealed class CameraController : Behaviour
     {
         if (!ChaseEnable || target is null) return;
         var p = Transform.Position;
-        var goal = target.Position + offset;
+        // The truck's drawn pose, which glides between fixed steps: chasing its stepped pose would shake the view.
+        var goal = target.DrawnPosition + offset;
         float f = Math.Clamp(velocity * Time.DeltaTime, 0f, 1f);
         Transform.Position = p + (goal - p) * f;
     }

@@ -20,16 +20,18 @@ public static class CameraFit
 
     /// <summary>
     /// The distance (0 or more) to move an eye at <paramref name="eye"/>, turned as <paramref name="view"/>, back
-    /// along its forward axis until every point, grown by <paramref name="radius"/>, is inside the margins.
+    /// along its forward axis until every point, grown by <paramref name="radius"/>, is inside the margins. The
+    /// bands (shares of the screen height the platform keeps at the top and bottom) widen the margins, so what the
+    /// player handles is framed between them.
     /// </summary>
     public static float BackOff(Vector3 eye, Transform view, float verticalFieldOfView, float aspect,
-        IEnumerable<Vector3> points, float radius)
+        IEnumerable<Vector3> points, float radius, float topBand = 0f, float bottomBand = 0f)
     {
         float ty = MathF.Tan(verticalFieldOfView * MathF.PI / 360f);
         float tx = ty * aspect;
         float side = tx * (1f - 2f * SideMargin);
-        float up = ty * (1f - 2f * TopMargin);
-        float down = ty * (1f - 2f * BottomMargin);
+        float up = ty * (1f - 2f * (TopMargin + Math.Clamp(topBand, 0f, 0.4f)));
+        float down = ty * (1f - 2f * (BottomMargin + Math.Clamp(bottomBand, 0f, 0.4f)));
         float back = 0f;
         foreach (var p in points)
         {

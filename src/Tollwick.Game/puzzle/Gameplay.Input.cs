@@ -99,7 +99,7 @@ public sealed partial class Gameplay
             return n;
         }
         int count = levels.Count;
-        int wanted = LevelChoice.Wanted(n, count, EngineRandom.Range);
+        int wanted = LevelChoice.Wanted(n, count);
         int wrapTo = LevelChoice.WrapTo(n, count);
         if (levels.FirstAvailableFrom(wanted, wrapTo) is not { } found)
         {

@@ -3,7 +3,10 @@ using Tollwick.Engine;
 
 namespace Tollwick.NativeHost.Overlays;
 
-/// <summary>The large native advert: a card in the lower part of the screen, above the banner strip, with a call to action.</summary>
+/// <summary>
+/// The large native advert: a card in the host's bottom band, above the banner strip (beside it on a landscape
+/// window): a picture, a title, a line and a call to action.
+/// </summary>
 internal sealed class BigNativeOverlay : AdvertOverlay
 {
     public override string Id => "advert.big-native";
@@ -12,23 +15,24 @@ internal sealed class BigNativeOverlay : AdvertOverlay
 
     public override IReadOnlyList<OverlayView> Layout(Vector2 screen)
     {
-        var banner = BannerOverlay.Area(screen);
-        float h = screen.Y * 0.3f;
-        var card = new Rect(screen.X * 0.06f, banner.Y - h - 12, screen.X * 0.88f, h);
-        var picture = new Rect(card.X + 12, card.Y + 40, card.Width * 0.42f, card.Height - 56);
-        var text = new Rect(picture.XMax + 12, card.Y + 40, card.XMax - picture.XMax - 24, card.Height - 56);
-        var cta = new Rect(text.X, text.YMax - 44, text.Width, 40);
+        var card = HostBands.BigNative(screen);
+        float pad = 8f;
+        var picture = new Rect(card.X + pad, card.Y + pad, (card.Height - 2 * pad) * 1.4f, card.Height - 2 * pad);
+        float ctaWidth = Math.Min(130f, card.Width * 0.28f);
+        var cta = new Rect(card.XMax - ctaWidth - pad, card.YMax - pad - Math.Min(40f, card.Height * 0.42f), ctaWidth, Math.Min(40f, card.Height * 0.42f));
+        var text = new Rect(picture.XMax + 10, card.Y + pad, cta.X - picture.XMax - 16, card.Height - 2 * pad);
+        int title = (int)Math.Clamp(card.Height * 0.2f, 13f, 20f);
         return
         [
             new OverlayView(Id, card, Look.Card,
                 [
-                    new OverlayLabel(text with { Height = 34 }, HostTexts.Get("bigNative.title"), Look.Ink, 20, TextAnchor.MiddleLeft),
-                    new OverlayLabel(text with { Y = text.Y + 34, Height = 48 }, HostTexts.Get("bigNative.line"), Look.MutedInk, 14, TextAnchor.UpperLeft),
+                    new OverlayLabel(text with { Height = text.Height * 0.45f }, HostTexts.Get("bigNative.title"), Look.Ink, title, TextAnchor.MiddleLeft),
+                    new OverlayLabel(text with { Y = text.Y + text.Height * 0.45f, Height = text.Height * 0.55f }, HostTexts.Get("bigNative.line"), Look.MutedInk, Math.Max(11, title - 5), TextAnchor.UpperLeft),
                 ],
-                [Look.Body(card), new OverlayButton(Look.BodyButtonId, cta, HostTexts.Get("bigNative.cta"), Look.Accent, Look.Paper, 18), Look.CloseButton(card, 30)],
+                [Look.Body(card), new OverlayButton(Look.BodyButtonId, cta, HostTexts.Get("bigNative.cta"), Look.Accent, Look.Paper, Math.Max(12, title - 3)), Look.CloseButton(card, 24)],
                 12f, Look.Neutral),
-            new OverlayView(Id + ".picture", picture, Look.Placeholder, [new OverlayLabel(picture, HostTexts.Get("ad.picture"), Look.Paper, 36)], [], 8f),
-            Look.Tag(Id, card, 13),
+            new OverlayView(Id + ".picture", picture, Look.Placeholder, [new OverlayLabel(picture, HostTexts.Get("ad.picture"), Look.Paper, (int)Math.Clamp(picture.Height * 0.35f, 14f, 32f))], [], 8f),
+            Look.Tag(Id, card, 11),
         ];
     }
 }

@@ -3,7 +3,11 @@ using Tollwick.Engine;
 
 namespace Tollwick.NativeHost.Overlays;
 
-/// <summary>The transparent native advert: a see-through card at the given fractions that lets the game show through.</summary>
+/// <summary>
+/// The transparent native advert: a see-through card that lets the game show through. It always sits in the
+/// host's top band; the game's horizontal fraction says where along the band, its vertical one is kept (as
+/// asked) but the band decides the height, so the card never lies over the game's captions or buttons.
+/// </summary>
 internal sealed class NativeLucencyOverlay : AdvertOverlay
 {
     public NativeLucencyOverlay(float fractionX, float fractionY)
@@ -22,16 +26,16 @@ internal sealed class NativeLucencyOverlay : AdvertOverlay
 
     public override IReadOnlyList<OverlayView> Layout(Vector2 screen)
     {
-        float w = Math.Clamp(screen.X * 0.42f, 160f, 320f), h = Math.Clamp(screen.Y * 0.09f, 60f, 110f);
-        var box = Placement.At(screen, X, Y, w, h);
+        var box = HostBands.TopCard(screen, X);
+        float h = box.Height;
         return
         [
             new OverlayView(Id, box, new Color(1f, 1f, 1f, 0.35f),
                 [
-                    Look.Line(box, h * 0.3f, h * 0.4f, HostTexts.Get("lucency.title"), Look.Ink.WithAlpha(0.85f), 16),
-                    Look.Line(box, h * 0.65f, h * 0.3f, HostTexts.Get("lucency.kind"), Look.MutedInk.WithAlpha(0.85f), 12),
+                    Look.Line(box, h * 0.28f, h * 0.4f, HostTexts.Get("lucency.title"), Look.Ink.WithAlpha(0.85f), (int)Math.Clamp(h * 0.2f, 12f, 16f)),
+                    Look.Line(box, h * 0.64f, h * 0.3f, HostTexts.Get("lucency.kind"), Look.MutedInk.WithAlpha(0.85f), (int)Math.Clamp(h * 0.15f, 10f, 12f)),
                 ],
-                [Look.Body(box), Look.CloseButton(box, 22) with { FontSize = 14 }], 10f, Look.Paper.WithAlpha(0.6f)),
+                [Look.Body(box), Look.CloseButton(box, Math.Min(22f, h * 0.4f)) with { FontSize = 14 }], 10f, Look.Paper.WithAlpha(0.6f)),
             Look.Tag(Id, box, 10),
         ];
     }

@@ -4,8 +4,9 @@ using Tollwick.Engine;
 namespace Tollwick.NativeHost.Overlays;
 
 /// <summary>
-/// The rewarded video (and the hidden-reward one): full screen, a progress bar and a countdown to the reward.
-/// The close button is there from the start; closing before the countdown ends forfeits the reward.
+/// A full-screen video advert with a progress bar and a countdown; the close button is there from the start.
+/// The rewarded one counts down to its reward and says a close before the end gives it up; the hidden one (the
+/// publisher's silent reward, which grants the player nothing) reads as a plain video advert and promises nothing.
 /// </summary>
 public sealed class RewardedVideoOverlay : AdvertOverlay
 {
@@ -37,15 +38,17 @@ public sealed class RewardedVideoOverlay : AdvertOverlay
         var track = new Rect(picture.X, picture.YMax + 16, picture.Width, 8);
         float done = (float)Math.Clamp(Elapsed / length, 0, 1);
         var cta = new Rect(screen.X * 0.2f, screen.Y * 0.78f, screen.X * 0.6f, 54);
-        string status = RewardEarned ? HostTexts.Get("video.earned") : HostTexts.Get("video.counting", SecondsLeft);
-        var closeText = RewardEarned ? "×" : HostTexts.Get("video.close");
+        string status = hidden
+            ? RewardEarned ? HostTexts.Get("video.ended") : HostTexts.Get("video.ending", SecondsLeft)
+            : RewardEarned ? HostTexts.Get("video.earned") : HostTexts.Get("video.counting", SecondsLeft);
+        var closeText = RewardEarned ? "×" : HostTexts.Get(hidden ? "video.close" : "video.giveUp");
         return
         [
             new OverlayView(Id, all, Look.VideoFill,
                 [
                     new OverlayLabel(new Rect(0, screen.Y * 0.08f, screen.X, 40), hidden ? HostTexts.Get("video.hiddenTitle") : HostTexts.Get("video.title"), Look.Paper, 26),
-                    new OverlayLabel(new Rect(0, screen.Y * 0.08f + 40, screen.X, 26), HostTexts.Get("video.kind"), Look.Neutral, 15),
-                    new OverlayLabel(new Rect(0, track.YMax + 12, screen.X, 32), status, RewardEarned ? Look.TagFill : Look.Paper, 18),
+                    new OverlayLabel(new Rect(0, screen.Y * 0.08f + 40, screen.X, 26), HostTexts.Get(hidden ? "video.hiddenKind" : "video.kind"), Look.Neutral, 15),
+                    new OverlayLabel(new Rect(0, track.YMax + 12, screen.X, 32), status, RewardEarned && !hidden ? Look.TagFill : Look.Paper, 18),
                 ],
                 [
                     Look.Body(picture),

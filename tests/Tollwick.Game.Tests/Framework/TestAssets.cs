@@ -23,12 +23,12 @@ public sealed class TestAssets : IDisposable
         File.WriteAllText(full, text);
     }
 
-    /// <summary>Writes a short, silent 16-bit mono WAV at the resource path.</summary>
-    public void AddWav(string resourcePath)
+    /// <summary>Writes a silent 16-bit mono WAV at the resource path, 10 ms long unless said otherwise.</summary>
+    public void AddWav(string resourcePath, float seconds = 0.01f)
     {
         var full = Path.Combine(Root, resourcePath + ".wav");
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllBytes(full, SilentWav(8000, 80));
+        File.WriteAllBytes(full, SilentWav(8000, (int)(8000 * seconds)));
     }
 
     /// <summary>Lets the resource store load scene-object templates from ".tpl" files; each template is named by its path.</summary>

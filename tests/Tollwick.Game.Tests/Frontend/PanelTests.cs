@@ -136,7 +136,13 @@ public sealed class PanelTests : FrontendSceneTest
         Open(Oppo);
         Tap(ButtonAt(Start, "Panel/EmailButton"));
         Assert.Contains("点击用户协议按钮", InfoLines);
+        var fallback = Named("SendEmail").Transform.Parent!.Find("Fallback")!.SceneObject;
+        Assert.False(fallback.ActiveInHierarchy);
         Tap(Named("SendEmail").GetComponent<Button>()!);
         Assert.StartsWith("mailto:support@tollwick.example?subject=Contact%20Tollwick", Host.UrlOpener.Opened.Single(), StringComparison.Ordinal);
+        // Where no mail app takes the address, the panel says where to write, beside the address shown.
+        Assert.True(fallback.ActiveInHierarchy);
+        Assert.Contains("上面的地址", fallback.GetComponent<Text>()!.Value, StringComparison.Ordinal);
+        Assert.Equal("support@tollwick.example", Named("Address").GetComponent<Text>()!.Value);
     }
 }

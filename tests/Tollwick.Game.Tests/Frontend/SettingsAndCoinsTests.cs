@@ -38,6 +38,20 @@ public sealed class SettingsAndCoinsTests : FrontendSceneTest
         Assert.True(Switch("Music").IsOn);
     }
 
+    [Theory]
+    [InlineData("zh", "Tollwick 版本 ")]
+    [InlineData("en", "Tollwick version ")]
+    public void TheAboutPage_ShowsTheBuildsVersion(string language, string lead)
+    {
+        Assert.Matches(@"^\d+\.\d+\.\d+$", GameVersion.Text);
+        Open(Android, language);
+        OpenSettings();
+        Tap(Named("UiCanvas_SettingPanel").Transform.Find("Card/Tab1")!.SceneObject.GetComponent<Button>()!);
+        var about = Named("UiCanvas_SettingPanel").Transform.Find("Card/Page1/About")!.SceneObject.GetComponent<Text>()!;
+        // The version ends its line (a break, or the table's mark for one).
+        Assert.Matches("^" + System.Text.RegularExpressions.Regex.Escape(lead + GameVersion.Text) + @"(\n|\\n)", about.Value);
+    }
+
     [Fact]
     public void SwitchingVibrationOn_GivesAShortBuzz_AndOffGivesNone()
     {

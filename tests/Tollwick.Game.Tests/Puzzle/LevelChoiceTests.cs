@@ -1,5 +1,6 @@
 using Tollwick.Engine;
 using Tollwick.Game.Puzzle;
+using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.Game.Tests.Puzzle;
 
@@ -36,21 +37,36 @@ public sealed class LevelChoiceTests() : PuzzleTestBase(levelCount: 20)
     }
 
     [Fact]
-    public void Init_BeyondTheLastLevel_DrawsARandomEntryFromTheSixthOn_AfreshOnEachReload()
+    public void Init_BeyondTheLastLevel_BuildsOneEntryFromTheSixthOn_TheSameOnEveryRetry()
     {
-        var seen = new HashSet<int>();
         LoadGameplay(25);
         Assert.Equal(0, ActiveBackdrop());
         Assert.Equal(0f, Level.Transform.Position.Z, 3);
-        for (int i = 0; i < 12; i++)
+        int first = BuiltIndex();
+        Assert.InRange(first, 5, 19);
+        for (int i = 0; i < 6; i++)
         {
-            int index = BuiltIndex();
-            Assert.InRange(index, 5, 19);
-            seen.Add(index);
             Gameplay.Reload();
             Host.Step(2);
+            Assert.Equal(first, BuiltIndex());
         }
-        Assert.True(seen.Count > 1, "every reload built the same level");
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(47)]
+    [InlineData(7)]
+    [InlineData(6)]
+    [InlineData(3)]
+    public void RecycledLevels_DifferFromOneNumberToTheNext_AndAllComeUp(int count)
+    {
+        int first = Math.Min(5, count - 1), span = count - first;
+        var order = Enumerable.Range(count + 1, span * 3).Select(n => LevelChoice.Recycled(n, count)).ToList();
+        Assert.All(order, l => Assert.InRange(l, first + 1, count));
+        Assert.Equal(span, order.Take(span).Distinct().Count());
+        if (span > 1)
+            for (int i = 1; i < order.Count; i++) Assert.NotEqual(order[i - 1], order[i]);
+        Assert.Equal(order, Enumerable.Range(count + 1, span * 3).Select(n => LevelChoice.Recycled(n, count)));
     }
 
     [Fact]

@@ -60,7 +60,8 @@ public sealed class LevelSelectTests() : PuzzleTestBase(levelCount: 30)
             [LevelMap.TileState.Cleared, LevelMap.TileState.Cleared, LevelMap.TileState.Cleared, LevelMap.TileState.Current, LevelMap.TileState.Locked],
             Enumerable.Range(1, 5).Select(LevelMap.StateOf));
         var chapters = Map.scroll!.Content!.Children.Select(c => c.SceneObject.GetComponent<Text>()).OfType<Text>().Select(t => t.Value).ToList();
-        Assert.Equal(["第1章 · 草原", "第2章 · 沙漠", "第3章 · 雪地", "第4章 · 草原"], chapters);
+        // Every chapter has a name of its own, of the land its backdrop shows.
+        Assert.Equal(["第1章 · 草原", "第2章 · 沙漠", "第3章 · 雪地", "第4章 · 丘陵"], chapters);
 
         Tap(Map.Tiles[2], fps);
         Host.Step(2, 1f / fps);

@@ -18,6 +18,7 @@ public abstract class PuzzleTestBase : GameTestBase
     protected PuzzleTestBase(int levelCount = 3, string? levelJson = null, SdkSide sdk = SdkSide.Logging) : base(ownAssets: true)
     {
         foreach (var key in new[] { "win", "lose", "hit-08", "jump-02" }) Assets!.AddWav("Sounds/" + key);
+        foreach (var piece in new[] { "start", "play" }) Assets!.AddWav("Music/" + piece);
         // The screens' texts are the shipped ones.
         Assets!.AddFile(Tollwick.Game.Frontend.UiTexts.ResourcePath, ".json",
             File.ReadAllText(Path.Combine(ResourceStore.LocateAssets(), Tollwick.Game.Frontend.UiTexts.ResourcePath + ".json")));

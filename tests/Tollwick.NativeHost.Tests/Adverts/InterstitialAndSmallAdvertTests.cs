@@ -40,6 +40,24 @@ public sealed class InterstitialAndSmallAdvertTests
     }
 
     [Fact]
+    public void AFullScreenAdvert_CoversTheGameForItsMusic_AndABannerDoesNot()
+    {
+        using var f = new HostFixture().Started();
+        var cover = f.Engine.Engine.Services.Get<Tollwick.Engine.AudioCover>();
+        f.Send(CommandCode.ShowBanner, "0");
+        f.Seconds(0.6);
+        Assert.False(cover.Covered);
+
+        f.Send(CommandCode.ShowInterstitial);
+        f.Seconds(0.6);
+        Assert.True(cover.Covered);
+        f.Seconds(3.5);
+        f.ClickAt(Look.ScreenCloseButton(f.Host.Overlays.ScreenSize).Rect.Center);
+        f.Seconds(0.3);
+        Assert.False(cover.Covered);
+    }
+
+    [Fact]
     public void Banner_IsAStripAtTheBottom_HiddenWithoutCloseEvent()
     {
         using var f = new HostFixture().Started();
@@ -81,7 +99,6 @@ public sealed class InterstitialAndSmallAdvertTests
 
     [Theory]
     [InlineData(CommandCode.ShowFloatIcon, "advert.float-icon", 6, 0.25, 0.5)]
-    [InlineData(CommandCode.ShowNativeLucency, "advert.native-lucency", 7, 0.2, 0.15)]
     public void PositionedAdvert_SitsAtTheGivenFractions(int code, string id, int kind, double x, double y)
     {
         using var f = new HostFixture().Started();
@@ -113,7 +130,8 @@ public sealed class InterstitialAndSmallAdvertTests
         f.Send(CommandCode.ShowNativeLucency, "{\"PosX\":0.25,\"PosY\":0.5}");
         f.Seconds(0.3);
         Assert.Equal(["14:7:504"], Describe(f.Fresh()));
-        Assert.Equal(480f, Box(f, "advert.native-lucency").Rect.Y);
+        // It moves along the host's top band: x follows the game's fraction, the band keeps its height.
+        Assert.Equal((135f, HostBands.Gap), (Box(f, "advert.native-lucency").Rect.X, Box(f, "advert.native-lucency").Rect.Y));
         f.Send(CommandCode.HideNativeLucency);
         f.Seconds(0.1);
         Assert.Empty(f.Host.Overlays.Open);
@@ -127,7 +145,7 @@ public sealed class InterstitialAndSmallAdvertTests
         f.Seconds(0.6);
         Assert.Equal(["14:5:501", "14:5:504"], Describe(f.Fresh()));
         var card = Box(f, "advert.big-native").Rect;
-        Assert.True(card.YMax <= BannerOverlay.Area(new Vector2(540, 960)).Y, "the card sits above the banner strip");
+        Assert.True(card.YMax <= HostBands.Banner(new Vector2(540, 960)).Y, "the card sits above the banner strip");
         f.ClickButton("advert.big-native", Look.BodyButtonId);
         f.ClickButton("advert.big-native", Look.CloseButtonId);
         f.Seconds(0.3);

@@ -89,4 +89,23 @@ public sealed partial class HostLanguageTests
     [Fact]
     public void ALanguageOtherThanTheTwo_IsRefused() =>
         Assert.Contains("Language", HostFixture.Quick with { Language = "fr" } is var s ? s.Validate() : null, StringComparison.Ordinal);
+
+    [Theory]
+    [InlineData("en", "eward")]
+    [InlineData("zh", "奖励")]
+    public void OnlyTheRewardedVideo_PromisesAReward(string language, string reward)
+    {
+        string Shown(int command)
+        {
+            using var f = new HostFixture(HostFixture.Quick with { Language = language }).Started();
+            f.Send(command, "");
+            f.Seconds(0.6);
+            var early = string.Join("|", Texts(f));
+            f.Seconds(5);
+            return early + "|" + string.Join("|", Texts(f));
+        }
+
+        Assert.Contains(reward, Shown(CommandCode.ShowRewardedVideo), StringComparison.Ordinal);
+        Assert.DoesNotContain(reward, Shown(CommandCode.ShowHiddenVideo), StringComparison.Ordinal);
+    }
 }

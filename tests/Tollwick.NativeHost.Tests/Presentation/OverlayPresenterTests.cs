@@ -22,7 +22,7 @@ public sealed class OverlayPresenterTests
         var texts = VisibleTexts(f).Select(t => t.Value).ToList();
         Assert.Contains(Look.AdvertTag, texts);
         Assert.Contains(texts, t => t.StartsWith("5 秒后获得奖励", StringComparison.Ordinal));
-        Assert.Contains("关闭", texts);
+        Assert.Contains("放弃奖励", texts);
     }
 
     [Fact]

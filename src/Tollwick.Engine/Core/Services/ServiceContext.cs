@@ -29,4 +29,7 @@ public sealed class ServiceContext
     public Func<DateTimeOffset> WallClock => engine.WallClock;
 
     public ServiceRegistry Services => engine.Services;
+
+    /// <summary>The engine's running count of transform changes (any transform's own pose, scale or parent).</summary>
+    internal long TransformChanges => engine.TransformChanges;
 }

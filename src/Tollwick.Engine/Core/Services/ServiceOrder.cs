@@ -34,4 +34,7 @@ public static class ServiceOrder
 
     /// <summary>The immediate-mode commands of the frame.</summary>
     public static readonly ServiceSlot ImmediateCommands = new(ServiceStage.Held, 1);
+
+    /// <summary>Whether something outside the game covers it, for the music.</summary>
+    public static readonly ServiceSlot AudioCover = new(ServiceStage.Held, 2);
 }

@@ -201,10 +201,12 @@ public sealed class Rope : Behaviour
         CatchUp();
         filledFrame = frame;
         pts.Clear();
-        pts.AddRange(sim.Positions);
+        // Between the last two steps, like the bodies the rope hangs from.
+        var clock = SceneObject.Engine.Clock;
+        sim.DrawnPositions(clock.StepFraction, pts);
         // The anchors moved this frame after the last step; drawing the ends on them keeps the rope attached.
-        pts[0] = StartPosition;
-        if (EndPosition is { } end) pts[^1] = end;
+        pts[0] = (StartAnchor ? StartAnchor! : Transform).DrawnPosition;
+        if (EndAnchor) pts[^1] = EndAnchor!.DrawnPosition;
     }
 
     protected internal override void OnCreate() => AttachTube();

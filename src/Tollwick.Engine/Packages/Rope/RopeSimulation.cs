@@ -15,6 +15,7 @@ internal sealed class RopeSimulation
     private readonly Vector3[] pos;
     private readonly Vector3[] prev;
     private readonly float[] lambda;
+    private readonly Vector3[] stepStart;
     private bool freeEnd;
     private Vector3 lastStart;
     private Vector3 lastEnd;
@@ -25,6 +26,7 @@ internal sealed class RopeSimulation
         pos = new Vector3[count];
         prev = new Vector3[count];
         lambda = new float[count - 1];
+        stepStart = new Vector3[count];
         freeEnd = end is null;
         restLength = length;
         // Laid on the straight line between the anchors (a free end hangs straight down); a slack rope then falls
@@ -33,6 +35,7 @@ internal sealed class RopeSimulation
         for (int i = 0; i < count; i++) pos[i] = prev[i] = Vector3.Lerp(start, to, i / (float)(count - 1));
         lastStart = start;
         lastEnd = to;
+        Array.Copy(pos, stepStart, count);
     }
 
     public int Count => pos.Length;
@@ -65,12 +68,21 @@ internal sealed class RopeSimulation
         Vector3 start = lastStart, end = lastEnd;
         for (int i = 0; i < steps; i++) Step(start, freeEnd ? null : end, damped, dt);
         for (int i = 0; i < pos.Length; i++) prev[i] = pos[i];
+        // It starts at rest: nothing to draw between steps.
+        Array.Copy(pos, stepStart, pos.Length);
+    }
+
+    /// <summary>The particles at a fraction of the way from where the last step found them to where it left them.</summary>
+    public void DrawnPositions(float fraction, List<Vector3> into)
+    {
+        for (int i = 0; i < pos.Length; i++) into.Add(Vector3.Lerp(stepStart[i], pos[i], fraction));
     }
 
     public void Step(Vector3 start, Vector3? end, RopeSettings s, float dt)
     {
         if (dt <= 0f) return;
         int n = pos.Length;
+        Array.Copy(pos, stepStart, n);
         // An end anchor that goes away leaves a free end; one that appears takes hold of the last particle.
         freeEnd = end is null;
         Vector3 fromStart = lastStart, fromEnd = lastEnd;

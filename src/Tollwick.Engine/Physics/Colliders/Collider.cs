@@ -18,7 +18,8 @@ public abstract class Collider : Behaviour
 
     [NotCloned] internal int PhysicsId;
     [NotCloned] internal bool InWorld;
-    [NotCloned] internal bool ShapeDirty = true;
+    [NotCloned] private bool shapeDirty = true;
+    [NotCloned] internal PhysicsWorld? World;
     [NotCloned] internal bool LeftOut;
     [NotCloned] internal int SyncedVersion = -1;
     [NotCloned] internal long SyncedChainStamp = long.MinValue;
@@ -94,6 +95,17 @@ public abstract class Collider : Behaviour
             var world = SceneObject.Engine.Physics;
             world.Sync();
             return world.BoundsOf(this);
+        }
+    }
+
+    /// <summary>Its shape must be worked out again at the next sync (the world is told, so a sync with nothing to do is skipped).</summary>
+    internal bool ShapeDirty
+    {
+        get => shapeDirty;
+        set
+        {
+            shapeDirty = value;
+            if (value) World?.NoteChange();
         }
     }
 

@@ -18,7 +18,19 @@ public abstract class PhysicsJoint : Behaviour
     private JointDrive drive;
 
     [NotCloned] internal bool InWorld;
-    [NotCloned] internal bool StructureDirty = true;
+    [NotCloned] private bool structureDirty = true;
+    [NotCloned] internal PhysicsWorld? World;
+
+    /// <summary>The joint must be built again at the next sync (the world is told, so a sync with nothing to do is skipped).</summary>
+    internal bool StructureDirty
+    {
+        get => structureDirty;
+        set
+        {
+            structureDirty = value;
+            if (value) World?.NoteChange();
+        }
+    }
     [NotCloned] internal bool DriveDirty = true;
     [NotCloned] internal bool IsBuilt;
     [NotCloned] internal JBody? BuiltBody1;

@@ -10,8 +10,11 @@ namespace Tollwick.Engine;
 /// </summary>
 internal sealed class PhysicsBody
 {
-    public PhysicsBody(JBody body, RigidBody? owner, Collider? staticCollider, int order)
+    private bool massDirty;
+
+    public PhysicsBody(PhysicsWorld world, JBody body, RigidBody? owner, Collider? staticCollider, int order)
     {
+        World = world;
         Body = body;
         Owner = owner;
         StaticCollider = staticCollider;
@@ -24,6 +27,8 @@ internal sealed class PhysicsBody
     public Jitter2.DataStructures.ReadOnlyHashSet<Jitter2.Dynamics.Arbiter> Contacts { get; }
 
     public JBody Body { get; }
+
+    public PhysicsWorld World { get; }
 
     /// <summary>Null for a static collider's body.</summary>
     public RigidBody? Owner { get; }
@@ -39,7 +44,15 @@ internal sealed class PhysicsBody
     public Vector3 CenterOfMass { get; set; }
 
     /// <summary>Shapes were added or removed, or the mass changed: mass, inertia and centre need recomputing.</summary>
-    public bool MassDirty { get; set; }
+    public bool MassDirty
+    {
+        get => massDirty;
+        set
+        {
+            massDirty = value;
+            if (value) World.NoteChange();
+        }
+    }
 
     /// <summary>The frame pose last exchanged with the transform (written back, or read from it).</summary>
     public Vector3 SyncedPosition { get; set; }
@@ -50,6 +63,12 @@ internal sealed class PhysicsBody
 
     /// <summary>Its pose is not finite: it has no shapes in the world and is not written back until it is.</summary>
     public bool LeftOut { get; set; }
+
+    /// <summary>The transform's version when its pose was last found finite (-1: not since).</summary>
+    public int FiniteVersion { get; set; } = -1;
+
+    /// <summary>Placed by code since the last step (a teleport): drawing shows no motion across that step.</summary>
+    public bool Snapped { get; set; }
 
     /// <summary>For a kinematic body: where its transform has been, for smooth driving.</summary>
     public KinematicTrack Track { get; } = new();

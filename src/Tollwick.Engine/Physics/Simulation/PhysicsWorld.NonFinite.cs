@@ -10,14 +10,18 @@ namespace Tollwick.Engine;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Leaves out, or takes back, each body by whether its transform's pose is finite.</summary>
-    private void SyncLeftOutBodies()
+    /// <summary>Leaves out, or takes back, each body by whether its transform's pose is finite; true when one is out.</summary>
+    private bool SyncLeftOutBodies()
     {
+        bool any = false;
         foreach (var rb in rigidBodies)
         {
             var pb = rb.Body!;
             var t = pb.FrameTransform;
+            // A pose not written since it was last found finite is finite still.
+            if (!pb.LeftOut && t.Version == pb.FiniteVersion) continue;
             bool finite = IsFinite(t.Position) && IsFinite(t.Rotation);
+            pb.FiniteVersion = finite ? t.Version : -1;
             if (!finite && !pb.LeftOut) LeaveOut(pb);
             else if (finite && pb.LeftOut) TakeBack(pb);
             if (pb.LeftOut)
@@ -25,8 +29,10 @@ public sealed partial class PhysicsWorld
                 // Nothing to collide with, and nowhere to go: it waits where it was.
                 pb.Body.Velocity = JVector.Zero;
                 pb.Body.AngularVelocity = JVector.Zero;
+                any = true;
             }
         }
+        return any;
     }
 
     private static void LeaveOut(PhysicsBody pb)

@@ -11,7 +11,8 @@ public sealed partial class PhysicsWorld
     {
         if (disposed || rb.InWorld) return;
         var body = world.CreateRigidBody();
-        var pb = new PhysicsBody(body, rb, null, nextBodyOrder++);
+        NoteChange();
+        var pb = new PhysicsBody(this, body, rb, null, nextBodyOrder++);
         body.Tag = pb;
         body.Damping = (0f, 0f);
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
@@ -38,10 +39,12 @@ public sealed partial class PhysicsWorld
     internal void RemoveBody(RigidBody rb)
     {
         if (!rb.InWorld) return;
+        NoteChange();
         var pb = rb.Body!;
         rb.InWorld = false;
         rb.Body = null;
         rigidBodies.Remove(rb);
+        rb.Transform.StepPoses = null;
         rb.ClearPendingForces();
         if (disposed) return;
         rb.RememberVelocities(pb.Body.Velocity, pb.Body.AngularVelocity);
@@ -60,6 +63,8 @@ public sealed partial class PhysicsWorld
     {
         if (disposed || c.InWorld) return;
         EnsureId(c);
+        NoteChange();
+        c.World = this;
         c.InWorld = true;
         c.ShapeDirty = true;
         colliders.Add(c);
@@ -68,7 +73,9 @@ public sealed partial class PhysicsWorld
     internal void RemoveCollider(Collider c)
     {
         if (!c.InWorld) return;
+        NoteChange();
         c.InWorld = false;
+        c.World = null;
         colliders.Remove(c);
         if (disposed) return;
         DetachShape(c);
@@ -78,6 +85,8 @@ public sealed partial class PhysicsWorld
     internal void AddJoint(PhysicsJoint j)
     {
         if (disposed || j.InWorld) return;
+        NoteChange();
+        j.World = this;
         j.InWorld = true;
         j.StructureDirty = true;
         joints.Add(j);
@@ -86,7 +95,9 @@ public sealed partial class PhysicsWorld
     internal void RemoveJoint(PhysicsJoint j)
     {
         if (!j.InWorld) return;
+        NoteChange();
         j.InWorld = false;
+        j.World = null;
         joints.Remove(j);
         if (disposed) return;
         if (j.IsBuilt)
@@ -110,11 +121,13 @@ public sealed partial class PhysicsWorld
     internal void OnMotionChanged(RigidBody rb)
     {
         if (rb.Body is not { } pb) return;
+        NoteChange();
         var t = rb.Transform;
         pb.SyncedPosition = t.Position;
         pb.SyncedRotation = t.Rotation;
         pb.SyncedVersion = t.Version;
         RestartTrack(pb);
+        pb.Snapped = true;
         rb.ClearPendingForces();
         pb.Body.SetActivationState(true);
     }
@@ -172,6 +185,7 @@ public sealed partial class PhysicsWorld
         pb.Body.Orientation = frameRotation;
         pb.SyncedPosition = framePosition;
         pb.SyncedRotation = frameRotation;
+        pb.Snapped = true;
     }
 
     private void DetachShape(Collider c)

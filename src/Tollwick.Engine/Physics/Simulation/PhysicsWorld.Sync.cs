@@ -7,7 +7,12 @@ namespace Tollwick.Engine;
 /// <summary>Bringing the simulation in line with the scene before a step or a query, and the scene with it after a step.</summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<PhysicsBody> writeOrder = [];
+    // Bodies to write back with their depth under the scene root, worked out once per write-back rather than in each comparison.
+    private readonly List<(int Depth, PhysicsBody Body)> writeOrder = [];
+    private long changes;
+    private long syncedChanges = -1;
+    private long syncedTransformChanges = -1;
+    private bool anyLeftOut;
 
     /// <summary>
     /// Applies what changed in the scene since the last call: colliders that moved between bodies, changed shape or
@@ -17,7 +22,11 @@ public sealed partial class PhysicsWorld
     internal void Sync()
     {
         if (disposed) return;
-        SyncLeftOutBodies();
+        // Nothing a sync reads has changed since the last one (no transform anywhere, nothing marked dirty, nobody
+        // left out, whose velocities each sync holds at zero): it would do nothing. Readers of the centre of mass ask
+        // many times per step.
+        if (!ResyncOnEveryRead && !anyLeftOut && context.TransformChanges == syncedTransformChanges && changes == syncedChanges) return;
+        anyLeftOut = SyncLeftOutBodies();
         foreach (var c in colliders) SyncCollider(c);
         foreach (var rb in rigidBodies)
         {
@@ -26,7 +35,15 @@ public sealed partial class PhysicsWorld
             if (!rb.IsKinematic && !pb.LeftOut) FollowTransformIfSet(pb);
         }
         SyncJoints();
+        syncedTransformChanges = context.TransformChanges;
+        syncedChanges = changes;
     }
+
+    /// <summary>Something a sync reads, other than a transform, changed: the next sync does its work.</summary>
+    internal void NoteChange() => changes++;
+
+    /// <summary>For the equivalence tests: every sync does all its work, as if something had always changed.</summary>
+    internal bool ResyncOnEveryRead { get; set; }
 
     private void SyncCollider(Collider c)
     {
@@ -123,7 +140,7 @@ public sealed partial class PhysicsWorld
     private PhysicsBody CreateStaticBody(Collider c)
     {
         var body = world.CreateRigidBody();
-        var pb = new PhysicsBody(body, null, c, nextBodyOrder++);
+        var pb = new PhysicsBody(this, body, null, c, nextBodyOrder++);
         body.Tag = pb;
         body.MotionType = MotionType.Static;
         PlaceBody(pb, c.Transform.Position, c.Transform.Rotation);
@@ -308,15 +325,15 @@ public sealed partial class PhysicsWorld
             var pb = rb.Body!;
             if (pb.LeftOut) continue;
             if (!pb.Body.IsActive && pb.SyncedVersion == rb.Transform.Version) continue;
-            writeOrder.Add(pb);
+            writeOrder.Add((Depth(pb.FrameTransform), pb));
         }
         if (writeOrder.Count == 0) return;
         writeOrder.Sort(static (a, b) =>
         {
-            int byDepth = Depth(a.FrameTransform).CompareTo(Depth(b.FrameTransform));
-            return byDepth != 0 ? byDepth : a.Order.CompareTo(b.Order);
+            int byDepth = a.Depth.CompareTo(b.Depth);
+            return byDepth != 0 ? byDepth : a.Body.Order.CompareTo(b.Body.Order);
         });
-        foreach (var pb in writeOrder)
+        foreach (var (_, pb) in writeOrder)
         {
             Vector3 p = pb.FramePosition;
             Quaternion r = pb.FrameRotation;
@@ -325,7 +342,7 @@ public sealed partial class PhysicsWorld
             pb.SyncedRotation = r;
         }
         // Record versions only once every write is done: a parent's write changes its children's.
-        foreach (var pb in writeOrder)
+        foreach (var (_, pb) in writeOrder)
         {
             pb.SyncedVersion = pb.FrameTransform.Version;
             foreach (var c in pb.Colliders)

@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld : IEngineService<PhysicsWorld>, IFixedS
 
     private readonly JWorld world;
     private readonly GameClock clock;
+    private readonly ServiceContext context;
     private readonly CollisionRules rules = new();
     private readonly List<RigidBody> rigidBodies = [];
     private readonly List<Collider> colliders = [];
@@ -32,6 +33,7 @@ public sealed partial class PhysicsWorld : IEngineService<PhysicsWorld>, IFixedS
 
     private PhysicsWorld(ServiceContext context)
     {
+        this.context = context;
         clock = context.Clock;
         world = new JWorld
         {
@@ -91,6 +93,7 @@ public sealed partial class PhysicsWorld : IEngineService<PhysicsWorld>, IFixedS
         world.Step(dt, false);
         StepCount++;
         WriteBackPoses();
+        RecordStepPoses();
         CollectContacts();
         DetectTriggers();
         DispatchContactHooks();
@@ -105,7 +108,13 @@ public sealed partial class PhysicsWorld : IEngineService<PhysicsWorld>, IFixedS
     {
         if (disposed) return;
         foreach (var rb in rigidBodies)
-            if (rb.IsKinematic) ObserveKinematic(rb.Body!, reachedTime, reachedTime - frameDelta);
+        {
+            if (!rb.IsKinematic) continue;
+            var pb = rb.Body!;
+            // Moved by frame code since the last step: it was drawn there already, so no motion is drawn up to it.
+            if (rb.Transform.StepPoses is { } poses && poses.Version != rb.Transform.Version) pb.Snapped = true;
+            ObserveKinematic(pb, reachedTime, reachedTime - frameDelta);
+        }
     }
 
     /// <summary>A fresh group number for <see cref="RigidBody.CollisionGroup"/>.</summary>

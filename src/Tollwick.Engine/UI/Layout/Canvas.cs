@@ -45,11 +45,29 @@ public sealed class Canvas : Behaviour
     /// <summary>Pixels per canvas unit with <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
     public float ScaleFactor = 1f;
 
+    /// <summary>
+    /// Lays the canvas out in <see cref="Screen.SafeArea"/> instead of the whole window (and scales it to that
+    /// area), so its controls stay clear of the bands the platform keeps for itself.
+    /// </summary>
+    public bool KeepInSafeArea;
+
     /// <summary>Pixels per canvas unit at the current window size.</summary>
     public float EffectiveScaleFactor => SpaceFor(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height)).ScaleFactor;
 
     /// <summary>The canvas's size in canvas units at the current window size.</summary>
-    public Vector2 Size => SpaceFor(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height)).CanvasSize;
+    public Vector2 Size
+    {
+        get
+        {
+            float w = Math.Max(1, Screen.Width), h = Math.Max(1, Screen.Height);
+            return AreaFor(w, h).Size / SpaceFor(w, h).ScaleFactor;
+        }
+    }
+
+    /// <summary>The window rectangle (pixels, origin top-left) the canvas is laid out in.</summary>
+    internal Rect AreaFor(float screenWidth, float screenHeight) => KeepInSafeArea
+        ? Screen.BandsFor(new Vector2(screenWidth, screenHeight)).SafeArea(new Vector2(screenWidth, screenHeight))
+        : new Rect(0f, 0f, screenWidth, screenHeight);
 
     /// <summary>True when no canvas sits above this one.</summary>
     public bool IsRootCanvas
@@ -78,7 +96,8 @@ public sealed class Canvas : Behaviour
 
     internal UiSpace SpaceFor(float screenWidth, float screenHeight)
     {
-        float factor = ScaleMode == CanvasScaleMode.ConstantPixelSize ? ScaleFactor : ScaleForScreen(screenWidth, screenHeight);
+        var area = AreaFor(screenWidth, screenHeight);
+        float factor = ScaleMode == CanvasScaleMode.ConstantPixelSize ? ScaleFactor : ScaleForScreen(area.Width, area.Height);
         if (!(factor > 1e-4f) || float.IsInfinity(factor)) factor = 1f;
         return new UiSpace(factor, screenWidth, screenHeight);
     }

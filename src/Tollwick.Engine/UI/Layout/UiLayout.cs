@@ -45,11 +45,13 @@ internal static class UiLayout
         return (placement, space, canvas);
     }
 
-    /// <summary>A canvas fills the window; its own anchors and offsets do not apply.</summary>
+    /// <summary>A canvas fills the window (or its safe area); its own anchors and offsets do not apply.</summary>
     public static UiPlacement RootOf(Canvas canvas, UiSpace space)
     {
-        var size = space.CanvasSize;
+        var area = canvas.AreaFor(space.ScreenWidth, space.ScreenHeight);
+        var size = area.Size / space.ScaleFactor;
+        var bottomLeft = new Vector2(area.X, space.ScreenHeight - area.YMax) / space.ScaleFactor;
         var pivot = canvas.SceneObject.RectTransform?.Pivot ?? new Vector2(0.5f, 0.5f);
-        return new UiPlacement(pivot * size, Vector2.One, size, pivot);
+        return new UiPlacement(bottomLeft + pivot * size, Vector2.One, size, pivot);
     }
 }

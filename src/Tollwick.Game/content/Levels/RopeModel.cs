@@ -68,6 +68,8 @@ internal static class RopeModel
             var so = MeshParts.Node(truck, "Rope" + i, originPos);
             var colour = palette.Get(r.Color);
             MeshParts.Mesh(so.Transform, "Mount", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.2f, 0.2f, 0.2f), colour);
+            // A light collar behind the mount keeps a dark rope's fastening visible on a dark truck.
+            MeshParts.Mesh(so.Transform, "Collar", PrimitiveShape.Cube, -TowardCamera * 0.06f, new Vector3(0.28f, 0.28f, 0.08f), handleTrim);
             var shape = (RopeMark)(i % Enum.GetValues<RopeMark>().Length);
             Picture(so.Transform, "Mark", BadgeOffset + TowardCamera * Lift, Icons.Mark(shape), MarkSize * 0.9f, Color.White);
 

@@ -35,6 +35,10 @@ public static class GameplayScene
         new SceneObject("LocalizationManager").AddComponent<LocalizationManager>();
         new SceneObject("FirstIn").AddComponent<FirstIn>();
         new SceneObject("Helper").AddComponent<Helper>();
+        // The music starts with the first scene, under the start screen.
+        _ = SoundManager.Instance;
+        // The scene's toast: the skip and other notices of play are shown through it.
+        new SceneObject("ToastMgr").AddComponent<ToastMgr>();
 
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = CameraOffset;

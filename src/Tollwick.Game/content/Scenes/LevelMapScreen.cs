@@ -9,10 +9,10 @@ internal static class LevelMapScreen
 {
     public static LevelMap Build(Func<int> levelCount)
     {
-        var canvas = UiBuilder.Canvas("LevelMapCanvas", sortOrder: 25);
+        var canvas = SafeLayout.Canvas("LevelMapCanvas", sortOrder: 25);
         var panel = UiBuilder.Group("LevelMap", canvas.Transform).SceneObject;
         // The veil takes every tap, so the start screen under the open map does not react.
-        UiBuilder.Panel("Veil", panel.Transform, new Color(0.03f, 0.05f, 0.1f, 0.6f));
+        SafeLayout.Bleeding(UiBuilder.Panel("Veil", panel.Transform, new Color(0.03f, 0.05f, 0.1f, 0.6f)));
         var card = UiBuilder.Image("Card", panel.Transform, PanelScreens.Paper, Vector2.Zero);
         card.GetRectTransform().Stretch(16f, 40f, 16f, 40f);
         card.CornerRadius = 28f;

@@ -43,9 +43,9 @@ internal static class Localized
     /// backslash and n, which the line-feed component turns into real breaks before the first frame.
     /// </summary>
     public static Text Body(string name, Transform parent, string key, int fontSize, Color color, Vector2 size, Vector2 position = default,
-        TextAnchor alignment = TextAnchor.UpperLeft)
+        TextAnchor alignment = TextAnchor.UpperLeft, params object[] args)
     {
-        var text = UiBuilder.Text(name, parent, UiTexts.Get(key), fontSize, color, alignment, size, position);
+        var text = UiBuilder.Text(name, parent, UiTexts.Get(key, args), fontSize, color, alignment, size, position);
         text.SceneObject.AddComponent<OstraTextLineFeed>();
         return text;
     }

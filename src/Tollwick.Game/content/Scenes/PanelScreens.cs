@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Framework;
 using Tollwick.Game.Frontend;
 using ZelSDK;
 
@@ -38,7 +39,7 @@ internal static class PanelScreens
     /// <summary>Builds the panels; <paramref name="contact"/> runs when the contact panel's send button is tapped.</summary>
     public static void Build(string contactEmail, Action contact)
     {
-        var canvas = UiBuilder.Canvas("PanelCanvas", sortOrder: 30);
+        var canvas = SafeLayout.Canvas("PanelCanvas", sortOrder: 30);
         var root = canvas.Transform;
         bool chinese = LocalizationManager.IsChineseNow;
         AgeTip(root);
@@ -55,7 +56,7 @@ internal static class PanelScreens
         var panel = UiBuilder.Group(name, root).SceneObject;
         panel.AddComponent<CanvasGroup>();
         // The veil takes every tap, so nothing under an open panel reacts.
-        UiBuilder.Panel("Veil", panel.Transform, new Color(0.03f, 0.05f, 0.1f, 0.6f));
+        SafeLayout.Bleeding(UiBuilder.Panel("Veil", panel.Transform, new Color(0.03f, 0.05f, 0.1f, 0.6f)));
         Image card;
         if (cardSize is { } size)
         {
@@ -111,12 +112,13 @@ internal static class PanelScreens
 
         var sound = Page(card.Transform, 0);
         var switches = sound.AddComponent<SettingsSwitches>();
-        switches.music = Switch(sound.Transform, "Music", "panel.settings.music", 70);
-        switches.sound = Switch(sound.Transform, "Sound", "panel.settings.sound", -20);
-        switches.vibrate = Switch(sound.Transform, "Vibrate", "panel.settings.vibrate", -110);
+        switches.music = Switch(sound.Transform, "Music", "panel.settings.music", 110);
+        switches.sound = Switch(sound.Transform, "Sound", "panel.settings.sound", 30);
+        switches.vibrate = Switch(sound.Transform, "Vibrate", "panel.settings.vibrate", -50);
+        VolumeRow(sound.Transform, switches, -135);
 
         var about = Page(card.Transform, 1);
-        Localized.Body("About", about.Transform, "panel.settings.about", 24, Screens.Ink, new Vector2(400, 110), new Vector2(0, 60), TextAnchor.UpperCenter);
+        Localized.Body("About", about.Transform, "panel.settings.about", 24, Screens.Ink, new Vector2(400, 110), new Vector2(0, 60), TextAnchor.UpperCenter, GameVersion.Text);
         var policy = Localized.Button("PrivacyPolicyButton", about.Transform, "start.privacy", new Vector2(300, 64), new Vector2(0, -60), color: Header, fontSize: 24);
         policy.SceneObject.AddComponent<PrivacyPolicyButton>();
         var agreement = Localized.Button("UserAgreementButton", about.Transform, "start.agreement", new Vector2(300, 64), new Vector2(0, -140), color: Header, fontSize: 24);
@@ -154,14 +156,36 @@ internal static class PanelScreens
         return toggle;
     }
 
+    /// <summary>"Volume" with a quieter and a louder button round the level in per cent.</summary>
+    private static void VolumeRow(Transform page, SettingsSwitches switches, float y)
+    {
+        var row = SceneObject.CreateUi("Volume", page);
+        row.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(360, 64));
+        Localized.Text("Label", row.Transform, "panel.settings.volume", 28, Screens.Ink, TextAnchor.MiddleLeft, new Vector2(150, 64), new Vector2(-105, 0));
+        switches.quieter = StepButton(row.Transform, "Quieter", "−", 30);
+        switches.volumeText = UiBuilder.Text("Level", row.Transform, "", 28, Screens.Ink, TextAnchor.MiddleCenter, new Vector2(90, 64), new Vector2(102, 0));
+        switches.louder = StepButton(row.Transform, "Louder", "+", 174);
+    }
+
+    private static Button StepButton(Transform row, string name, string caption, float x)
+    {
+        var button = UiBuilder.Button(name, row, caption, new Vector2(56, 56), new Vector2(x, 0), color: Header, fontSize: 34);
+        button.GetComponent<Image>()!.CornerRadius = 28f;
+        return button;
+    }
+
     private static void Email(Transform root, string contactEmail, Action contact)
     {
         var (panel, card) = Panel(root, "UiCanvas_EmailPanel", new Vector2(480, 460));
         HeaderBar(card, "panel.email.title", "Btn_Close_UserPanel", corner: 28f);
         Localized.Body("Body", card.Transform, "panel.email.body", 24, Screens.Ink, new Vector2(420, 120), new Vector2(0, 70), TextAnchor.MiddleCenter);
         UiBuilder.Text("Address", card.Transform, contactEmail, 26, Header, TextAnchor.MiddleCenter, new Vector2(420, 40), new Vector2(0, -20));
-        var send = Localized.Button("SendEmail", card.Transform, "panel.email.send", new Vector2(300, 76), new Vector2(0, -120), color: Screens.Go, fontSize: 30);
+        var send = Localized.Button("SendEmail", card.Transform, "panel.email.send", new Vector2(300, 76), new Vector2(0, -100), color: Screens.Go, fontSize: 30);
+        // The game cannot tell whether a mail app took the address, so a tap always says where to write.
+        var fallback = Localized.Body("Fallback", card.Transform, "panel.email.fallback", 20, Screens.Ink, new Vector2(420, 56), new Vector2(0, -176), TextAnchor.MiddleCenter);
+        fallback.SceneObject.SetActive(false);
         send.OnClick.AddListener(contact);
+        send.OnClick.AddListener(() => fallback.SceneObject.SetActive(true));
         panel.AddComponent<UiCanvas_EmailPanel>();
     }
 }

@@ -35,7 +35,9 @@ internal sealed class Screens
 
     public static Screens Build()
     {
-        var canvas = UiBuilder.Canvas("GameCanvas", sortOrder: 10);
+        var canvas = SafeLayout.Canvas("GameCanvas", sortOrder: 10);
+        // In a landscape window the screens of play are laid out in 720 units of height, so they stay legible.
+        canvas.SceneObject.AddComponent<LandscapeReference>().landscapeHeight = 720f;
         var root = canvas.Transform;
 
         var gameplay = UiBuilder.Group("gameplayUI", root).SceneObject;
@@ -58,18 +60,31 @@ internal sealed class Screens
         var guide = canvas.SceneObject.AddComponent<Tollwick.Game.Puzzle.HintGuide>();
         guide.hintButton = hintButton;
         guide.marksLayer = hintMarks;
-        var hint = UiBuilder.Image("DragHint", gameplay.Transform, new Color(0.1f, 0.12f, 0.18f, 0.72f), new Vector2(440, 64));
+        // The level's title over what it teaches (or what its badges mean, or the general instruction).
+        var hint = UiBuilder.Image("DragHint", gameplay.Transform, new Color(0.1f, 0.12f, 0.18f, 0.72f), new Vector2(480, 96));
         hint.CornerRadius = 24f;
-        hint.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -116), new Vector2(440, 64));
-        Localized.Text("Text", hint.Transform, "game.hint", 26, Color.White);
+        // A caption: a press on it reaches the rope or pin under it.
+        hint.RaycastTarget = false;
+        hint.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -112), new Vector2(480, 96));
+        var levelTitle = UiBuilder.Text("LevelTitle", hint.Transform, "", 22, Color.FromBytes(0xFF, 0xC8, 0x2E), TextAnchor.MiddleCenter, new Vector2(460, 30));
+        levelTitle.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -4), new Vector2(460, 30));
+        var hintLine = UiBuilder.Text("Text", hint.Transform, "", 22, Color.White, TextAnchor.MiddleCenter, new Vector2(460, 60));
+        hintLine.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(460, 60));
+        var caption = hint.SceneObject.AddComponent<Tollwick.Game.Frontend.LevelCaption>();
+        caption.title = levelTitle;
+        caption.line = hintLine;
 
         var home = UiBuilder.Group("homeUI", root).SceneObject;
         var homeCard = CardPanel(home.Transform, "HomeCard", new Vector2(420, 260));
         Localized.Text("Title", homeCard.Transform, "start.title", 56, Ink);
 
         var start = UiBuilder.Group("startUI", root).SceneObject;
-        var ready = Localized.Text("Ready", start.Transform, "game.ready", 30, Color.White, TextAnchor.MiddleCenter, new Vector2(480, 50));
-        ready.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(480, 50));
+        // On a dark pill: the road's white stripe may lie right under it.
+        var readyPill = UiBuilder.Image("ReadyPill", start.Transform, new Color(0.1f, 0.12f, 0.18f, 0.78f), new Vector2(400, 54));
+        readyPill.CornerRadius = 27f;
+        readyPill.RaycastTarget = false;
+        readyPill.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 228), new Vector2(400, 54));
+        var ready = Localized.Text("Ready", readyPill.Transform, "game.ready", 30, Color.White, TextAnchor.MiddleCenter, new Vector2(400, 54));
         var run = Localized.Button("RunButton", start.Transform, "game.run", new Vector2(300, 104), color: Go, fontSize: 44);
         run.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(300, 104));
 
@@ -132,7 +147,7 @@ internal sealed class Screens
     }
 
     /// <summary>A translucent veil over the world behind an end screen; it also keeps taps off the game.</summary>
-    private static Image Dim(Transform parent) => UiBuilder.Panel("Dim", parent, new Color(0.05f, 0.07f, 0.12f, 0.45f));
+    private static Image Dim(Transform parent) => SafeLayout.Bleeding(UiBuilder.Panel("Dim", parent, new Color(0.05f, 0.07f, 0.12f, 0.45f)));
 
     private static void Stars(Transform card)
     {

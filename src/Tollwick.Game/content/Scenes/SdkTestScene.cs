@@ -224,10 +224,15 @@ internal static class SdkTestScene
         var frame = UiBuilder.Image("LogView", root, new Color(0.1f, 0.12f, 0.17f, 0.94f), new Vector2(0, 0));
         frame.CornerRadius = 18f;
         frame.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(516, 310));
-        // Long lines wrap upwards from the bottom; the frame keeps them off the panels above.
+        // Each line is cut to the frame's width and no more lines are kept than it holds; the mask is the last guard.
         frame.SceneObject.AddComponent<RectMask>();
-        var lines = UiBuilder.Text("Lines", frame.Transform, UiTexts.Get("sdk.log"), 17, new Color(0.85f, 0.9f, 0.95f), TextAnchor.LowerLeft);
+        const int fontSize = 17;
+        var lines = UiBuilder.Text("Lines", frame.Transform, UiTexts.Get("sdk.log"), fontSize, new Color(0.85f, 0.9f, 0.95f), TextAnchor.LowerLeft);
+        lines.Wrap = false;
         lines.GetRectTransform().Stretch(12, 10, 12, 10);
-        frame.SceneObject.AddComponent<LogView>().Lines = lines;
+        var view = frame.SceneObject.AddComponent<LogView>();
+        view.Lines = lines;
+        view.WidthEms = (516f - 24f) / fontSize;
+        view.MaxLines = (int)((310f - 20f) / (fontSize * 1.25f));
     }
 }

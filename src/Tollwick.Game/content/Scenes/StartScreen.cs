@@ -17,16 +17,17 @@ internal static class StartScreen
 
     public static LoginCanvas Build()
     {
-        var canvas = UiBuilder.Canvas("LoginCanvas", sortOrder: 20);
+        var canvas = SafeLayout.Canvas("LoginCanvas", sortOrder: 20);
         var root = canvas.Transform;
         canvas.SceneObject.AddComponent<CanvasGroup>();
 
-        // Soft bands at top and bottom keep the writing readable and leave the truck clear in the middle.
+        // Soft bands at top and bottom keep the writing readable and leave the truck clear in the middle. They
+        // span the window's width at any shape and reach past the canvas into the platform's bands.
         var top = UiBuilder.Image("TopBand", root, new Color(0.07f, 0.12f, 0.22f, 0.55f), Vector2.Zero);
-        top.GetRectTransform().Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(2000f, 330f));
+        Band(top.GetRectTransform(), 1f, 330f);
         top.RaycastTarget = false;
         var bottom = UiBuilder.Image("BottomBand", root, new Color(0.07f, 0.12f, 0.22f, 0.55f), Vector2.Zero);
-        bottom.GetRectTransform().Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(2000f, 360f));
+        Band(bottom.GetRectTransform(), 0f, 360f);
         bottom.RaycastTarget = false;
 
         var panel = UiBuilder.Group("Panel", root);
@@ -161,5 +162,15 @@ internal static class StartScreen
             captionColor: Color.FromBytes(0xBF, 0xE3, 0xFF));
         link.GetComponent<Image>()!.CornerRadius = 20f;
         return link;
+    }
+
+    /// <summary>A strip along the top (edge 1) or bottom (edge 0) of the canvas, as wide as the window, <paramref name="height"/> units into the canvas and as far again outside it.</summary>
+    private static void Band(RectTransform rt, float edge, float height)
+    {
+        const float past = 2000f;
+        rt.SetAnchors(new Vector2(0f, edge), new Vector2(1f, edge));
+        rt.Pivot = new Vector2(0.5f, edge);
+        rt.SizeDelta = new Vector2(0f, height + past);
+        rt.AnchoredPosition = new Vector2(0f, edge > 0.5f ? past : -past);
     }
 }

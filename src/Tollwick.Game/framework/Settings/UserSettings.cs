@@ -26,6 +26,22 @@ public sealed class UserSettings : Singleton<UserSettings>
         set => SetSwitch("VibrateOn", value);
     }
 
+    /// <summary>The game's loudness, music and effects alike: 0 to 1 in steps of <see cref="VolumeStep"/>, default 1 (full).</summary>
+    public float Volume
+    {
+        get
+        {
+            float v = StoredSettings.GetFloat("Volume", DefaultVolume);
+            // A hand-edited or damaged value must not make the game deafening or throw in the mixer.
+            return float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : DefaultVolume;
+        }
+        set => StoredSettings.SetFloat("Volume", Math.Clamp(MathF.Round(value / VolumeStep) * VolumeStep, 0f, 1f));
+    }
+
+    public const float DefaultVolume = 1f;
+
+    public const float VolumeStep = 0.1f;
+
     public float LevelListPosition
     {
         get => StoredSettings.GetFloat("LevelListPosition", 1f);

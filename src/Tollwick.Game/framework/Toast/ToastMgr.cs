@@ -67,6 +67,8 @@ public sealed class ToastMgr : SingletonComponent<ToastMgr>
     private SceneObject BuildPanel()
     {
         var canvas = UiBuilder.Canvas("ToastCanvas", CanvasSortOrder, Transform);
+        // Above the platform's bottom band, where its banner would hide the toast.
+        canvas.KeepInSafeArea = true;
         var image = UiBuilder.Image("Panel", canvas.Transform, new Color(0.08f, 0.08f, 0.1f, 0.88f), Vector2.Zero);
         image.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(440f, 76f));
         image.CornerRadius = 38f;

@@ -27,6 +27,26 @@ public sealed class LevelMap : Behaviour
     /// <summary>The text keys of the backdrops' names, in the order the backdrops are built.</summary>
     public static readonly string[] BackdropKeys = ["map.meadow", "map.desert", "map.snow"];
 
+    /// <summary>Each backdrop's chapter names, round by round, so no two chapters share a name.</summary>
+    private static readonly string[][] ChapterKeys =
+    [
+        ["map.meadow", "map.hills", "map.valley"],
+        ["map.desert", "map.canyon", "map.dunes"],
+        ["map.snow", "map.glacier", "map.peaks"],
+    ];
+
+    /// <summary>
+    /// The name of chapter <paramref name="chapter"/> (0 first): the backdrop's name the first time round, then
+    /// other places of the same land; past the last name the round's number follows the name.
+    /// </summary>
+    public static string ChapterName(int chapter)
+    {
+        var keys = ChapterKeys[Chapters.BackdropOf(chapter * Chapters.LevelsPerChapter + 1, ChapterKeys.Length)];
+        int round = chapter / ChapterKeys.Length;
+        string name = UiTexts.Get(keys[round % keys.Length]);
+        return round < keys.Length ? name : $"{name} {round / keys.Length + 1}";
+    }
+
     public ScrollRect? scroll;
 
     public Button? closeButton;
@@ -79,7 +99,7 @@ public sealed class LevelMap : Behaviour
         for (int c = 0; c < chapters; c++)
         {
             var (first, last) = Chapters.Range(c, total);
-            string backdrop = UiTexts.Get(BackdropKeys[Chapters.BackdropOf(first, BackdropKeys.Length)]);
+            string backdrop = ChapterName(c);
             var header = UiBuilder.Text("Chapter" + (c + 1).ToString(CultureInfo.InvariantCulture), content,
                 UiTexts.Get("map.chapter", c + 1, backdrop), 28, Color.FromBytes(0x2A, 0x2D, 0x3A), TextAnchor.MiddleLeft);
             header.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0f, -y), new Vector2(RowWidth, ChapterHeader));

@@ -61,6 +61,13 @@ public sealed class LoginCanvas : Behaviour
             Log.Info("Start");
         }
         if (setting.IsHuawei() && m_btnAgeTip != null) m_btnAgeTip.SceneObject.SetActive(false);
+        PlayMusicOf(IsShown);
+    }
+
+    /// <summary>The start screen has its own piece; play has the other.</summary>
+    private static void PlayMusicOf(bool shown)
+    {
+        if (SoundManager.Instance is { } sound) sound.MusicKey = shown ? "start" : "play";
     }
 
     private void OnClickStartBtn()
@@ -88,6 +95,7 @@ public sealed class LoginCanvas : Behaviour
     {
         if (m_canvasGroup != null) m_canvasGroup.Alpha = 0f;
         if (raycaster != null) raycaster.Enabled = false;
+        PlayMusicOf(false);
     }
 
     // The three buttons are part of the authored screen; one missing is a content error worth naming.

@@ -11,6 +11,9 @@ public sealed class LogView : Behaviour
     /// <summary>How many of the newest lines are shown.</summary>
     public int MaxLines = 12;
 
+    /// <summary>The width of the view in ems of its font: each line is cut to it, so lines never wrap out of the view.</summary>
+    public float WidthEms = 28f;
+
     private LogCapture? capture;
     private readonly List<LogEntry> kept = [];
 
@@ -36,16 +39,28 @@ public sealed class LogView : Behaviour
         foreach (var e in kept)
         {
             if (text.Length > 0) text.Append('\n');
-            text.Append(e.Level switch { LogLevel.Error => "✖ ", LogLevel.Warning => "! ", _ => "· " }).Append(Shorten(e.Message));
+            text.Append(Fit((e.Level switch { LogLevel.Error => "✖ ", LogLevel.Warning => "! ", _ => "· " }) + FirstLine(e.Message), WidthEms));
         }
         Lines.Value = text.ToString();
     }
 
     // A stack trace or a long dump would push every other line off the view.
-    private static string Shorten(string message)
+    private static string FirstLine(string message)
     {
         int newline = message.IndexOf('\n', StringComparison.Ordinal);
-        var first = newline < 0 ? message : message[..newline];
-        return first.Length > 90 ? first[..89] + "…" : first;
+        return newline < 0 ? message : message[..newline];
+    }
+
+    /// <summary>Roughly how wide a character is, in ems: CJK and full-width forms take a whole em, the rest about half.</summary>
+    public static float Ems(char c) => c >= 0x2E80 ? 1f : 0.58f;
+
+    /// <summary>The line cut (with "…") to at most <paramref name="widthEms"/>, so it stays on one line of the view.</summary>
+    public static string Fit(string line, float widthEms)
+    {
+        if (line.Sum(Ems) <= widthEms) return line;
+        float used = Ems('…');
+        int keep = 0;
+        while (keep < line.Length && used + Ems(line[keep]) <= widthEms) used += Ems(line[keep++]);
+        return line[..keep] + "…";
     }
 }

@@ -2,8 +2,8 @@ namespace Tollwick.Game.Puzzle.Model;
 
 /// <summary>
 /// Which of <c>count</c> numbered levels is built for level number n. Within the set it is level n; past the
-/// last a random one from the sixth on (a set of six or fewer draws from its last level rather than past its
-/// end). A level that cannot be built is skipped for the next that can, wrapping past the last to the first (or,
+/// last one from the sixth on, fixed for the number so a lost recycled level is retried as the same puzzle (a
+/// set of six or fewer takes its last level rather than one past its end). A level that cannot be built is skipped for the next that can, wrapping past the last to the first (or,
 /// past the set, to the sixth), and the others keep their numbers.
 /// </summary>
 public static class LevelChoice
@@ -11,9 +11,32 @@ public static class LevelChoice
     /// <summary>The first level drawn from past the end of the set (the sixth).</summary>
     public const int FirstRecycled = 6;
 
-    /// <summary>The level wanted for number <paramref name="n"/>; <paramref name="draw"/>(min, max) draws from min (inclusive) to max (exclusive).</summary>
-    public static int Wanted(int n, int count, Func<int, int, int> draw) =>
-        n <= count ? Math.Clamp(n, 1, count) : draw(Math.Min(FirstRecycled - 1, count - 1), count) + 1;
+    /// <summary>The level wanted for number <paramref name="n"/>.</summary>
+    public static int Wanted(int n, int count) => n <= count ? Math.Clamp(n, 1, count) : Recycled(n, count);
+
+    /// <summary>
+    /// The level a number past the set plays. Successive numbers walk the recycled levels with a stride that
+    /// shares no factor with their count: no two in a row are the same, and each comes up before any repeats.
+    /// </summary>
+    public static int Recycled(int n, int count)
+    {
+        if (count < 1) throw new ArgumentOutOfRangeException(nameof(count), "there must be at least one level");
+        int first = Math.Min(FirstRecycled - 1, count - 1);
+        int span = count - first;
+        long k = Math.Max(0L, (long)n - count - 1);
+        return first + (int)(k * Stride(span) % span) + 1;
+    }
+
+    /// <summary>About 0.618 of the span (the order looks shuffled), moved up to the first value coprime with it.</summary>
+    private static int Stride(int span)
+    {
+        if (span <= 2) return 1;
+        int s = Math.Max(1, (int)MathF.Round(span * 0.618f));
+        while (Gcd(s, span) != 1) s++;
+        return s;
+    }
+
+    private static int Gcd(int a, int b) => b == 0 ? a : Gcd(b, a % b);
 
     /// <summary>Where the search for a level that can be built wraps to past the last.</summary>
     public static int WrapTo(int n, int count) => n <= count ? 1 : Math.Min(FirstRecycled, count);

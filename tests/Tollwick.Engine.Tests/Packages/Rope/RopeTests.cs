@@ -337,4 +337,35 @@ public sealed class RopeTests : IDisposable
         Assert.Equal(21, rope.ParticleCount);
         Assert.Single(capture.Messages(LogLevel.Warning), m => m.Contains("resolution"));
     }
+    /// <summary>Carries its object along x at a steady speed, on the fixed step.</summary>
+    private sealed class CarryOnStep : Behaviour
+    {
+        protected internal override void OnFixedStep() => Transform.Position += new Vector3(2f * Time.FixedDeltaTime, 0f, 0f);
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void TheTube_IsDrawnBetweenSteps_WhileTheRopeItselfMovesInSteps(int fps)
+    {
+        var rope = MakeRope(new Vector3(0f, 5f, 0f), new Vector3(2f, 5f, 0f), 2.5f, r => r.EnergyLoss = 1f);
+        rope.StartAnchor!.SceneObject.AddComponent<CarryOnStep>();
+        rope.EndAnchor!.SceneObject.AddComponent<CarryOnStep>();
+        var tube = rope.GetComponent<TubeRenderer>()!;
+        host.Step(1, 0.0093f);
+        host.StepSeconds(0.5f, 1f / fps);
+
+        int middle = rope.ParticleCount / 2;
+        float drawnBefore = tube.Points[middle].X;
+        for (int i = 0; i < fps / 2; i++)
+        {
+            host.Step(1, 1f / fps);
+            // Carried as one piece, every particle goes 2 units a second: a frame's worth in every frame.
+            float drawn = tube.Points[middle].X;
+            Assert.Equal(2f / fps, drawn - drawnBefore, 2e-3f);
+            drawnBefore = drawn;
+            Assert.InRange(rope.Points[middle].X - drawn, -1e-4f, 2f * Step + 1e-3f);
+        }
+    }
 }

@@ -287,6 +287,28 @@ public sealed class SdkTestSceneTests : SdkTestBase
 
         Assert.False(surface.IsShowing);
     }
+
+    [Fact]
+    public void TheLogView_KeepsItsLinesInsideItsFrame_HoweverLongAndManyTheyAre()
+    {
+        Open();
+        for (int i = 0; i < 40; i++)
+            Log.Info(i % 2 == 0 ? $"line {i} " + new string('x', 300) : $"第{i}行 " + new string('长', 120) + "\nsecond line of a dump");
+        Host.Step(2);
+
+        var frame = SceneObject.Find("LogView")!;
+        var view = frame.GetComponent<LogView>()!;
+        var text = view.Lines!;
+        Assert.False(text.Wrap);
+        var lines = text.Value.Split('\n');
+        Assert.Equal(view.MaxLines, lines.Length);
+        Assert.StartsWith("· 第39行", lines[^1], StringComparison.Ordinal);
+        Assert.All(lines, l => Assert.True(l.Sum(LogView.Ems) <= view.WidthEms, $"'{l}' is wider than the view"));
+        var box = frame.RectTransform!.ScreenRect;
+        float scale = box.Width / 516f;
+        Assert.True(lines.Length * text.FontSize * 1.25f * scale <= box.Height - 20f * scale, "the lines are taller than the frame");
+        Assert.True(view.WidthEms * text.FontSize * scale <= box.Width - 24f * scale + 0.5f, "a line is wider than the frame");
+    }
 }
 
 /// <summary>The same scene against the desktop native host: its answers reach the panels' result lines.</summary>

@@ -68,27 +68,14 @@ public sealed class LevelRulesTests
     public void AfterAReplay_TheNextClearedLevelFollows_ThenTheSavedOne(int? replay, int? next) =>
         Assert.Equal(next, Replays.Next(replay, 5));
 
-    /// <summary>Draws answer their lower bound plus the offset given, to show the range a draw is asked for.</summary>
     [Theory]
-    [InlineData(1, 20, 0, 1)]
-    [InlineData(20, 20, 0, 20)]
-    [InlineData(0, 20, 0, 1)]
-    [InlineData(21, 20, 0, 6)]
-    [InlineData(25, 20, 14, 20)]
-    [InlineData(7, 3, 0, 3)]
-    public void TheLevelWanted_IsTheNumber_OrPastTheSetADrawFromTheSixthOn(int n, int count, int offset, int wanted)
-    {
-        (int Min, int Max)? asked = null;
-        int got = LevelChoice.Wanted(n, count, (min, max) =>
-        {
-            asked = (min, max);
-            return min + offset;
-        });
-
-        Assert.Equal(wanted, got);
-        if (n > count) Assert.Equal((Math.Min(5, count - 1), count), asked);
-        else Assert.Null(asked);
-    }
+    [InlineData(1, 20, 1)]
+    [InlineData(20, 20, 20)]
+    [InlineData(0, 20, 1)]
+    [InlineData(21, 20, 6)]
+    [InlineData(7, 3, 3)]
+    public void TheLevelWanted_IsTheNumber_OrPastTheSetOneFromTheSixthOn(int n, int count, int wanted) =>
+        Assert.Equal(wanted, LevelChoice.Wanted(n, count));
 
     [Theory]
     [InlineData(3, 3, 20, 1, "")]
