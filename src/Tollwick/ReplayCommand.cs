@@ -62,7 +62,7 @@ internal static class ReplayCommand
             var data = ScratchFolder();
             try
             {
-                var result = ReplayPlayer.PlayHeadless(replay, assets, data);
+                var result = ReplayPlayer.PlayHeadless(replay, assets, data, GameBoot(replay));
                 lines[i] = Report(file, replay, result);
             }
             finally
@@ -97,7 +97,7 @@ internal static class ReplayCommand
             host.Backend.AddPass(new UiDrawPass());
             host.Backend.AddPass(new ImmediateGuiDrawPass());
             using var engine = new EngineRuntime(new EngineOptions { Data = new DataFolder(data), AssetsRoot = assets, Seed = replay.Seed }, host.Backend);
-            var playback = ReplayPlayer.Prepare(engine, replay, out var refusal);
+            var playback = ReplayPlayer.Prepare(engine, replay, out var refusal, GameBoot(replay));
             if (playback is null)
             {
                 Console.Error.WriteLine($"tollwick: replay refused: {file}: {refusal}");
@@ -118,6 +118,14 @@ internal static class ReplayCommand
             Remove(data);
         }
     }
+
+    /// <summary>The executable's own boot, for a replay it recorded: the same SDK side, native host seed and start-up.</summary>
+    private static Func<EngineRuntime, Game.Framework.LaunchSettings, Action, string?> GameBoot(RunReplay replay) => (engine, launch, beforeLoad) =>
+    {
+        var options = new BootOptions { Scene = Game.Content.Scenes.GameplayScene.Name, Host = new Sdk.HostOptions(null, null, null, replay.Launch.HostSeed) };
+        var errors = new StringWriter();
+        return Boot.OpenFirstScene(engine, options, launch, errors, beforeLoad) ? null : "the game could not start: " + errors.ToString().Trim();
+    };
 
     private static (string Line, int Code) Report(string file, RunReplay replay, ReplayResult result)
     {

@@ -8,8 +8,8 @@ namespace Tollwick.Game.Content.RunReplays;
 /// <summary>
 /// Plays a replay in a fresh engine: the engine must have been made with the replay's seed and screen size;
 /// <see cref="Prepare"/> refuses a replay made for another level file, then launches the game
-/// as the recording did and loads the level, and the host runs the frames the playback gives. Adverts and login
-/// are answered inside the game, as in every headless run.
+/// as the recording did (its channel, SDK side and, for the executable's recordings, its boot) and loads the level,
+/// and the host runs the frames the playback gives.
 /// </summary>
 public static class ReplayPlayer
 {
@@ -17,15 +17,32 @@ public static class ReplayPlayer
     /// Sets the engine up to play the replay and returns the playback to run, or null with the reason in
     /// <paramref name="refusal"/> when the replay's level file is not this game's.
     /// </summary>
-    public static InputPlayback? Prepare(EngineRuntime engine, RunReplay replay, out string? refusal)
+    /// <param name="boot">
+    /// For a replay the executable recorded (<see cref="ReplayLaunch.GameBoot"/>): boots the game as the executable
+    /// does with these launch settings, calling the given action just before the scene loads; returns an error or
+    /// null. Without it the game's scenes are registered bare, as tests and tools drive them.
+    /// </param>
+    public static InputPlayback? Prepare(EngineRuntime engine, RunReplay replay, out string? refusal,
+        Func<EngineRuntime, LaunchSettings, Action, string?>? boot = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(replay);
         refusal = LevelFileHash.Refusal(replay);
         if (refusal is not null) return null;
+        if (replay.Launch.GameBoot && boot is null)
+        {
+            refusal = "the replay was recorded by the game itself; play it with tollwick --replay";
+            return null;
+        }
         // A level drawn at random after the last cannot be drawn again the same way: its own file is played.
         int number = replay.Level == replay.LevelFile ? replay.Level : replay.LevelFile;
-        GameScenes.Register(engine, new LaunchSettings { Language = replay.Language, Sdk = SdkSide.Logging, StartLevel = number });
+        var launch = new LaunchSettings { Language = replay.Language, Sdk = replay.Launch.Sdk, Channel = replay.Launch.Channel, StartLevel = number };
+        if (replay.Launch.GameBoot)
+        {
+            refusal = boot!(engine, launch, () => ReplayRunFlags.Apply(replay.RunFlags));
+            return refusal is null ? new InputPlayback(replay.Input) : null;
+        }
+        GameScenes.Register(engine, launch);
         ReplayRunFlags.Apply(replay.RunFlags);
         engine.Scenes.LoadScene(GameplayScene.Name);
         return new InputPlayback(replay.Input);
@@ -39,11 +56,12 @@ public static class ReplayPlayer
     }
 
     /// <summary>Plays a replay file's text in a fresh headless engine of its own; for tools and tests.</summary>
-    public static ReplayResult PlayHeadless(RunReplay replay, string assetsRoot, string dataRoot)
+    public static ReplayResult PlayHeadless(RunReplay replay, string assetsRoot, string dataRoot,
+        Func<EngineRuntime, LaunchSettings, Action, string?>? boot = null)
     {
         var backend = new HeadlessBackend { ScreenWidth = replay.Width, ScreenHeight = replay.Height };
         using var engine = new EngineRuntime(new EngineOptions { Data = new DataFolder(dataRoot), AssetsRoot = assetsRoot, Seed = replay.Seed }, backend);
-        var playback = Prepare(engine, replay, out var refusal);
+        var playback = Prepare(engine, replay, out var refusal, boot);
         if (playback is null) return new ReplayResult(null, refusal);
         return new ReplayResult(PlayHeadless(engine, playback), null);
     }

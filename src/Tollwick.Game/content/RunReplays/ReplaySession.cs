@@ -19,6 +19,9 @@ public static class ReplaySession
     {
         public InputRecorder? Recorder;
         public int Seed;
+        public int HostSeed = 1;
+        public bool GameBoot;
+        public ReplayLaunch Launch = ReplayLaunch.Bare;
         public int Level;
         public IReadOnlySet<string> Flags = new HashSet<string>();
         public RunEnd? LastEnd;
@@ -26,11 +29,17 @@ public static class ReplaySession
 
     private static Slot State => RunScope.Current.Get<Slot>();
 
-    /// <summary>Recording is on for this run: every attempt is kept from its scene load until the next.</summary>
-    public static void Record(InputRecorder recorder, int seed)
+    /// <summary>
+    /// Recording is on for this run: every attempt is kept from its scene load until the next. The executable says
+    /// how it booted the game (<paramref name="hostSeed"/>, <paramref name="gameBoot"/>); the channel and SDK side
+    /// are the run's.
+    /// </summary>
+    public static void Record(InputRecorder recorder, int seed, int hostSeed = 1, bool gameBoot = false)
     {
         State.Recorder = recorder;
         State.Seed = seed;
+        State.HostSeed = hostSeed;
+        State.GameBoot = gameBoot;
     }
 
     public static bool Recording => State.Recorder is not null;
@@ -50,6 +59,7 @@ public static class ReplaySession
         s.Recorder.Mark();
         s.Level = PlayedLevel.Number;
         s.Flags = ReplayRunFlags.Now();
+        s.Launch = new ReplayLaunch(LaunchOptions.Current.Channel, LaunchOptions.Current.Sdk, s.HostSeed, s.GameBoot);
     }
 
     /// <summary>The current attempt as a replay, or null (not recording, or no level built).</summary>
@@ -69,6 +79,7 @@ public static class ReplaySession
             Height = Screen.Height,
             Language = LaunchOptions.Current.Language,
             RunFlags = s.Flags,
+            Launch = s.Launch,
             Recorded = s.LastEnd,
             Input = s.Recorder.Take(),
         };

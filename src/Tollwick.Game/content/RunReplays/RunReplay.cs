@@ -1,4 +1,5 @@
 using Tollwick.Engine;
+using Tollwick.Game.Framework;
 
 namespace Tollwick.Game.Content.RunReplays;
 
@@ -37,6 +38,9 @@ public sealed record RunReplay
     /// <summary>The start screen was skipped (the level was reached from another within the run).</summary>
     public bool ReturnGame => RunFlags.Contains(ReplayRunFlags.ReturnGame);
 
+    /// <summary>How the game was launched: its channel and SDK side, the native host's seed, and whether the executable's SDK start-up ran.</summary>
+    public required ReplayLaunch Launch { get; init; }
+
     public RunEnd? Recorded { get; init; }
 
     public required InputRecording Input { get; init; }
@@ -49,4 +53,14 @@ public sealed record RunReplay
 public sealed record RunEnd(string Outcome, int Steps, string Hash)
 {
     public override string ToString() => $"{(Outcome == "win" ? "won" : "lost")} after {Steps} steps, final state {Hash}";
+}
+
+/// <summary>
+/// The launch a replay was recorded under. The channel and SDK side shape the screens (a native host's adverts take
+/// room); <see cref="GameBoot"/> is set when the executable booted the game (the SDK manager, the simulated advert
+/// surfaces and the debug keys), not set for the bare scenes that tests and tools drive.
+/// </summary>
+public sealed record ReplayLaunch(GameSetting.ChannelType Channel, SdkSide Sdk, int HostSeed, bool GameBoot)
+{
+    public static ReplayLaunch Bare { get; } = new(GameSetting.ChannelType.Android, SdkSide.Logging, 1, false);
 }

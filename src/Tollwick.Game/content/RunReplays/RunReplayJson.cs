@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using Tollwick.Engine;
+using Tollwick.Game.Framework;
 
 namespace Tollwick.Game.Content.RunReplays;
 
@@ -13,7 +14,7 @@ namespace Tollwick.Game.Content.RunReplays;
 public static class RunReplayJson
 {
     private static readonly string[] Members =
-        ["format", "version", "level", "levelFile", "levelHash", "seed", "stepBacklog", "screen", "language", "runFlags", "recorded", "start", "frames", "events"];
+        ["format", "version", "level", "levelFile", "levelHash", "seed", "stepBacklog", "screen", "language", "launch", "runFlags", "recorded", "start", "frames", "events"];
 
     public static string Write(RunReplay replay)
     {
@@ -23,6 +24,8 @@ public static class RunReplayJson
         s.Append($"  \"level\": {replay.Level},\n  \"levelFile\": {replay.LevelFile},\n  \"levelHash\": {Str(replay.LevelHash)},\n");
         s.Append($"  \"stepBacklog\": {replay.Input.StepBacklog.ToString("R", CultureInfo.InvariantCulture)},\n");
         s.Append($"  \"seed\": {replay.Seed},\n  \"screen\": [{replay.Width}, {replay.Height}],\n  \"language\": {Str(replay.Language)},\n");
+        var l = replay.Launch;
+        s.Append($"  \"launch\": {{ \"channel\": {Str(l.Channel.ToString())}, \"sdk\": {Str(l.Sdk.ToString().ToLowerInvariant())}, \"hostSeed\": {l.HostSeed}, \"gameBoot\": {(l.GameBoot ? "true" : "false")} }},\n");
         s.Append($"  \"runFlags\": [{string.Join(", ", ReplayRunFlags.Names.Where(replay.RunFlags.Contains).Select(Str))}],\n");
         if (replay.Recorded is { } end)
             s.Append($"  \"recorded\": {{ \"outcome\": {Str(end.Outcome)}, \"steps\": {end.Steps}, \"hash\": {Str(end.Hash)} }},\n");
@@ -89,6 +92,7 @@ public static class RunReplayJson
                 Height = Whole(screen[1], name, "screen[1]", 1, 10000),
                 Language = language,
                 RunFlags = Flags(root, name),
+                Launch = LaunchOf(root, name),
                 Recorded = root.TryGetProperty("recorded", out var rec) ? End(rec, name) : null,
                 Input = new InputRecording(Start(root, name), [.. frames.Select((d, i) => new RecordedFrame(d, events[i]))], Backlog(root, name)),
             };
@@ -188,6 +192,23 @@ public static class RunReplayJson
 
     private static int Positive(JsonElement obj, string name, string member) =>
         obj.TryGetProperty(member, out var v) ? Whole(v, name, member, 1, 999_999) : throw Bad(name, member, "is missing");
+
+    private static ReplayLaunch LaunchOf(JsonElement root, string name)
+    {
+        if (!root.TryGetProperty("launch", out var l) || l.ValueKind != JsonValueKind.Object) throw Bad(name, "launch", "is missing");
+        string channel = Text(l, name, "channel", "launch.");
+        if (!Enum.TryParse<GameSetting.ChannelType>(channel, false, out var c) || !Enum.IsDefined(c) || channel.Any(char.IsDigit))
+            throw Bad(name, "launch.channel", $"\"{channel}\" is not a channel");
+        string sdk = Text(l, name, "sdk", "launch.");
+        var side = sdk switch
+        {
+            "native" => SdkSide.Native,
+            "logging" => SdkSide.Logging,
+            _ => throw Bad(name, "launch.sdk", $"\"{sdk}\" is not native or logging"),
+        };
+        if (!l.TryGetProperty("gameBoot", out var gb)) throw Bad(name, "launch.gameBoot", "is missing");
+        return new ReplayLaunch(c, side, Int(l, name, "hostSeed", "launch."), Bool(gb, name, "launch.gameBoot"));
+    }
 
     private static HashSet<string> Flags(JsonElement root, string name)
     {

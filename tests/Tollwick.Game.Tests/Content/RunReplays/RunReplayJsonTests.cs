@@ -16,6 +16,7 @@ public class RunReplayJsonTests
         Height = 1280,
         Language = "en",
         RunFlags = new HashSet<string> { "returnGame", "gameStart" },
+        Launch = new ReplayLaunch(Tollwick.Game.Framework.GameSetting.ChannelType.Ios, Tollwick.Game.Framework.SdkSide.Native, 42, true),
         Recorded = new RunEnd("lose", 140, "0123456789abcdef"),
         Input = new InputRecording(
             new InputHeld(new Vector2(10.5f, 20.25f), [0, 2], [Key.LeftShift, Key.A]),
@@ -37,6 +38,7 @@ public class RunReplayJsonTests
         Assert.Equal((Sample.Level, Sample.LevelFile, Sample.LevelHash, Sample.Seed, Sample.Width, Sample.Height, Sample.Language, Sample.Recorded),
             (back.Level, back.LevelFile, back.LevelHash, back.Seed, back.Width, back.Height, back.Language, back.Recorded));
         Assert.True(back.RunFlags.SetEquals(Sample.RunFlags));
+        Assert.Equal(Sample.Launch, back.Launch);
         Assert.Equal(Sample.Input.StepBacklog, back.Input.StepBacklog);
         Assert.Equal(Sample.Input.Start.Pointer, back.Input.Start.Pointer);
         Assert.Equal(Sample.Input.Start.Keys, back.Input.Start.Keys);
@@ -59,6 +61,8 @@ public class RunReplayJsonTests
     [InlineData("\"key\", \"Enter\", true", "\"key\", \"Entre\", true", "r.json: events[2][2]: \"Entre\" is not a key name")]
     [InlineData("[0.0069444445, 2]", "[-0.5, 2]", "r.json: frames[0][0]: -0.5 s is not a frame's duration")]
     [InlineData("[0.0069444445, 2]", "[0.0069444445, 0]", "r.json: frames[0][1]: 0 is not a whole number in 1..10000000")]
+    [InlineData("\"channel\": \"Ios\"", "\"channel\": \"1\"", "r.json: launch.channel: \"1\" is not a channel")]
+    [InlineData("\"sdk\": \"native\"", "\"sdk\": \"Native\"", "r.json: launch.sdk: \"Native\" is not native or logging")]
     [InlineData("\"levelHash\": \"aaaa", "\"levelHash\": \"AAAA", "r.json: levelHash: must be 64 lower-case hex digits")]
     [InlineData("\"stepBacklog\": 0.0133333", "\"stepBacklog\": 1.5", "r.json: stepBacklog: must be the seconds into a fixed step")]
     public void A_bad_file_is_refused_naming_the_file_and_the_field(string from, string to, string message)
