@@ -8,6 +8,7 @@ using Tollwick.Replays;
 // hash they all reach. Run it again when the physics or a level legitimately changes:
 //   dotnet run --project tools/Tollwick.Replays -- [DIR] (default tests/Replays)
 int[] rates = [20, 60, 144];
+Log.ConsoleLevel = LogLevel.Error;
 string assets = ResourceStore.LocateAssets();
 string dir = Path.GetFullPath(args.Length > 0 ? args[0] : Path.Combine(assets, "..", "tests", "Replays"));
 Directory.CreateDirectory(dir);

@@ -43,7 +43,7 @@ public sealed class InputPlayback(InputRecording recording)
         }
     }
 
-    private static void Apply(InputState input, InputEvent e)
+    internal static void Apply(InputState input, InputEvent e)
     {
         switch (e.Kind)
         {

@@ -27,6 +27,9 @@ public sealed class InputState
     /// <summary>Sees every raw change and every latch, in order (the input recorder).</summary>
     internal IInputObserver? Observer { get; set; }
 
+    /// <summary>Writes the raw side just before each latch, over whatever the platform wrote (a live playback).</summary>
+    internal IInputFeed? Feed { get; set; }
+
     // Frame side, read by the game.
     private readonly bool[] held = new bool[Buttons];
     private readonly bool[] down = new bool[Buttons];
@@ -155,9 +158,31 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Sets the raw side to a held state with nothing pressed, released, typed or turned since the last frame.</summary>
+    internal void Overwrite(InputHeld state)
+    {
+        lock (gate)
+        {
+            rawPointer = state.Pointer;
+            for (int b = 0; b < Buttons; b++)
+            {
+                rawHeld[b] = state.Buttons.Contains(b);
+                rawPressCount[b] = rawReleaseCount[b] = 0;
+            }
+            rawKeys.Clear();
+            rawKeys.UnionWith(state.Keys);
+            rawKeyPresses.Clear();
+            rawKeyReleases.Clear();
+            rawChars.Clear();
+            rawWheel = 0f;
+            rawTouches = null;
+        }
+    }
+
     /// <summary>Builds this frame's view from what arrived since the last frame.</summary>
     public void Latch()
     {
+        Feed?.BeforeLatch(this);
         lock (gate)
         {
             Observer?.Latched();

@@ -1,6 +1,7 @@
 using Tollwick.Engine;
 using Tollwick.Game.Content.Scenes;
 using Tollwick.Game.Framework;
+using Tollwick.Game.Puzzle;
 
 
 namespace Tollwick.Game.Content.RunReplays;
@@ -46,6 +47,28 @@ public static class ReplayPlayer
         ReplayRunFlags.Apply(replay.RunFlags);
         engine.Scenes.LoadScene(GameplayScene.Name);
         return new InputPlayback(replay.Input);
+    }
+
+    /// <summary>
+    /// Plays a replay in the running game, in the window as it is (for a level editor's or a debug tool's "replay"):
+    /// the run's flags are set as recorded, <paramref name="loadLevel"/> loads the gameplay scene with the replay's
+    /// level (by default a cleared level is chosen again, or the saved one: a locked level is refused), and from the
+    /// scene's first frame the recorded input plays by time while the player's own is ignored; when it is over,
+    /// <paramref name="ended"/> hears how the run ended (null: it did not) and the player has the game back. The
+    /// window's frames are not the recorded ones: the run matches the recording where the outcome does not depend on
+    /// the frame rate; <c>tollwick --replay</c> plays it exactly. Returns why it cannot play, or null.
+    /// </summary>
+    public static string? PlayLive(RunReplay replay, Action<RunEnd?>? ended = null, Action<RunReplay>? loadLevel = null)
+    {
+        ArgumentNullException.ThrowIfNull(replay);
+        if (LevelFileHash.Refusal(replay) is { } refusal) return refusal;
+        if (loadLevel is null && !PlayedLevel.Choose(replay.LevelFile))
+            return $"level {replay.LevelFile} is not reached yet, so it cannot be played";
+        ReplaySession.PlayNextLoad(replay, ended);
+        ReplayRunFlags.Apply(replay.RunFlags);
+        if (loadLevel is not null) loadLevel(replay);
+        else Tollwick.Engine.Scenes.Load(GameplayScene.Name);
+        return null;
     }
 
     /// <summary>Plays a prepared replay to its last frame without a window; returns how the run ended, or null if it did not.</summary>

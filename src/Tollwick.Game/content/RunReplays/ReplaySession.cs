@@ -25,6 +25,9 @@ public static class ReplaySession
         public int Level;
         public IReadOnlySet<string> Flags = new HashSet<string>();
         public RunEnd? LastEnd;
+        public (RunReplay Replay, Action<RunEnd?>? Ended)? PendingLive;
+        public LivePlayback? Live;
+        public Action? WhenDecided;
     }
 
     private static Slot State => RunScope.Current.Get<Slot>();
@@ -48,19 +51,48 @@ public static class ReplaySession
     public static RunEnd? LastEnd
     {
         get => State.LastEnd;
-        internal set => State.LastEnd = value;
+        internal set
+        {
+            State.LastEnd = value;
+            if (value is not null && State.WhenDecided is { } tell)
+            {
+                State.WhenDecided = null;
+                tell();
+            }
+        }
     }
 
     /// <summary>A gameplay scene was loaded: a new attempt begins with the next frame.</summary>
     internal static void AttemptBegins()
     {
         var s = State;
+        s.Live?.Dispose();
+        s.Live = null;
+        s.WhenDecided = null;
+        if (s.PendingLive is var (replay, ended))
+        {
+            s.PendingLive = null;
+            var live = LivePlayback.Start(replay.Input);
+            // The window's frames are not the recorded ones: the run may be decided a little after the input ends.
+            live.Ended += () =>
+            {
+                if (LastEnd is not null || replay.Recorded is null) ended?.Invoke(LastEnd);
+                else State.WhenDecided = () => ended?.Invoke(LastEnd);
+            };
+            s.Live = live;
+        }
         if (s.Recorder is null) return;
         s.Recorder.Mark();
         s.Level = PlayedLevel.Number;
         s.Flags = ReplayRunFlags.Now();
         s.Launch = new ReplayLaunch(LaunchOptions.Current.Channel, LaunchOptions.Current.Sdk, s.HostSeed, s.GameBoot);
     }
+
+    /// <summary>The next gameplay scene load plays this replay live (see <see cref="ReplayPlayer.PlayLive"/>).</summary>
+    internal static void PlayNextLoad(RunReplay replay, Action<RunEnd?>? ended) => State.PendingLive = (replay, ended);
+
+    /// <summary>A replay is playing into the running game.</summary>
+    public static bool PlayingLive => State.Live is { Finished: false };
 
     /// <summary>The current attempt as a replay, or null (not recording, or no level built).</summary>
     public static RunReplay? Current()

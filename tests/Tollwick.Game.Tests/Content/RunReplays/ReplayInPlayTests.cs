@@ -163,6 +163,45 @@ public sealed class ReplayInPlayTests : GameTestBase
         Assert.Equal(recorded, PlayFresh(replay).End);
     }
 
+    [Theory]
+    [InlineData(60, 144)]
+    [InlineData(144, 20)]
+    public void A_replay_played_live_in_the_running_game_wins_at_another_rate_while_the_players_input_is_ignored(int recordedFps, int playedFps)
+    {
+        frame = 1f / recordedFps;
+        Profile.Instance!.Level = 3;
+        Host.Engine.Scenes.LoadScene(GameplayScene.Name);
+        Step(2);
+        Click(EngineObject.FindFirstObjectByType<Tollwick.Game.Frontend.LoginCanvas>()!.PlayButton!, 1);
+        Play(Level.GetComponent<LevelInfo>()!.spec!.Solution, 2);
+        var replay = ReplaySession.Current()!;
+        Assert.Equal("win", replay.Recorded?.Outcome);
+
+        frame = 1f / playedFps;
+        RunEnd? heard = null;
+        bool ended = false;
+        Assert.Null(ReplayPlayer.PlayLive(replay, end => { heard = end; ended = true; }));
+        Step();
+        Assert.True(ReplaySession.PlayingLive);
+        // The player's pointer and keys do nothing meanwhile: a press far from every handle, the clear key.
+        Host.PointerDown(20, 20);
+        Host.KeyDown(Key.C);
+        Host.StepUntil(() => ended, 3000, frame);
+        Assert.Equal("win", heard?.Outcome);
+        Assert.Equal(replay.Recorded!.Steps, heard!.Steps);
+        Assert.False(ReplaySession.PlayingLive);
+        Host.KeyUp(Key.C);
+        Host.PointerUp();
+        Step();
+        // The game is the player's again.
+        Host.KeyDown(Key.R);
+        Step();
+        Host.KeyUp(Key.R);
+        Step(3);
+        Assert.Null(ReplaySession.LastEnd);
+        Assert.Equal(Tollwick.Game.Puzzle.Level.GameState.Play, Level.State);
+    }
+
     [Fact]
     public void A_replay_made_for_another_level_file_is_refused_by_name()
     {
