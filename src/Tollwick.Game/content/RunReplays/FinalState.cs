@@ -7,7 +7,7 @@ namespace Tollwick.Game.Content.RunReplays;
 
 /// <summary>
 /// The hash of a level's simulation at the step its outcome is decided: the outcome, the steps since the run
-/// button, and every piece's and passenger's body pose, bit for bit. Frames do not enter it, so one run reaches the
+/// let the load go, and every piece's and passenger's body pose, bit for bit. Frames do not enter it, so one run reaches the
 /// same hash at any frame rate; a change to the physics changes it.
 /// </summary>
 public static class FinalState

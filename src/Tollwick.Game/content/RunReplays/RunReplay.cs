@@ -49,7 +49,7 @@ public sealed record RunReplay
     public string LevelResource => "Levels/Level" + LevelFile;
 }
 
-/// <summary>How a run ended: "win" or "lose", the physics steps from the run button to it, and the final-state hash.</summary>
+/// <summary>How a run ended: "win" or "lose", the physics steps from the load being let go to it, and the final-state hash.</summary>
 public sealed record RunEnd(string Outcome, int Steps, string Hash)
 {
     public override string ToString() => $"{(Outcome == "win" ? "won" : "lost")} after {Steps} steps, final state {Hash}";

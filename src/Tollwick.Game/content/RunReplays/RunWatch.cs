@@ -5,7 +5,7 @@ using ZelSDK;
 namespace Tollwick.Game.Content.RunReplays;
 
 /// <summary>
-/// Watches the gameplay scene's run: counts the physics steps from the run button and, at the first win or loss,
+/// Watches the gameplay scene's run: counts the physics steps from the moment the run lets the load go and, at the first win or loss,
 /// keeps the final-state hash in the run (<see cref="ReplaySession.LastEnd"/>). It is part of every gameplay scene,
 /// recorded or not, so a replay played back reports the same thing a recording noted.
 /// </summary>
@@ -22,9 +22,11 @@ public sealed class RunWatch : Behaviour, IClientEventListener
 
     protected override void OnDestroyed() => EventManager.Instance.UnRegisterClientEventListener(ClientEventType.ChangeState, this);
 
+    // Counted from the step the load is let go: a run asked for while the load still settles starts a few steps
+    // later, from the same held state.
     protected override void OnFixedStep()
     {
-        if (running) steps++;
+        if (running && Gameplay.Instance?.Level?.GetComponent<LoadHold>() is not { State: not LoadHold.Phase.Released }) steps++;
     }
 
     public void OnClientEventHandler(ClientEventType type, object[] param)
