@@ -2,6 +2,7 @@ using System.Globalization;
 using Tollwick.Engine;
 using Tollwick.Game.Content.Levels;
 using Tollwick.Game.Framework;
+using Tollwick.Game.Frontend;
 using Tollwick.Game.Puzzle;
 
 namespace Tollwick.Game.Content.RunReplays;
@@ -130,11 +131,13 @@ public static class ReplaySession
         {
             var path = LogFolderFiles.WriteAllText(name, RunReplayJson.Write(replay));
             Log.Info($"Replay saved: {path} (level {replay.Level}, {replay.Input.Frames.Count} frames)");
+            ToastMgr.Instance.Show(UiTexts.Get("toast.replaySaved", name), null);
             return path;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The replay could not be saved: {ex.Message}");
+            ToastMgr.Instance.Show(UiTexts.Get("toast.replayNotSaved"), null);
             return null;
         }
     }

@@ -82,6 +82,8 @@ public sealed class ReplayInPlayTests : GameTestBase
         Host.KeyUp(ReplaySession.SaveKey);
         Step();
         var file = Assert.Single(Directory.GetFiles(LogFolder, "replay-level*.json"));
+        // The player is told where it went.
+        Assert.Equal($"本局回放已保存，和日志放在一起：{Path.GetFileName(file)}", Tollwick.Game.Framework.ToastMgr.Instance.CurrentMessage);
         var replay = RunReplayJson.Parse(File.ReadAllText(file), file);
         File.Delete(file);
         return replay;
@@ -188,7 +190,8 @@ public sealed class ReplayInPlayTests : GameTestBase
         Host.KeyDown(Key.C);
         Host.StepUntil(() => ended, 3000, frame);
         Assert.Equal("win", heard?.Outcome);
-        Assert.Equal(replay.Recorded!.Steps, heard!.Steps);
+        // Every run starts from the level's held state, so the end is the recorded one to the bit.
+        Assert.Equal(replay.Recorded, heard);
         Assert.False(ReplaySession.PlayingLive);
         Host.KeyUp(Key.C);
         Host.PointerUp();
