@@ -131,7 +131,7 @@ public static class ReplaySession
         {
             var path = LogFolderFiles.WriteAllText(name, RunReplayJson.Write(replay));
             Log.Info($"Replay saved: {path} (level {replay.Level}, {replay.Input.Frames.Count} frames)");
-            ToastMgr.Instance.Show(UiTexts.Get("toast.replaySaved", name), null);
+            ToastMgr.Instance.Show(UiTexts.Get("toast.replaySaved"), null);
             return path;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -82,8 +82,8 @@ public sealed class ReplayInPlayTests : GameTestBase
         Host.KeyUp(ReplaySession.SaveKey);
         Step();
         var file = Assert.Single(Directory.GetFiles(LogFolder, "replay-level*.json"));
-        // The player is told where it went.
-        Assert.Equal($"本局回放已保存，和日志放在一起：{Path.GetFileName(file)}", Tollwick.Game.Framework.ToastMgr.Instance.CurrentMessage);
+        // The player is told it went with the log (the log names the file).
+        Assert.Equal("本局回放已和日志一起保存", Tollwick.Game.Framework.ToastMgr.Instance.CurrentMessage);
         var replay = RunReplayJson.Parse(File.ReadAllText(file), file);
         File.Delete(file);
         return replay;
