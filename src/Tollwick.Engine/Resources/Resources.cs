@@ -13,5 +13,8 @@ public static class Resources
     /// <summary>The file behind a resource name with one of the extensions, or null.</summary>
     public static ResourceFile? Find(string path, params string[] extensions) => EngineRuntime.Current.Resources.Find(path, extensions);
 
+    /// <summary>Replaces a resource's text file atomically (see <see cref="ResourceStore.WriteText"/>).</summary>
+    public static string WriteText(string path, string extension, string text) => EngineRuntime.Current.Resources.WriteText(path, extension, text);
+
     public static void UnloadUnusedAssets() => EngineRuntime.Current.Resources.UnloadUnused();
 }
