@@ -106,7 +106,7 @@ internal static class ReplayCommand
             (string Line, int Code)? ended = null;
             int shot = host.Run(engine, options.Frames, options.Screenshot, playback, () =>
             {
-                ended = Report(file, replay, new ReplayResult(ReplaySession.LastEnd, null));
+                ended = Report(file, replay, new ReplayResult(ReplaySession.LastEnd, null) { Seconds = engine.Clock.UnscaledTime });
                 Console.Out.WriteLine(ended.Value.Line);
             });
             if (ended is null) Console.Out.WriteLine($"Replay {file}: stopped after {playback.Frame} of {replay.Input.Frames.Count} frames");
@@ -131,7 +131,8 @@ internal static class ReplayCommand
     {
         if (result.Refusal is { } refusal) return ($"tollwick: replay refused: {file}: {refusal}", 2);
         string played = result.End?.ToString() ?? "the run did not end, no final state";
-        string head = $"Replay {file}: level {replay.Level}, {replay.Input.Frames.Count} frames: {played}";
+        string head = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Replay {file}: level {replay.Level}, {replay.Input.Frames.Count} frames in {result.Seconds:0.000} s: {played}");
         if (replay.Recorded is not { } recorded) return (head, 0);
         if (result.End == recorded) return (head + " (as recorded)", 0);
         return (head + $" (DIFFERENT: recorded {recorded})", 1);

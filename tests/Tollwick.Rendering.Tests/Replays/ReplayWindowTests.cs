@@ -29,7 +29,10 @@ public sealed class ReplayWindowTests(TestDisplay display) : IDisposable
         Assert.Contains("stopped after 40 of", pinned.Output);
         var (end, last) = Play(Replay("Level1-20fps.json"));
 
-        Assert.Matches(@"Replay .*Level1-20fps\.json: level 1, \d+ frames: won after \d+ steps, final state [0-9a-f]{16} \(as recorded\)", end.Output);
+        // The window ran the recorded frames' durations, not its own clock's.
+        var recorded = Tollwick.Game.Content.RunReplays.RunReplayJson.Parse(File.ReadAllText(Replay("Level1-20fps.json")), "replay").Input.Frames.Sum(f => (double)f.Delta);
+        Assert.Matches(@"Replay .*Level1-20fps\.json: level 1, \d+ frames in [0-9.]+ s: won after \d+ steps, final state [0-9a-f]{16} \(as recorded\)", end.Output);
+        Assert.Contains(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"frames in {recorded:0.000} s: won"), end.Output);
         var run = Green(mid);
         Assert.True(run.Count > 5000 && MathF.Abs(run.X - 270) < 40 && MathF.Abs(run.Y - 810) < 60, $"{run.Count} run-button pixels about ({run.X:0}, {run.Y:0}) with the rope pinned");
         var next = Green(last);

@@ -21,7 +21,7 @@ public sealed partial class SolutionReplayProcessTests : IDisposable
 
     private static string Stored => Path.GetFullPath(Path.Combine(Assets, "..", "tests", "Replays"));
 
-    [GeneratedRegex(@"^Replay (?<file>.+): level (?<level>\d+), (?<frames>\d+) frames: (?<outcome>won|lost) after (?<steps>\d+) steps, final state (?<hash>[0-9a-f]{16}) \(as recorded\)$")]
+    [GeneratedRegex(@"^Replay (?<file>.+): level (?<level>\d+), (?<frames>\d+) frames in (?<seconds>[0-9.]+) s: (?<outcome>won|lost) after (?<steps>\d+) steps, final state (?<hash>[0-9a-f]{16}) \(as recorded\)$")]
     private static partial Regex Line();
 
     private Dictionary<string, string?> Env => new() { ["TOLLWICK_DATA_DIR"] = Path.Combine(scratch, "data") };

@@ -86,9 +86,14 @@ public static class ReplayPlayer
         using var engine = new EngineRuntime(new EngineOptions { Data = new DataFolder(dataRoot), AssetsRoot = assetsRoot, Seed = replay.Seed }, backend);
         var playback = Prepare(engine, replay, out var refusal, boot);
         if (playback is null) return new ReplayResult(null, refusal);
-        return new ReplayResult(PlayHeadless(engine, playback), null);
+        var end = PlayHeadless(engine, playback);
+        return new ReplayResult(end, null) { Seconds = engine.Clock.UnscaledTime };
     }
 }
 
-/// <summary>A replay played: how its run ended (null: it did not end), or why it was refused.</summary>
-public sealed record ReplayResult(RunEnd? End, string? Refusal);
+/// <summary>A replay played: how its run ended (null: it did not end), or why it was refused, and how long it ran.</summary>
+public sealed record ReplayResult(RunEnd? End, string? Refusal)
+{
+    /// <summary>Real seconds the engine ran for (the sum of the frames' durations).</summary>
+    public double Seconds { get; init; }
+}
