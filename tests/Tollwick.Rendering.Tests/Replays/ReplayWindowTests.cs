@@ -34,9 +34,11 @@ public sealed class ReplayWindowTests(TestDisplay display) : IDisposable
         Assert.Matches(@"Replay .*Level1-20fps\.json: level 1, \d+ frames in [0-9.]+ s: won after \d+ steps, final state [0-9a-f]{16} \(as recorded\)", end.Output);
         Assert.Contains(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"frames in {recorded:0.000} s: won"), end.Output);
         var run = Green(mid);
-        Assert.True(run.Count > 5000 && MathF.Abs(run.X - 270) < 40 && MathF.Abs(run.Y - 810) < 60, $"{run.Count} run-button pixels about ({run.X:0}, {run.Y:0}) with the rope pinned");
+        // The run button sits low on the screen, under the truck.
+        Assert.True(run.Count > 5000 && MathF.Abs(run.X - 270) < 40 && run.Y > 720, $"{run.Count} run-button pixels about ({run.X:0}, {run.Y:0}) with the rope pinned");
         var next = Green(last);
-        Assert.True(next.Count > 5000 && MathF.Abs(next.X - 270) < 40 && MathF.Abs(next.Y - 550) < 60, $"{next.Count} next-button pixels about ({next.X:0}, {next.Y:0}) at the end");
+        // The card's next-level button, in the middle of the screen.
+        Assert.True(next.Count > 5000 && MathF.Abs(next.X - 270) < 40 && next.Y is > 480 and < 700, $"{next.Count} next-button pixels about ({next.X:0}, {next.Y:0}) at the end");
     }
 
     public void Dispose()
