@@ -78,6 +78,15 @@ public sealed partial class SolutionReplayProcessTests : IDisposable
     }
 
     [Fact]
+    public void A_replay_file_that_is_not_there_is_named_in_one_line()
+    {
+        var file = Path.Combine(scratch, "missing.json");
+        var run = GameProcess.Run(Env, "--headless", "--replay", file);
+        Assert.Equal(2, run.ExitCode);
+        Assert.StartsWith($"tollwick: cannot read the replay {file}: ", Assert.Single(run.ErrorLines));
+    }
+
+    [Fact]
     public void A_replay_says_so_when_it_does_not_end_as_it_was_recorded()
     {
         var text = File.ReadAllText(Path.Combine(Stored, "Level1-60fps.json"));
