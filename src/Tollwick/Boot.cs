@@ -95,8 +95,10 @@ internal static class Boot
     internal static bool OpenFirstScene(EngineRuntime engine, BootOptions options, LaunchSettings launch, TextWriter? error = null)
     {
         error ??= Console.Error;
-        GameScenes.Register(engine, launch);
-        SceneCatalog.RegisterDesktopScenes(engine);
+        // In the editor --level names the level to open, not the player's saved level.
+        bool editing = options.Scene == Game.Content.Editor.EditorScene.Name;
+        GameScenes.Register(engine, editing ? launch with { StartLevel = null } : launch);
+        SceneCatalog.RegisterDesktopScenes(engine, editing ? launch.StartLevel : null);
         var implementation = SdkInterfaceSelection.ForRun;
         foreach (var warning in Sdk.SdkBoot.HostOptionWarnings(implementation, launch.Channel, options.Host))
             error.WriteLine($"tollwick: warning: {warning}");

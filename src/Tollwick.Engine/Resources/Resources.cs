@@ -10,5 +10,8 @@ public static class Resources
     /// <summary>Every resource path (without extension) under a folder, sorted.</summary>
     public static IReadOnlyList<string> List(string folder, string extension) => EngineRuntime.Current.Resources.List(folder, extension);
 
+    /// <summary>Replaces a resource's text file atomically (see <see cref="ResourceStore.WriteText"/>).</summary>
+    public static string WriteText(string path, string extension, string text) => EngineRuntime.Current.Resources.WriteText(path, extension, text);
+
     public static void UnloadUnusedAssets() => EngineRuntime.Current.Resources.UnloadUnused();
 }
