@@ -13,6 +13,7 @@ public sealed partial class EditorController
     private CancellationTokenSource? cancel;
     private int checkDone;
     private int checkTotal;
+    private int checkParallelism;
     private LevelCheckResult? lastCheck;
     private double frameSum;
     private int frameCount;
@@ -52,6 +53,7 @@ public sealed partial class EditorController
         int number = document.Number;
         checkDone = 0;
         checkTotal = 0;
+        checkParallelism = checker.Parallelism;
         frameSum = 0;
         frameCount = 0;
         longestFrame = 0f;
@@ -64,7 +66,7 @@ public sealed partial class EditorController
             Volatile.Write(ref checkDone, done);
         }, token), token);
         panels!.CheckPanel.SceneObject.SetActive(true);
-        panels.CheckText.Value = $"Checking level {number} on {Environment.ProcessorCount} cores…";
+        panels.CheckText.Value = $"Checking level {number}, {checkParallelism} trials at once…";
         ClearRows();
         Say("Checking…");
     }
@@ -83,7 +85,7 @@ public sealed partial class EditorController
         panels.CheckProgress.GetRectTransform().SizeDelta = new Vector2(490f * share, 14f);
         if (!checking.IsCompleted)
         {
-            panels.CheckText.Value = $"Checking level {document.Number}: {done} of {(total == 0 ? "?" : total.ToString(CultureInfo.InvariantCulture))} trials\n" +
+            panels.CheckText.Value = $"Checking level {document.Number}, {checkParallelism} trials at once: {done} of {(total == 0 ? "?" : total.ToString(CultureInfo.InvariantCulture))} trials\n" +
                 $"window frame {dt * 1000f:0.0} ms, longest {longestFrame * 1000f:0.0} ms";
             return;
         }
