@@ -85,6 +85,7 @@ public sealed partial class PhysicsWorld : IEngineService<PhysicsWorld>, IFixedS
     {
         if (disposed || !(dt > 0f)) return;
         StepObserver?.Invoke(world, true);
+        PrepareTriggers();
         Sync();
         DriveKinematicBodies(dt);
         ApplyForcesAndDrag(dt);
