@@ -8,34 +8,61 @@ namespace Tollwick.LevelChecker;
 /// <summary>What a check plays.</summary>
 public sealed record CheckOptions
 {
-    /// <summary>Pinnings per level at the sample rate: null plays every one.</summary>
-    public int? Limit { get; init; } = 40;
+    /// <summary>Pinnings per level: null plays every one.</summary>
+    public int? Limit { get; init; } = 24;
 
     /// <summary>Only the authored solution and the careless pinning.</summary>
     public bool Quick { get; init; }
 
+    /// <summary>Besides the solution and the careless pinning, play only this one (one pin index per rope).</summary>
+    public int[]? Only { get; init; }
+
     /// <summary>
-    /// The frame rates every level's solution and careless pinning are played at; the first one also plays the
-    /// sample of other pinnings. Final positions are compared across all of them.
+    /// The moments and rates every level's solution and careless pinning are played at. Outcomes and final
+    /// positions of one pinning are compared over all of them.
     /// </summary>
-    public IReadOnlyList<FrameRate> Rates { get; init; } = Checker.DefaultRates;
+    public IReadOnlyList<Condition> Conditions { get; init; } = Checker.Cover(Checker.DefaultMoments, Checker.DefaultRates);
+
+    /// <summary>How many of <see cref="Conditions"/> each other pinning is played at (taken in turn, so the sample covers them all).</summary>
+    public int SampleConditions { get; init; } = 2;
 
     /// <summary>Trials played side by side (one engine per thread).</summary>
     public int Parallelism { get; init; } = Environment.ProcessorCount;
 }
 
 /// <summary>
-/// Checks level files: validates them, then plays pinnings of each through <see cref="LevelTrial"/>, one fresh
-/// engine per trial, as many trials at once as there are cores.
+/// Checks level files: validates them, then plays pinnings of each through <see cref="LevelTrial"/> at several
+/// press moments and frame rates, one fresh engine per trial, as many trials at once as there are cores.
 /// </summary>
 public static class Checker
 {
-    /// <summary>Final positions of one pinning may differ across frame rates by less than this (metres).</summary>
+    /// <summary>Final positions of one pinning may differ across moments and rates by less than this (metres).</summary>
     public const float MaxDivergence = 0.001f;
 
-    /// <summary>30, 60 and 144 frames a second, each frame ±35 %, under three seeds each.</summary>
+    /// <summary>Seconds after the last rope lands that the run is pressed: at once, in uneven steps up to 2 s, and 5 s.</summary>
+    public static readonly IReadOnlyList<double> DefaultMoments = [0, 0.1, 0.27, 0.55, 0.9, 1.35, 2.0, 5.0];
+
+    /// <summary>20, 30, 60, 144 and 240 frames a second, steady and with each frame ±35 %.</summary>
     public static readonly IReadOnlyList<FrameRate> DefaultRates =
-        [.. new[] { 60, 30, 144 }.SelectMany(fps => new[] { 1, 2, 3 }.Select(seed => new FrameRate(fps, 0.35f, seed)))];
+        [.. new[] { 60, 20, 30, 144, 240 }.SelectMany(fps => new[] { new FrameRate(fps), new FrameRate(fps, 0.35f, 1) })];
+
+    /// <summary>
+    /// Conditions that meet every moment and every rate without playing all their pairs: every moment at the first
+    /// rate, and every other rate at <paramref name="perRate"/> moments taken in turn.
+    /// </summary>
+    public static List<Condition> Cover(IReadOnlyList<double> moments, IReadOnlyList<FrameRate> rates, int perRate = 1)
+    {
+        var list = moments.Select(m => new Condition(rates[0], m)).ToList();
+        int next = 1;
+        for (int r = 1; r < rates.Count; r++)
+            for (int k = 0; k < perRate; k++)
+                list.Add(new Condition(rates[r], moments[next++ % moments.Count]));
+        return list;
+    }
+
+    /// <summary>Every pair of a moment and a rate.</summary>
+    public static List<Condition> Every(IReadOnlyList<double> moments, IReadOnlyList<FrameRate> rates) =>
+        [.. rates.SelectMany(r => moments.Select(m => new Condition(r, m)))];
 
     /// <summary>Level numbers with a file, 1 up to the highest; a number in between without a file is kept (it is reported as missing).</summary>
     public static List<int> LevelNumbers(string assetsRoot)
@@ -53,25 +80,35 @@ public static class Checker
     /// <summary>Checks one level (see <see cref="Check"/>).</summary>
     public static LevelReport CheckLevel(string assetsRoot, int n, CheckOptions options) => Check(assetsRoot, [n], options)[0];
 
+    /// <summary>The conditions pinning <paramref name="p"/> of a level is played at: all of them for the first two.</summary>
+    public static IEnumerable<int> ConditionsOf(int p, CheckOptions options)
+    {
+        int n = options.Conditions.Count;
+        if (p < 2) return Enumerable.Range(0, n);
+        int k = Math.Min(n, Math.Max(1, options.SampleConditions));
+        return Enumerable.Range(0, k).Select(t => (p * k + t) % n).Distinct();
+    }
+
     /// <summary>
     /// Checks levels: each file is read and validated; each valid level's solution and careless pinning are played
-    /// at every rate of the options, and its sample of other pinnings at the first rate. <paramref name="progress"/>
-    /// hears each finished trial (done, total) from the trial's thread.
+    /// at every condition of the options, its other pinnings at a few in turn. <paramref name="progress"/> hears each
+    /// finished trial (done, total) from the trial's thread.
     /// </summary>
     public static List<LevelReport> Check(string assetsRoot, IReadOnlyList<int> numbers, CheckOptions options, Action<int, int>? progress = null)
     {
         var plans = numbers.Select(n => Plan(assetsRoot, n, options)).ToList();
-        var jobs = new List<(int Plan, int Pinning, int Rate)>();
+        var jobs = new List<(int Plan, int Pinning, int Condition)>();
         for (int i = 0; i < plans.Count; i++)
         {
             var plan = plans[i];
             if (plan.Spec is null) continue;
             for (int p = 0; p < plan.Pinnings.Count; p++)
-                for (int r = 0; r < options.Rates.Count; r++)
-                    if (r == 0 || p < 2) jobs.Add((i, p, r));
+                foreach (int c in ConditionsOf(p, options)) jobs.Add((i, p, c));
         }
-        // The biggest levels first, so the last trials to finish are short ones.
-        jobs.Sort((a, b) => plans[b.Plan].Pinnings[0].Length.CompareTo(plans[a.Plan].Pinnings[0].Length));
+        // The longest trials first (late presses, high rates, big levels), so the last to finish are short ones.
+        jobs.Sort((a, b) => Cost(b).CompareTo(Cost(a)));
+        double Cost((int Plan, int Pinning, int Condition) j) =>
+            (options.Conditions[j.Condition].Delay + 8 + plans[j.Plan].Pinnings[0].Length) * (1 + options.Conditions[j.Condition].Rate.Fps / 120.0);
         var results = new ConcurrentDictionary<(int, int, int), TrialResult>();
         int done = 0;
         var quiet = Log.ConsoleEnabled;
@@ -79,12 +116,12 @@ public static class Checker
         try
         {
             Parallel.ForEach(
-                System.Collections.Concurrent.Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering),
+                Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering),
                 new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, options.Parallelism) },
                 job =>
                 {
                     var plan = plans[job.Plan];
-                    results[job] = LevelTrial.Play(assetsRoot, plan.Number, plan.Pinnings[job.Pinning], options.Rates[job.Rate]);
+                    results[job] = LevelTrial.Play(assetsRoot, plan.Number, plan.Pinnings[job.Pinning], options.Conditions[job.Condition]);
                     progress?.Invoke(Interlocked.Increment(ref done), jobs.Count);
                 });
         }
@@ -104,7 +141,13 @@ public static class Checker
         try
         {
             var spec = LevelParser.Parse(File.ReadAllText(file), "assets/Levels/" + Path.GetFileName(file));
-            var pinnings = options.Quick ? Pinning.ToTry(spec, 2).Take(2).ToList() : Pinning.ToTry(spec, options.Limit);
+            var pinnings = options.Quick || options.Only is not null ? Pinning.ToTry(spec, 2).Take(2).ToList() : Pinning.ToTry(spec, options.Limit);
+            if (options.Only is { } only)
+            {
+                if (only.Length != spec.Ropes.Count || only.Distinct().Count() != only.Length || only.Any(p => p < 0 || p >= spec.Pins.Count))
+                    return new LevelPlan(n, null, [], $"--pinning {Pinning.Format(only)} does not name {spec.Ropes.Count} different pins of 0..{spec.Pins.Count - 1}");
+                if (!pinnings.Any(p => p.SequenceEqual(only))) pinnings.Add(only);
+            }
             return new LevelPlan(n, spec, pinnings, null);
         }
         catch (Exception ex) when (ex is LevelFormatException or IOException)
@@ -121,25 +164,14 @@ public static class Checker
         public LevelReport Report(int index, ConcurrentDictionary<(int, int, int), TrialResult> results, CheckOptions options)
         {
             if (Spec is null) return new LevelReport { Number = Number, Error = Error };
-            var careless = Pinning.Careless(Spec);
-            var trials = new List<(int[], TrialResult)>();
-            var byRate = new List<(FrameRate, TrialResult?, TrialResult?)>();
-            float divergence = 0f;
-            var falseWins = new List<string>();
+            var played = new List<PinningTrials>();
             for (int p = 0; p < Pinnings.Count; p++)
             {
-                if (results.TryGetValue((index, p, 0), out var first)) trials.Add((Pinnings[p], first));
-                for (int r = 0; r < options.Rates.Count; r++)
-                {
-                    if (!results.TryGetValue((index, p, r), out var result)) continue;
-                    if (result.FalseWin is not null) falseWins.Add($"{Pinning.Format(Pinnings[p])} at {options.Rates[r]}: {result.FalseWin}");
-                    if (r > 0 && first is not null) divergence = Math.Max(divergence, first.DistanceTo(result));
-                }
+                var trials = new List<(Condition, TrialResult)>();
+                foreach (int c in ConditionsOf(p, options))
+                    if (results.TryGetValue((index, p, c), out var r)) trials.Add((options.Conditions[c], r));
+                if (trials.Count > 0) played.Add(new PinningTrials(Pinnings[p], trials));
             }
-            int solution = Pinnings.FindIndex(x => x.SequenceEqual(Spec.Solution));
-            int carelessAt = Pinnings.FindIndex(x => x.SequenceEqual(careless));
-            for (int r = 0; r < options.Rates.Count; r++)
-                byRate.Add((options.Rates[r], Get(results, index, solution, r), Get(results, index, carelessAt, r)));
             return new LevelReport
             {
                 Number = Number,
@@ -149,16 +181,10 @@ public static class Checker
                 Pins = Spec.Pins.Count,
                 PinningsInAll = Pinning.Count(Spec.Ropes.Count, Spec.Pins.Count),
                 Solution = Spec.Solution,
-                Careless = careless,
-                Trials = trials,
-                ByRate = byRate,
-                Divergence = divergence,
-                FalseWins = falseWins,
+                Careless = Pinning.Careless(Spec),
+                Played = played,
                 PaletteProblems = PaletteCheck.Problems(Spec),
             };
         }
-
-        private static TrialResult? Get(ConcurrentDictionary<(int, int, int), TrialResult> results, int index, int p, int r) =>
-            p >= 0 && results.TryGetValue((index, p, r), out var x) ? x : null;
     }
 }

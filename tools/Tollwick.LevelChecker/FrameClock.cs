@@ -1,5 +1,11 @@
 namespace Tollwick.LevelChecker;
 
+/// <summary>When the run button is pressed (seconds after the last rope lands) and at what rate frames come.</summary>
+public readonly record struct Condition(FrameRate Rate, double Delay)
+{
+    public override string ToString() => $"{Rate}, run {Delay:0.00} s after the last rope";
+}
+
 /// <summary>How the simulated player's frames come: a rate, and how much each frame may vary around it.</summary>
 public readonly record struct FrameRate(int Fps, float Jitter = 0f, int Seed = 1)
 {
@@ -10,7 +16,7 @@ public readonly record struct FrameRate(int Fps, float Jitter = 0f, int Seed = 1
 
 /// <summary>
 /// Frame durations: steady, or varied by a seeded amount around the steady one, as frames on a real screen are.
-/// It keeps the trial's own count of time, so a frame can be cut short to end exactly at a chosen moment.
+/// It keeps the trial's own count of time.
 /// </summary>
 internal sealed class FrameClock(FrameRate rate, int seed)
 {
@@ -24,23 +30,5 @@ internal sealed class FrameClock(FrameRate rate, int seed)
         float s = rate.Jitter <= 0f ? rate.FrameSeconds : rate.FrameSeconds * (1f + rate.Jitter * (2f * (float)random.NextDouble() - 1f));
         Now += s;
         return s;
-    }
-
-    /// <summary>A frame that ends exactly at <paramref name="moment"/> (which must lie ahead, within a long frame).</summary>
-    public float Cut(double moment)
-    {
-        float s = (float)(moment - Now);
-        Now = moment;
-        return s;
-    }
-
-    /// <summary>The next frame, shortened if needed so that it ends no later than <paramref name="moment"/>.</summary>
-    public float NextUntil(double moment)
-    {
-        float s = Next();
-        if (Now <= moment) return s;
-        float cut = (float)(moment - (Now - s));
-        Now = Now - s + cut;
-        return cut;
     }
 }

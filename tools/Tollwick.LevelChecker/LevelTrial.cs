@@ -10,11 +10,10 @@ namespace Tollwick.LevelChecker;
 
 /// <summary>
 /// Plays one pinning of one level as a player would, in a fresh headless engine: the gameplay scene loads the
-/// saved level, the start button is clicked, each handle is dragged onto its pin with the pointer, the run
-/// button is clicked and the drive runs to its end. Only the game's own components decide the outcome.
-/// The run button is released at the same moment of game time at every frame rate (the frame before it is cut to
-/// end there), so the run starts on the same physics step and trials at different rates can be compared body by
-/// body.
+/// saved level, the start button is clicked, each handle is dragged onto its pin with the pointer, and some time
+/// after the last rope lands (the condition's delay, in whole frames of its rate) the run button is clicked; the
+/// drive then runs to its end. Only the game's own components decide the outcome; the checker's oracle judges it
+/// again from where the bodies are at the end of the drive.
 /// </summary>
 public static class LevelTrial
 {
@@ -24,22 +23,14 @@ public static class LevelTrial
     /// <summary>How long each drag takes, from press to release.</summary>
     public const double DragSeconds = 0.25;
 
-    /// <summary>
-    /// When the run button is released, in seconds from the engine's start: time for the start button and every
-    /// drag at the slowest rate, in the middle of a physics step so rounding cannot move it to another step.
-    /// </summary>
-    public static double RunMoment(int ropes) => LoadMoment + Math.Round(0.8 + 0.55 * ropes, 1);
-
-    /// <summary>When the frame that loads the gameplay scene ends, in the middle of a physics step.</summary>
-    public const double LoadMoment = 0.21;
-
-    public static TrialResult Play(string assetsRoot, int level, IReadOnlyList<int> pinning, FrameRate rate)
+    public static TrialResult Play(string assetsRoot, int level, IReadOnlyList<int> pinning, Condition condition)
     {
         using var host = new HeadlessHost(assetsRoot: assetsRoot, seed: 1);
-        var clock = new FrameClock(rate, seed: rate.Seed * 7919 + level * 31 + pinning.Sum());
+        var rate = condition.Rate;
+        var clock = new FrameClock(rate, seed: rate.Seed * 7919 + level * 31 + pinning.Sum() + (int)(condition.Delay * 1000));
         try
         {
-            return new Trial(host, clock).Run(level, pinning);
+            return new Trial(host, clock).Run(level, pinning, condition.Delay);
         }
         catch (Exception ex)
         {
@@ -72,33 +63,32 @@ public static class LevelTrial
     private sealed class Trial(HeadlessHost host, FrameClock clock) : ZelSDK.IClientEventListener
     {
         private Level? level;
+        private OutcomeOracle? oracle;
         private RigidBody[] bodies = [];
         private int runStep;
         private int decidedStep = -1;
+        private bool driveEnded;
         private IReadOnlyList<Vector3> finalPositions = [];
-        private string? falseWin;
+        private Dictionary<string, string>? offAtEnd;
 
-        public TrialResult Run(int levelNumber, IReadOnlyList<int> pinning)
+        public TrialResult Run(int levelNumber, IReadOnlyList<int> pinning, double delay)
         {
             GameScenes.Register(host.Engine, new LaunchSettings { Sdk = SdkSide.Logging });
             var profile = Profile.Instance;
             if (profile is null) return Failed("no profile");
             profile.Level = levelNumber;
-            // The scene's bodies are made at the end of the frame that loads it: that frame ends at the same moment
-            // at every rate, so the physics steps fall at the same times of the scene's life.
-            while (clock.Now < LoadMoment - 0.1 - 1e-9) host.Step(1, clock.NextUntil(LoadMoment - 0.1));
             host.Engine.Scenes.LoadScene(GameplayScene.Name);
-            host.Step(1, clock.Cut(LoadMoment));
-            Step(1);
+            Step(2);
 
             var gameplay = Gameplay.Instance;
             level = gameplay?.Level;
             if (gameplay is null || level is null) return Failed("the level was not built");
             if (level.SceneObject.Name != $"Level{levelNumber}(Clone)")
                 return Failed($"the scene built {level.SceneObject.Name}, not level {levelNumber}");
+            oracle = OutcomeOracle.Attach(level, () => host.Engine.Physics.StepCount);
             bodies = [.. level.items.Select(i => i.Rb).OfType<RigidBody>(), .. level.ragdolls.SelectMany(r => r.GetComponentsInChildren<RigidBody>())];
             var start = EngineObject.FindFirstObjectByType<Tollwick.Game.Frontend.LoginCanvas>();
-            if (start?.PlayButton is { } play) Click(play, null);
+            if (start?.PlayButton is { } play) Click(play);
             else ZelSDK.EventManager.Instance.DispatchClientEvent(ZelSDK.ClientEventType.StartGame);
             if (!RunFlags.IsGameStart) return Failed("StartGame was not heard");
 
@@ -106,38 +96,63 @@ public static class LevelTrial
             if (pinning.Count != level.anchors.Length) return Failed($"{pinning.Count} pins named for {level.anchors.Length} ropes");
             for (int r = 0; r < pinning.Count; r++)
                 if (!DragOnto(level.anchors[r], pins[pinning[r]])) return new TrialResult(TrialOutcome.NotPinned, 0, $"rope {r} on pin {pinning[r]}");
-            Step(2);
+            if (gameplay.startUI is not { ActiveSelf: true }) Step(1);
             if (gameplay.startUI is not { ActiveSelf: true }) return Failed("no start screen with every rope pinned");
 
             var run = gameplay.startUI.GetComponentInChildren<Button>();
             if (run is null) return Failed("the start screen has no run button");
-            double runAt = RunMoment(pinning.Count);
-            if (clock.Now > runAt - 0.2) return Failed($"pinning took until {clock.Now:0.00} s, after the run's moment {runAt:0.00} s");
-            while (clock.Now < runAt - 0.2 - 1e-9) host.Step(1, clock.NextUntil(runAt - 0.2));
+            // The player looks, then presses: whole frames of the rate, so the press falls wherever they put it.
+            double pressAt = clock.Now + delay;
+            while (clock.Now < pressAt - 1e-9) Step(1);
             ZelSDK.EventManager.Instance.RegisterClientEventListener(ZelSDK.ClientEventType.ChangeState, this);
-            Click(run, runAt);
+            Click(run);
             if (level.State != Level.GameState.Run) return Failed("the run button did not start the run");
             runStep = host.Engine.Physics.StepCount;
-            StepUntil(() => decidedStep >= 0, RunTimeout);
+            // The oracle looks at the drive's end, after a loss too: what fell is on the road or far behind by then,
+            // what only leaned or hung on is still on the truck.
+            StepUntil(() => driveEnded, RunTimeout);
+            if (decidedStep < 0) return Failed("the drive did not end");
             float seconds = (decidedStep - runStep) * Time.FixedDeltaTime;
+            var named = level.FallenItem is { } item ? item.SceneObject.Name : level.FallenPassenger is { } figure ? figure.SceneObject.Name : null;
             var outcome = level.State switch
             {
                 Level.GameState.Win => new TrialResult(TrialOutcome.Won, seconds, ""),
-                Level.GameState.Lose => new TrialResult(TrialOutcome.Lost, seconds, Fallen(level)),
+                Level.GameState.Lose => new TrialResult(TrialOutcome.Lost, seconds, (named ?? "something") + " fell"),
                 _ => new TrialResult(TrialOutcome.Failed, seconds, "the drive did not end"),
             };
-            return outcome with { FinalPositions = finalPositions, FalseWin = falseWin };
+            return outcome with { FinalPositions = finalPositions, Disagreement = Disagreement(level.State, named) };
         }
 
-        /// <summary>The first "win" or "lose" of the run: where everything is at that step, and the bed oracle.</summary>
+        /// <summary>Where the game and the oracle part: a win with something off the truck, or a loss naming what is still on it.</summary>
+        private string? Disagreement(Level.GameState state, string? named)
+        {
+            if (offAtEnd is null) return "the oracle did not look";
+            if (state == Level.GameState.Win && offAtEnd.Count > 0)
+                return "won, but " + string.Join(", ", offAtEnd.Select(kv => $"{kv.Key} is {kv.Value}"));
+            if (state == Level.GameState.Lose && (named is null || !offAtEnd.ContainsKey(named)))
+                return $"lost naming {named ?? "nothing"}, which is still on the truck" + (offAtEnd.Count > 0 ? " (off: " + string.Join(", ", offAtEnd.Keys) + ")" : "");
+            return null;
+        }
+
+        /// <summary>
+        /// The first "win" or "lose" of the run decides it: where everything is at that step. The drive's end (its
+        /// "win", heard even after a loss) is where the oracle looks.
+        /// </summary>
         public void OnClientEventHandler(ZelSDK.ClientEventType type, object[] param)
         {
-            if (decidedStep >= 0 || level?.truck is not { } truck || param.Length == 0 || param[0] is not string what) return;
+            if (level?.truck is not { } truck || param.Length == 0 || param[0] is not string what) return;
             if (what is not ("win" or "lose")) return;
-            decidedStep = host.Engine.Physics.StepCount;
-            var frame = truck.Transform;
-            finalPositions = [.. bodies.Select(b => frame.InverseTransformPoint(b.Transform.Position))];
-            if (what == "win" && level.State != Level.GameState.Lose) falseWin = BedOracle.FirstOffTheBed(level);
+            if (decidedStep < 0)
+            {
+                decidedStep = host.Engine.Physics.StepCount;
+                var frame = truck.Transform;
+                finalPositions = [.. bodies.Select(b => frame.InverseTransformPoint(b.Transform.Position))];
+            }
+            if (what == "win" && !driveEnded)
+            {
+                driveEnded = true;
+                offAtEnd = oracle?.OffTheTruck(level);
+            }
         }
 
         /// <summary>Presses on the handle, drags to the pin in <see cref="DragSeconds"/>, lets go, and waits for the glide.</summary>
@@ -163,26 +178,16 @@ public static class LevelTrial
             return handle.StaticAnchor == pin;
         }
 
-        /// <summary>Moves onto the button, presses and releases it; with a moment, the release frame ends exactly then.</summary>
-        private void Click(Button button, double? releaseAt)
+        /// <summary>Moves onto the button, presses and releases it, a frame each.</summary>
+        private void Click(Button button)
         {
             var centre = button.GetRectTransform().ScreenRect.Center;
             host.PointerMove(centre.X, centre.Y);
             Step(1);
             host.PointerDown(centre.X, centre.Y);
             Step(1);
-            if (releaseAt is { } moment)
-            {
-                // Held until one short frame before the moment; the release frame then ends on it.
-                while (clock.Now < moment - 0.03 - 1e-9) host.Step(1, clock.NextUntil(moment - 0.03));
-                host.PointerUp();
-                host.Step(1, clock.Cut(moment));
-            }
-            else
-            {
-                host.PointerUp();
-                Step(1);
-            }
+            host.PointerUp();
+            Step(1);
         }
 
         private void Step(int frames)
@@ -198,14 +203,5 @@ public static class LevelTrial
         }
 
         private static TrialResult Failed(string why) => new(TrialOutcome.Failed, 0, why);
-
-        private static string Fallen(Level level)
-        {
-            foreach (var item in level.items)
-                if (item && item.Transform.Parent == level.Transform.Root) return item.SceneObject.Name + " fell";
-            foreach (var figure in level.ragdolls)
-                if (figure && figure.Transform.Parent == level.Transform.Root) return figure.SceneObject.Name + " fell";
-            return "something fell";
-        }
     }
 }

@@ -4,12 +4,16 @@ using Tollwick.LevelChecker;
 
 var levelOption = new Option<int?>("--level") { Description = "Check only this level number" };
 var allOption = new Option<bool>("--all") { Description = "Play every pinning, however many" };
-var limitOption = new Option<int>("--limit") { Description = "Pinnings to play per level when not --all", DefaultValueFactory = _ => 40 };
+var limitOption = new Option<int>("--limit") { Description = "Pinnings to play per level when not --all", DefaultValueFactory = _ => 24 };
 var quickOption = new Option<bool>("--quick") { Description = "Play only the authored solution and the careless pinning" };
+var pinningOption = new Option<int[]>("--pinning") { Description = "With --level: play this pinning (a pin index per rope) besides the solution and the careless one", AllowMultipleArgumentsPerToken = true };
 var verboseOption = new Option<bool>("--verbose") { Description = "Print every pinning played, with its result" };
-var fpsOption = new Option<int[]>("--fps") { Description = "Play at these frame rates (10..240 each), steady and with --jitter under --seeds seeds (default: 60, 30 and 144 with jitter only)", AllowMultipleArgumentsPerToken = true };
+var fpsOption = new Option<int[]>("--fps") { Description = "Play at these frame rates (10..240 each), steady and with --jitter under --seeds seeds (default: 60, 20, 30, 144 and 240, steady and ±35 %)", AllowMultipleArgumentsPerToken = true };
+var momentsOption = new Option<double[]>("--moments") { Description = "Press run this many seconds after the last rope lands (0..10 each; default: 0, 0.1, 0.27, 0.55, 0.9, 1.35, 2 and 5)", AllowMultipleArgumentsPerToken = true };
+var everyOption = new Option<bool>("--every") { Description = "Play the solution and the careless pinning at every pair of a moment and a rate (default: every moment at the first rate, each other rate at one)" };
+var probeOption = new Option<bool>("--probe") { Description = "The fairness probe: 25 moments from 0 to 5 s at 20, 60 and 240 fps, steady and ±35 %, every pair, for the solution and the careless pinning, and a sample (see --limit) at 12 of those pairs each" };
 var jitterOption = new Option<float>("--jitter") { Description = "Vary each frame by up to this fraction (0.35 = ±35 %)", DefaultValueFactory = _ => 0.35f };
-var seedsOption = new Option<int>("--seeds") { Description = "Jitter seeds per frame rate", DefaultValueFactory = _ => 3 };
+var seedsOption = new Option<int>("--seeds") { Description = "Jitter seeds per frame rate", DefaultValueFactory = _ => 1 };
 var pointsOption = new Option<bool>("--points") { Description = "Print where the handles and pins of --level show on a 540 x 960 screen, and exit" };
 var docsOption = new Option<string?>("--write-docs") { Description = "Write the report (level-check.md) and the curve chart (level-curve.svg) into this folder" };
 var threadsOption = new Option<int>("--threads") { Description = "Trials played at once (default: one per core)", DefaultValueFactory = _ => Environment.ProcessorCount };
@@ -17,7 +21,7 @@ var assetsOption = new Option<string?>("--assets") { Description = "The assets f
 
 var root = new RootCommand("Loads every level headless, plays pinnings through the game's components on every core, and reports which win.")
 {
-    levelOption, allOption, limitOption, quickOption, verboseOption, fpsOption, jitterOption, seedsOption, pointsOption, docsOption, threadsOption, assetsOption,
+    levelOption, allOption, limitOption, quickOption, pinningOption, verboseOption, fpsOption, momentsOption, everyOption, probeOption, jitterOption, seedsOption, pointsOption, docsOption, threadsOption, assetsOption,
 };
 root.SetAction(parse =>
 {
@@ -60,15 +64,32 @@ root.SetAction(parse =>
             ? new[] { new FrameRate(f) }.Concat(Enumerable.Range(1, seeds).Select(s => new FrameRate(f, jitter, s)))
             : [new FrameRate(f)])];
     }
-    else if (jitter != 0.35f || seeds != 3)
+    IReadOnlyList<double> moments = Checker.DefaultMoments;
+    if (parse.GetValue(momentsOption) is { Length: > 0 } momentList)
     {
-        rates = [.. new[] { 60, 30, 144 }.SelectMany(f => jitter > 0f ? Enumerable.Range(1, seeds).Select(s => new FrameRate(f, jitter, s)) : [new FrameRate(f)])];
+        if (momentList.Any(m => m is < 0 or > 10))
+        {
+            Console.Error.WriteLine("--moments must be 0..10 seconds");
+            return 2;
+        }
+        moments = momentList;
     }
+    bool probe = parse.GetValue(probeOption);
+    if (probe)
+    {
+        // Uneven steps from 0 to 5 s, so presses fall at every phase of the physics step.
+        moments = [.. Enumerable.Range(0, 25).Select(i => Math.Round(5.0 * Math.Pow(i / 24.0, 1.4) + (i is > 0 and < 24 ? 0.0037 * i : 0), 4))];
+        rates = [new FrameRate(20), new FrameRate(60), new FrameRate(240), new FrameRate(20, 0.35f, 1), new FrameRate(60, 0.35f, 1), new FrameRate(240, 0.35f, 1)];
+    }
+    var conditions = probe || parse.GetValue(everyOption) ? Checker.Every(moments, rates) : Checker.Cover(moments, rates);
     var options = new CheckOptions
     {
         Limit = parse.GetValue(allOption) ? null : parse.GetValue(limitOption),
         Quick = parse.GetValue(quickOption),
-        Rates = rates,
+        Only = parse.GetValue(pinningOption) is { Length: > 0 } only ? only : null,
+        Conditions = conditions,
+        // The probe plays each sampled pinning at a dozen of its pairs; the default check at two.
+        SampleConditions = probe ? 12 : 2,
         Parallelism = Math.Max(1, parse.GetValue(threadsOption)),
     };
 
@@ -81,17 +102,17 @@ root.SetAction(parse =>
     {
         Console.WriteLine(report);
         if (parse.GetValue(verboseOption))
-            foreach (var (pinning, result) in report.Trials) Console.WriteLine($"    {Pinning.Format(pinning)} {result}");
+            foreach (var played in report.Played)
+                foreach (var (condition, result) in played.Trials) Console.WriteLine($"    {Pinning.Format(played.Pinning)} at {condition}: {result} ({played.First.DistanceTo(result) * 1000:0.000} mm from the first)");
         if (!report.Passes) bad++;
     }
     float divergence = reports.Where(r => r.Error is null).Select(r => r.Divergence).DefaultIfEmpty(0f).Max();
-    Console.WriteLine($"Largest divergence of final positions across {rates.Count} frame rates: {divergence * 1000:0.000} mm (limit 1 mm).");
-    int falseWins = reports.Sum(r => r.FalseWins.Count);
-    Console.WriteLine($"False wins: {falseWins}.");
+    Console.WriteLine($"Largest divergence of final positions over {moments.Count} moments and {rates.Count} frame rates ({conditions.Count} pairs): {divergence * 1000:0.000} mm (limit 1 mm).");
+    Console.WriteLine($"Ambiguous pinnings: {reports.Sum(r => r.Ambiguous.Count)}. Oracle disagreements: {reports.Sum(r => r.Disagreements.Count)}.");
     Console.WriteLine(bad == 0
-        ? $"All {reports.Count} levels are winnable at every rate and lost by a careless pinning."
+        ? $"All {reports.Count} levels are won by their solution and lost by a careless pinning at every moment and rate."
         : $"{bad} of {reports.Count} levels need work.");
-    Console.WriteLine($"Checked in {watch.Elapsed.TotalSeconds:0.0} s, {options.Parallelism} trials at a time.");
+    Console.WriteLine($"{reports.Sum(r => r.Played.Sum(p => p.Trials.Count))} trials checked in {watch.Elapsed.TotalSeconds:0.0} s, {options.Parallelism} at a time.");
     if (parse.GetValue(docsOption) is { } docs)
     {
         Directory.CreateDirectory(docs);

@@ -23,8 +23,8 @@ public sealed record TrialResult(TrialOutcome Outcome, float Seconds, string Det
     /// </summary>
     public IReadOnlyList<Vector3> FinalPositions { get; init; } = [];
 
-    /// <summary>Set when the game called the trial won while something was not on the bed: what and where.</summary>
-    public string? FalseWin { get; init; }
+    /// <summary>Set when the checker's oracle judged the end of the drive otherwise than the game: how.</summary>
+    public string? Disagreement { get; init; }
 
     /// <summary>The largest distance between matching final positions of two trials (infinite if they cannot be compared).</summary>
     public float DistanceTo(TrialResult other)
@@ -35,11 +35,12 @@ public sealed record TrialResult(TrialOutcome Outcome, float Seconds, string Det
         return most;
     }
 
+    private string Disagreed => Disagreement is null ? "" : $" -- ORACLE DISAGREES: {Disagreement}";
+
     public override string ToString() => Outcome switch
     {
-        TrialOutcome.Won when FalseWin is not null => $"wins FALSELY ({FalseWin})",
-        TrialOutcome.Won => "wins",
-        TrialOutcome.Lost => $"loses ({Detail} at {Seconds:0.00} s)",
+        TrialOutcome.Won => "wins" + Disagreed,
+        TrialOutcome.Lost => $"loses ({Detail} at {Seconds:0.00} s)" + Disagreed,
         TrialOutcome.NotPinned => $"cannot be pinned ({Detail})",
         _ => $"failed ({Detail})",
     };

@@ -35,6 +35,17 @@ public static class Physics
         }
     }
 
+    /// <summary>Holds the simulation still on every fixed step while set (see <see cref="PhysicsWorld.Suspended"/>).</summary>
+    public static bool Suspended
+    {
+        get => World.Suspended;
+        set
+        {
+            EngineRuntime.Current.RequireMainThread("Physics.Suspended");
+            World.Suspended = value;
+        }
+    }
+
     /// <summary>Whether queries report triggers by default (true).</summary>
     public static bool QueriesHitTriggers
     {

@@ -15,6 +15,7 @@ public static class SceneObjectLoaders
     {
         Add(LevelLoader.Folder, [".json"], LevelLoader.Build);
         Add(Overlays.LoadingPanelTemplate.Prefix, [".json"], Overlays.LoadingPanelTemplate.Build);
+        foreach (var skin in Enum.GetValues<Framework.PlayerSkin>()) Add(Skins.SkinModels.PathOf(skin), [".json"], Skins.SkinModels.Build);
     }
 
     /// <summary>Adds a builder for resource paths starting with <paramref name="prefix"/> (the first match wins).</summary>

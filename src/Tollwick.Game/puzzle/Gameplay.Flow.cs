@@ -84,6 +84,19 @@ public sealed partial class Gameplay
         ReloadScene();
     }
 
+    /// <summary>
+    /// The home button: back to the start screen over the level the player was on (the saved number, or the replay
+    /// chosen), so the level map and the modes are one tap away. It asks for no advert of its own: the new scene's
+    /// start screen makes the requests it always makes. Until the play tap the level under it takes no input.
+    /// </summary>
+    public void GoHome()
+    {
+        Log.Info("回到主页");
+        RunFlags.IsReturnGame = false;
+        RunFlags.IsGameStart = false;
+        ReloadScene();
+    }
+
     /// <summary>The skip button: a rewarded video, and only when it is earned the next level.</summary>
     public void Skip()
     {

@@ -68,6 +68,7 @@ public sealed partial class Gameplay
     public void Init()
     {
         int n = BuildLevel(PlayedLevel.Number);
+        TruckSkin.Wear(level?.truck, Profile.Instance?.CurrentSkin ?? PlayerSkin.Default);
         PickBackdrop(n);
         gameplayUI?.SetActive(false);
         homeUI?.SetActive(false);

@@ -8,7 +8,7 @@ namespace Tollwick.Game.Puzzle;
 /// <summary>
 /// Playing with the keyboard alone: Tab and Shift+Tab choose a handle, the arrows carry it from free pin to free
 /// pin (the nearest one that way on screen), Enter or Space drops it on the pin it is shown over, C takes every
-/// rope off, R restarts, G runs once every rope is pinned; on the end screens Enter or Space takes the main button
+/// rope off, R restarts, G runs once every rope is pinned, M goes to the start screen; on the end screens Enter or Space takes the main button
 /// and R replays or retries. Escape and the function keys belong to the quit dialog and the debug tools.
 /// </summary>
 public sealed partial class Gameplay
@@ -29,12 +29,23 @@ public sealed partial class Gameplay
 
     private static bool Pressed(Key key) => Input.GetKeyDown(key);
 
+    /// <summary>
+    /// M (the menu): back to the start screen, in play and on the end screens. H is the hint's key, and Home, like
+    /// Escape, is the device's own key, which asks for the exit.
+    /// </summary>
+    private static bool HomeKey => Pressed(Key.M);
+
     private static bool Confirm => Pressed(Key.Enter) || Pressed(Key.Space);
 
     /// <summary>Keys while the level is in play.</summary>
     private void PlayKeys()
     {
         if (level is null || keys is null) return;
+        if (HomeKey)
+        {
+            GoHome();
+            return;
+        }
         if (Pressed(Key.R))
         {
             Reload();
@@ -79,7 +90,13 @@ public sealed partial class Gameplay
     /// <summary>Keys over the end screens: the main button, and R for the second one (replay after a win, retry after a loss).</summary>
     private void EndKeys()
     {
-        if (level is null) return;
+        // A reward scene over the card takes the keys.
+        if (level is null || RewardScenes.IsOpen) return;
+        if (HomeKey && ((winUI is not null && winUI.ActiveSelf) || (loseUI is not null && loseUI.ActiveSelf)))
+        {
+            GoHome();
+            return;
+        }
         if (level.State == Level.GameState.Win && winUI is not null && winUI.ActiveSelf)
         {
             if (Confirm) GoNextLevel();

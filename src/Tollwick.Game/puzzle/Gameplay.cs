@@ -1,4 +1,5 @@
 using Tollwick.Engine;
+using Tollwick.Game.Framework;
 using ZelSDK;
 
 namespace Tollwick.Game.Puzzle;
@@ -108,7 +109,15 @@ public sealed partial class Gameplay : Behaviour, IClientEventListener
         Log.Info("HidePlayUI");
     }
 
-    public void ShowWin() => SetScreens(win: true);
+    /// <summary>What the last win gave (stored in the profile already), for the win card; none before a win.</summary>
+    public WinResult? LastWin { get; private set; }
+
+    /// <summary>Credits the win (stars, coins, skin progress, keys) before the card that shows it comes up.</summary>
+    public void ShowWin()
+    {
+        LastWin = Economy.RecordWin(PlayedLevel.Number, firstClear: !PlayedLevel.IsReplay);
+        SetScreens(win: true);
+    }
 
     public void ShowLose() => SetScreens(lose: true);
 

@@ -51,6 +51,7 @@ public sealed class Level : Behaviour, IClientEventListener
         items = [.. GetComponentsInChildren<Item>()];
         ragdolls = [.. GetComponentsInChildren<RagdollCharacter>()];
         truck = GetComponentInChildren<Truck>();
+        if (GetComponent<LoadHold>() is null) SceneObject.AddComponent<LoadHold>();
 
         // The camera's authored position is its offset from the truck.
         var follow = Gameplay.Instance?.CameraController;
@@ -131,15 +132,15 @@ public sealed class Level : Behaviour, IClientEventListener
     }
 
     /// <summary>
-    /// A cargo piece (first) or a passenger has fallen: dropped below <see cref="FallHeight"/>, or gone off the bed
-    /// (its centre, or the passenger's hips, no longer over the truck's bed). The fallen one is detached.
+    /// A cargo piece (first) or a passenger has left the truck (see <see cref="FallRule"/>): dropped below
+    /// <see cref="FallHeight"/>, or its centre (a passenger's hips) clearly outside the bed. The fallen one is detached.
     /// </summary>
     public bool CheckFail()
     {
         var root = Transform.Root;
         foreach (var item in items)
         {
-            if (item is null || !HasFallen(item.Transform.Position)) continue;
+            if (item is null || !HasFallen(item.Transform.Position, item)) continue;
             item.Transform.SetParent(root, true);
             FallenItem = item;
             return true;
@@ -147,7 +148,7 @@ public sealed class Level : Behaviour, IClientEventListener
         foreach (var figure in ragdolls)
         {
             var hips = figure is null ? null : figure.Hips;
-            if (hips is null || !HasFallen(hips.Transform.Position)) continue;
+            if (hips is null || !HasFallen(hips.Transform.Position, figure!)) continue;
             figure!.Transform.SetParent(root, true);
             FallenPassenger = figure;
             return true;
@@ -161,15 +162,7 @@ public sealed class Level : Behaviour, IClientEventListener
     /// <summary>The passenger that ended the level, once one has fallen.</summary>
     public RagdollCharacter? FallenPassenger { get; private set; }
 
-    private bool HasFallen(Vector3 position) => position.Y < FallHeight || !OverBed(position);
-
-    /// <summary>Over the bed's floor area, in the truck's space (a level without a truck has no bed to leave).</summary>
-    public bool OverBed(Vector3 position)
-    {
-        if (truck is null) return true;
-        var local = truck.Transform.InverseTransformPoint(position);
-        return local.X >= truck.bedMin.X && local.X <= truck.bedMax.X && local.Z >= truck.bedMin.Z && local.Z <= truck.bedMax.Z;
-    }
+    private bool HasFallen(Vector3 position, Component piece) => FallRule.HasLeft(truck, position, truck is not null && truck.Touches(piece));
 
     /// <summary>The only way to change <see cref="State"/>; asking for the present state does nothing at all.</summary>
     public void ChangeState(GameState state)

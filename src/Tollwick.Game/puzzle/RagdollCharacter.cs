@@ -25,6 +25,12 @@ public sealed class RagdollCharacter : Behaviour
 
     public RigidBody? Hips => hips;
 
+    // The drawn figure idles while the load waits; the simulated one is held still.
+    protected override void OnCreate()
+    {
+        if (GetComponent<PassengerIdle>() is null) SceneObject.AddComponent<PassengerIdle>();
+    }
+
     protected override void OnStart()
     {
         var animator = GetComponentInChildren<Animator>();
@@ -45,8 +51,13 @@ public sealed class RagdollCharacter : Behaviour
         freeRequested = true;
     }
 
+    [NotCloned] private LoadHold? hold;
+
     protected override void OnFixedStep()
     {
+        hold ??= GetComponentInParent<LoadHold>();
+        // A held figure is let go first (with the rest of the load): the relaxing counts from that step.
+        if (freeRequested && hold is not null && !hold.TryRelease()) return;
         if (freeRequested)
         {
             freeRequested = false;

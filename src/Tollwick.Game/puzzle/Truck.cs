@@ -7,7 +7,7 @@ namespace Tollwick.Game.Puzzle;
 /// Drives 12 units forward when the level runs, shaking its load backward: cargo gets a steady push while the
 /// truck moves, passengers go limp and are pulled back harder. If the drive ends first the level is won.
 /// </summary>
-public sealed class Truck : Behaviour
+public sealed class Truck : Behaviour, IContactHooks
 {
     public const float DriveDistance = 12f;
     public const float DriveSeconds = 5f;
@@ -33,12 +33,24 @@ public sealed class Truck : Behaviour
     private bool everRun;
     private int driveStep;
     private float driveStartZ;
+    private LoadHold? hold;
+
+    // Which piece of the load each body belongs to, and the step each piece last touched the truck (bed, rails,
+    // bars): a piece hanging from the truck is still on it, one that touches nothing of it is not.
+    [NotCloned] private readonly Dictionary<RigidBody, Component> loadOf = [];
+    [NotCloned] private readonly Dictionary<Component, int> lastTouch = [];
+    [NotCloned] private int stepStamp;
 
     protected override void OnStart()
     {
         var holder = Transform.Parent?.SceneObject ?? SceneObject;
         items = [.. holder.GetComponentsInChildren<Item>()];
         ragdolls = [.. holder.GetComponentsInChildren<RagdollCharacter>()];
+        hold = GetComponentInParent<LoadHold>();
+        foreach (var item in items)
+            if (item.Rb is { } rb) loadOf[rb] = item;
+        foreach (var figure in ragdolls)
+            foreach (var rb in figure.GetComponentsInChildren<RigidBody>()) loadOf[rb] = figure;
         HideSmoke();
     }
 
@@ -53,7 +65,8 @@ public sealed class Truck : Behaviour
     }
 
     /// <summary>
-    /// Starts the drive on the next fixed step: a drive under way is dropped where it stands (without its end)
+    /// Starts the drive on the next fixed step (or, while the load is still settling, on the first step it can be
+    /// let go from its held state): a drive under way is dropped where it stands (without its end)
     /// and a new one goes 12 forward from there; the passengers are freed again.
     /// </summary>
     public void Run()
@@ -84,10 +97,23 @@ public sealed class Truck : Behaviour
         HideSmoke();
     }
 
+    /// <summary>A cargo piece or passenger touched the truck in the last physics step.</summary>
+    public bool Touches(Component piece) => lastTouch.TryGetValue(piece, out int step) && stepStamp - step <= 1;
+
+    public void OnContactEnter(Contact contact) => RecordTouch(contact);
+
+    public void OnContactStay(Contact contact) => RecordTouch(contact);
+
+    private void RecordTouch(Contact contact)
+    {
+        if (contact.RigidBody is { } body && loadOf.TryGetValue(body, out var piece)) lastTouch[piece] = stepStamp;
+    }
+
     protected override void OnFixedStep()
     {
+        stepStamp++;
         float dt = Time.FixedDeltaTime;
-        if (runRequested)
+        if (runRequested && (hold is null || hold.TryRelease()))
         {
             runRequested = false;
             driving = true;

@@ -84,17 +84,30 @@ public sealed class LevelStateTests : PuzzleTestBase, IClientEventListener
         if (fallen) Assert.Same(Level.Transform.Root, item.Transform.Parent);
     }
 
-    /// <summary>A piece high above the ground but no longer over the bed (behind the ropes, past a rail) has fallen too.</summary>
+    /// <summary>
+    /// A piece above the ground but clearly outside the bed (well behind the ropes, past a rail), or outside it,
+    /// lower than the floor and touching nothing of the truck (gone over the edge), has fallen too; one that pokes
+    /// past the ropes' plane above the floor, as a passenger leaning on the bars or draped over them does, has not.
+    /// </summary>
     [Theory]
     [InlineData(0f, 1.5f, -1.9f, false)]
-    [InlineData(0f, 1.5f, -1.95f, true)]
-    [InlineData(1.25f, 1.5f, 0f, true)]
+    [InlineData(0f, 1.5f, -1.95f, false)]
+    [InlineData(0f, 1.5f, -2.45f, false)]
+    [InlineData(0f, 1.5f, -2.6f, true)]
+    [InlineData(1.7f, 1.5f, 0f, false)]
+    [InlineData(1.9f, 1.5f, 0f, true)]
+    [InlineData(1.7f, 1.5f, -2.35f, true)]
+    [InlineData(0f, 0.95f, -1.9f, false)]
+    [InlineData(0f, 0.95f, -1.95f, true)]
+    [InlineData(1.25f, 0.9f, 0f, true)]
     [InlineData(0f, 0.8f, -2.6f, true)]
     public void CheckFail_CountsAPieceOffTheBed_AsFallen(float x, float y, float z, bool fallen)
     {
         var item = Level.items[0];
         item.Rb!.IsKinematic = true;
         item.Transform.Position = Level.truck!.Transform.TransformPoint(new System.Numerics.Vector3(x, y, z));
+        // A few steps, so the truck no longer counts the piece as touching it from where it stood before.
+        Host.Step(3, 0.02f);
 
         Assert.Equal(fallen, Level.CheckFail());
     }

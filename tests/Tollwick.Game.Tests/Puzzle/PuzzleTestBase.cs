@@ -114,6 +114,57 @@ public abstract class PuzzleTestBase : GameTestBase
     protected void WaitForLoseCard() =>
         Host.StepUntil(() => Gameplay.loseUI!.Transform.Find("LoseCard")!.SceneObject.ActiveSelf, 120);
 
+    /// <summary>A tap that waits a part of a frame first, so presses do not always fall on the same moment.</summary>
+    protected void TapAt(Button button, float fps, float lead)
+    {
+        Host.Step(1, lead / fps);
+        var c = button.GetRectTransform().ScreenRect.Center;
+        Host.PointerMove(c.X, c.Y);
+        Host.PointerDown(c.X, c.Y);
+        Host.Step(1, 1f / fps);
+        Host.PointerUp();
+        Host.Step(1, 1f / fps);
+    }
+
+    protected void DragOntoAt(DragAnchor handle, StaticAnchor pin, float fps)
+    {
+        var from = ScreenOf(handle.Transform.Position);
+        var to = ScreenOf(pin.Transform.Position);
+        Host.PointerDown(from.X, from.Y);
+        Host.Step(1, 1f / fps);
+        int frames = Math.Max(3, (int)(fps / 8f));
+        for (int i = 1; i <= frames; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)frames);
+            Host.PointerMove(p.X, p.Y);
+            Host.Step(1, 1f / fps);
+        }
+        Host.PointerUp();
+        Host.Step(1, 1f / fps);
+        Host.StepUntil(() => !handle.Moving, 600, 1f / fps);
+    }
+
+    /// <summary>The winning pinning of the two-rope test level, the run button, and the drive waited out.</summary>
+    protected void WinAt(float fps)
+    {
+        DragOntoAt(Level.anchors[0], Pins[0], fps);
+        DragOntoAt(Level.anchors[1], Pins[1], fps);
+        Host.Step(2, 1f / fps);
+        TapAt(Gameplay.startUI!.GetComponentInChildren<Button>()!, fps, 0.5f);
+        Host.StepUntil(() => Level.State == Level.GameState.Win, (int)(fps * 8), 1f / fps);
+        Host.Step(2, 1f / fps);
+    }
+
+    /// <summary>
+    /// Waits until the level's load has settled and is held, as it is long before a player has placed the ropes;
+    /// a run asked for earlier starts only then.
+    /// </summary>
+    protected void WaitForTheLoadToSettle()
+    {
+        var hold = Level.GetComponent<LoadHold>() ?? throw new InvalidOperationException("the level holds no load");
+        Host.StepUntil(() => hold.State == LoadHold.Phase.Held && hold.HeldSteps >= 1, 240);
+    }
+
     protected void TapRun() => Click(Gameplay.startUI!.GetComponentInChildren<Button>()!);
 
     protected static bool Shown(SceneObject? screen) => screen is not null && screen.ActiveSelf;

@@ -13,6 +13,7 @@ public sealed class RunTests : PuzzleTestBase
         LoadGameplay(level);
         TapStart();
         PinAll(pins);
+        WaitForTheLoadToSettle();
     }
 
     [Fact]

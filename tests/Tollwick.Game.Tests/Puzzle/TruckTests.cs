@@ -12,9 +12,26 @@ public sealed class TruckTests : PuzzleTestBase
         LoadGameplay();
         TapStart();
         PinAll(0, 1);
+        WaitForTheLoadToSettle();
     }
 
     private static ParticleSystem Smoke => Level.truck!.smokes[0];
+
+    /// <summary>The truck knows which piece of its load touches it, step by step: the fall rule asks it.</summary>
+    [Fact]
+    public void Truck_HearsWhichPieceTouchesIt()
+    {
+        var crate = Level.items[0];
+        Gameplay.StartRun();
+        Host.StepSeconds(0.3f);
+        Assert.True(Level.truck!.Touches(crate));
+
+        // Lifted high over the bed, it falls for a tenth of a second touching nothing.
+        crate.Rb!.Position = Level.truck.Transform.TransformPoint(new Vector3(0f, 3.5f, 0f));
+        crate.Rb.Velocity = Vector3.Zero;
+        Host.StepSeconds(0.1f);
+        Assert.False(Level.truck.Touches(crate));
+    }
 
     [Fact]
     public void Run_StartsTheSmokeAfterOnePointEightRealSeconds_WhateverTheTimeScale()
@@ -78,6 +95,7 @@ public sealed class PassengerTests() : PuzzleTestBase(levelJson: TestLevels.Ride
     public void Free_RelaxesTheDrivesOverTwoSeconds_ThenGoesLimp()
     {
         LoadGameplay();
+        WaitForTheLoadToSettle();
         var rider = Level.ragdolls.Single();
         var figure = rider.ragdollMixer!;
         Assert.NotNull(rider.Hips);

@@ -24,20 +24,22 @@ public sealed class LevelCheckerTests
     }
 
     /// <summary>
-    /// Every level at a steady 60, a jittery 30 and a steady 144 frames a second, all played side by side: the
-    /// solution wins and the careless pinning loses at each, no win leaves anything off the bed, and each pinning
-    /// ends with every body where it ended at the other rates.
+    /// Every level with the run pressed at once at a steady 60, 0.13 s later at 20 and 0.61 s later at a jittery
+    /// 144 frames a second, all played side by side: the solution wins and the careless pinning loses at each, the
+    /// checker's oracle agrees with every outcome, and each pinning ends with every body where it ended at the
+    /// other moments and rates.
     /// </summary>
     [Fact]
-    public void EveryLevel_IsWonByItsSolution_AndLostByACarelessPinning_AtEveryFrameRate()
+    public void EveryLevel_IsWonByItsSolution_AndLostByACarelessPinning_AtEveryMomentAndRate()
     {
-        var options = new CheckOptions { Quick = true, Rates = [new FrameRate(60), new FrameRate(30, 0.35f, 2), new FrameRate(144)] };
+        Condition[] conditions = [new(new FrameRate(60), 0), new(new FrameRate(20), 0.13), new(new FrameRate(144, 0.35f, 2), 0.61)];
+        var options = new CheckOptions { Quick = true, Conditions = conditions };
 
         var reports = Checker.Check(Assets, Checker.LevelNumbers(Assets), options);
 
         var bad = reports.Where(r => !r.Passes).Select(r => r.ToString()).ToList();
         Assert.True(bad.Count == 0, string.Join("\n", bad));
-        Assert.All(reports, r => Assert.Equal(3, r.ByRate.Count));
+        Assert.All(reports, r => Assert.Equal(3, r.SolutionTrials!.Trials.Count));
     }
 
     [Fact]
@@ -77,6 +79,28 @@ public sealed class LevelCheckerTests
 
         if (refusal is null) Assert.Empty(problems);
         else Assert.Contains(problems, p => p.StartsWith(refusal, StringComparison.Ordinal));
+    }
+
+    /// <summary>A pinning played at three conditions: its outcomes and one body's final place at each.</summary>
+    public static TheoryData<TrialOutcome[], float[], bool, float> Spreads => new()
+    {
+        { [TrialOutcome.Won, TrialOutcome.Won, TrialOutcome.Won], [0f, 0f, 0f], false, 0f },
+        { [TrialOutcome.Won, TrialOutcome.Won, TrialOutcome.Won], [0f, 0.0004f, -0.002f], false, 0.002f },
+        { [TrialOutcome.Lost, TrialOutcome.Lost, TrialOutcome.Won], [0f, 0f, 0f], true, float.PositiveInfinity },
+        { [TrialOutcome.Won, TrialOutcome.Lost, TrialOutcome.Lost], [0f, 0f, 0f], true, float.PositiveInfinity },
+    };
+
+    [Theory]
+    [MemberData(nameof(Spreads))]
+    public void APinning_IsAmbiguous_WhenItsOutcomeChangesWithTheMomentOrTheRate(TrialOutcome[] outcomes, float[] z, bool ambiguous, float divergence)
+    {
+        var trials = outcomes.Select((o, i) => (new Condition(new FrameRate(20 + 40 * i), i * 0.3), new TrialResult(o, 1f, "") { FinalPositions = [new System.Numerics.Vector3(0f, 1f, z[i])] })).ToList();
+        var played = new PinningTrials([0, 1], trials);
+        var report = new LevelReport { Number = 1, Solution = [0, 1], Careless = [1, 0], Played = [played] };
+
+        Assert.Equal(ambiguous, played.Ambiguous);
+        Assert.Equal(divergence, played.Divergence, 5);
+        Assert.Equal(ambiguous ? 1 : 0, report.Ambiguous.Count);
     }
 
     [Fact]

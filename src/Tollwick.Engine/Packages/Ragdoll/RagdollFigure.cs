@@ -51,6 +51,7 @@ public sealed class RagdollFigure : Behaviour
     [NotCloned] private float appliedSpring = float.NaN;
     [NotCloned] private float appliedDamper = float.NaN;
     [NotCloned] private Quaternion rootRest = Quaternion.Identity;
+    [NotCloned] private bool held;
 
     /// <summary>Raised with the state's name when a transition begins.</summary>
     public event Action<string>? StateChanged;
@@ -61,6 +62,21 @@ public sealed class RagdollFigure : Behaviour
     public float DriveWeight => weight;
 
     public bool IsFree => state == FreeState;
+
+    /// <summary>
+    /// While set, the figure's step does nothing: drives keep their aim, balance rests, a fade waits, and the pose
+    /// rig's animator stands still, so the same held state comes back when it is cleared, however long it lasted.
+    /// </summary>
+    public bool Held
+    {
+        get => held;
+        set
+        {
+            if (held == value) return;
+            held = value;
+            if (PoseAnimator is { } animator) animator.Enabled = !value;
+        }
+    }
 
     /// <summary>The root body (hips).</summary>
     public RigidBody? Hips
@@ -123,6 +139,7 @@ public sealed class RagdollFigure : Behaviour
     protected internal override void OnFixedStep()
     {
         EnsureDiscovered();
+        if (held) return;
         float dt = Time.DeltaTime;
         float goal = TargetWeight;
         weight = TransitionTime <= 0f ? goal : MoveToward(weight, goal, dt / TransitionTime);

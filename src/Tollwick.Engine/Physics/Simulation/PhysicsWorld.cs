@@ -67,6 +67,13 @@ public sealed partial class PhysicsWorld : IEngineService<PhysicsWorld>, IFixedS
 
     public int StepCount { get; private set; }
 
+    /// <summary>
+    /// While set, fixed steps leave the simulation where it is: no body is integrated, driven or pushed, and forces
+    /// added meanwhile wait for the first step after it is cleared. Poses, velocities and contacts stay exactly as
+    /// the last step left them, however many steps pass; queries and trigger hooks still work.
+    /// </summary>
+    public bool Suspended { get; set; }
+
     /// <summary>The simulation itself, for the benchmarks that step it bare to measure what the engine adds.</summary>
     internal JWorld Simulation => world;
 
@@ -87,6 +94,14 @@ public sealed partial class PhysicsWorld : IEngineService<PhysicsWorld>, IFixedS
         StepObserver?.Invoke(world, true);
         PrepareTriggers();
         Sync();
+        if (Suspended)
+        {
+            // Drawn where they stand: a held step is one with no motion.
+            RecordStepPoses();
+            DetectTriggers();
+            DispatchTriggerHooks();
+            return;
+        }
         DriveKinematicBodies(dt);
         ApplyForcesAndDrag(dt);
         ApplyJointDrives(dt);

@@ -87,6 +87,8 @@ public static class GameplayScene
         gameplay.contactEmail = options.ContactEmail;
         if (options.Level is { } levelOverride) gameplay.level = levelOverride;
         LevelSelect(start, () => gameplay.LevelCount);
+        var skins = SkinsPageScreen.Build();
+        start.Transform.Find(StartScreen.SkinsButtonPath)?.SceneObject.GetComponent<Button>()?.OnClick.AddListener(skins.Open);
 
         screens.RunButton.OnClick.AddListener(gameplay.StartRun);
         screens.NextButton.OnClick.AddListener(gameplay.GoNextLevel);
@@ -95,6 +97,7 @@ public static class GameplayScene
         screens.RetryButton.OnClick.AddListener(gameplay.Reload);
         screens.ClearButton.OnClick.AddListener(gameplay.ClearPins);
         screens.SkipButton.OnClick.AddListener(gameplay.Skip);
+        foreach (var home in screens.HomeButtons) home.OnClick.AddListener(gameplay.GoHome);
         screens.RunUI.SetActive(false);
 
         DebugReadout();

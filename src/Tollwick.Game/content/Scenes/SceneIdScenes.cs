@@ -1,14 +1,16 @@
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Framework;
 using Tollwick.Game.Frontend;
 using Tollwick.Game.Kits;
 
 namespace Tollwick.Game.Content.Scenes;
 
 /// <summary>
-/// The scenes behind <see cref="SceneID"/> other than the gameplay scene: each is a card that opens over the
-/// scenes already loaded, and its close button closes it again (or, when it is the only scene, returns to play).
-/// Titles and lines are keys of the text table.
+/// The scenes behind <see cref="SceneID"/> other than the gameplay scene. The reward-skin scene and the chest room
+/// are built by their own builders; each of the others is a card that opens over the scenes already loaded, and its
+/// close button closes it again (or, when it is the only scene, returns to play). Titles and lines are keys of the
+/// text table.
 /// </summary>
 internal static class SceneIdScenes
 {
@@ -16,13 +18,23 @@ internal static class SceneIdScenes
     [
         (SceneID.Home, "home", "scene.home.title", "scene.home.line"),
         (SceneID.Result, "result", "scene.result.title", "scene.result.line"),
-        (SceneID.RewardSkin, "reward-skin", "scene.reward-skin.title", "scene.reward-skin.line"),
-        (SceneID.ChestRoom, "chest-room", "scene.chest-room.title", "scene.chest-room.line"),
+        (SceneID.RewardSkin, RewardScenes.RewardSkinName, "scene.reward-skin.title", "scene.reward-skin.line"),
+        (SceneID.ChestRoom, RewardScenes.ChestRoomName, "scene.chest-room.title", "scene.chest-room.line"),
         (SceneID.Settings, "settings", "scene.settings.title", "scene.settings.line"),
     ];
 
     public static void Build(Tollwick.Engine.Scene scene, SceneID id, string titleKey, string lineKey)
     {
+        // The reward scenes are the game's own screens, opened over play by the win card.
+        switch (id)
+        {
+            case SceneID.RewardSkin:
+                RewardSkinScene.Build(40 + (int)id);
+                return;
+            case SceneID.ChestRoom:
+                ChestRoomScene.Build(40 + (int)id);
+                return;
+        }
         var canvas = UiBuilder.Canvas("SceneCanvas_" + id, sortOrder: 40 + (int)id);
         UiBuilder.Panel("Dim", canvas.Transform, new Color(0.05f, 0.07f, 0.12f, 0.5f));
         var card = UiBuilder.Image("Card", canvas.Transform, new Color(1f, 1f, 1f, 0.97f), new Vector2(440, 300));

@@ -33,6 +33,9 @@ internal sealed class Screens
     public required Button ReloadButton { get; init; }
     public required Button SkipButton { get; init; }
 
+    /// <summary>The home buttons: in play, on the win card and on the lose card.</summary>
+    public required Button[] HomeButtons { get; init; }
+
     public static Screens Build()
     {
         var canvas = SafeLayout.Canvas("GameCanvas", sortOrder: 10);
@@ -49,8 +52,13 @@ internal sealed class Screens
         var levelText = UiBuilder.Text("LevelText", pill.Transform, "", 28, Ink);
         var retry = Localized.Button("RetryButton", gameplay.Transform, "game.retry", new Vector2(130, 56), color: Muted, fontSize: 24);
         retry.GetRectTransform().Place(new Vector2(1f, 1f), new Vector2(-20, -40), new Vector2(130, 56));
-        var clear = Localized.Button("ClearButton", gameplay.Transform, "game.clear", new Vector2(130, 56), color: Muted, fontSize: 24);
-        clear.GetRectTransform().Place(new Vector2(0f, 1f), new Vector2(20, -40), new Vector2(130, 56));
+        // The home button leads the top row, a house on a round button; the clear button follows it.
+        var home = UiBuilder.Button("HomeButton", gameplay.Transform, "", new Vector2(56, 56), color: Muted, fontSize: 20);
+        home.GetRectTransform().Place(new Vector2(0f, 1f), new Vector2(10, -40), new Vector2(56, 56));
+        home.GetComponent<Image>()!.CornerRadius = 28f;
+        House(home.Transform);
+        var clear = Localized.Button("ClearButton", gameplay.Transform, "game.clear", new Vector2(88, 56), color: Muted, fontSize: 20);
+        clear.GetRectTransform().Place(new Vector2(0f, 1f), new Vector2(70, -40), new Vector2(88, 56));
         // Low on the left: clear of the top row, of the run button that comes up when every rope is pinned, and of
         // the banner advert's strip along the bottom edge.
         var hintButton = Localized.Button("HintButton", gameplay.Transform, "game.hintButton", new Vector2(100, 56), color: Warm, fontSize: 24);
@@ -74,8 +82,8 @@ internal sealed class Screens
         caption.title = levelTitle;
         caption.line = hintLine;
 
-        var home = UiBuilder.Group("homeUI", root).SceneObject;
-        var homeCard = CardPanel(home.Transform, "HomeCard", new Vector2(420, 260));
+        var homeScreen = UiBuilder.Group("homeUI", root).SceneObject;
+        var homeCard = CardPanel(homeScreen.Transform, "HomeCard", new Vector2(420, 260));
         Localized.Text("Title", homeCard.Transform, "start.title", 56, Ink);
 
         var start = UiBuilder.Group("startUI", root).SceneObject;
@@ -96,11 +104,13 @@ internal sealed class Screens
 
         var win = UiBuilder.Group("winUI", root).SceneObject;
         Dim(win.Transform);
-        var winCard = CardPanel(win.Transform, "WinCard", new Vector2(440, 400));
-        var winText = UiBuilder.Text("LevelWinText", winCard.Transform, "", 52, Warm, TextAnchor.MiddleCenter, new Vector2(400, 80), new Vector2(0, 110));
-        Stars(winCard.Transform);
-        var next = Localized.Button("NextButton", winCard.Transform, "win.next", new Vector2(320, 84), new Vector2(0, -70), color: Go, fontSize: 36);
-        var again = Localized.Button("PlayAgainButton", winCard.Transform, "win.again", new Vector2(240, 60), new Vector2(0, -160), color: Next, fontSize: 28);
+        var winCard = CardPanel(win.Transform, "WinCard", new Vector2(440, 540));
+        var winText = UiBuilder.Text("LevelWinText", winCard.Transform, "", 52, Warm, TextAnchor.MiddleCenter, new Vector2(400, 80), new Vector2(0, 212));
+        var celebration = WinRewardsView.Build(win.Transform, winCard.Transform);
+        var next = Localized.Button("NextButton", winCard.Transform, "win.next", new Vector2(320, 84), new Vector2(0, -128), color: Go, fontSize: 36);
+        var again = Localized.Button("PlayAgainButton", winCard.Transform, "win.again", new Vector2(200, 60), new Vector2(-62, -216), color: Next, fontSize: 28);
+        var winHome = Localized.Button("HomeButton", winCard.Transform, "game.home", new Vector2(140, 60), new Vector2(120, -216), color: Muted, fontSize: 26);
+        _ = celebration;
 
         var lose = UiBuilder.Group("loseUI", root).SceneObject;
         var loseDim = Dim(lose.Transform);
@@ -111,7 +121,8 @@ internal sealed class Screens
         var fell = UiBuilder.Text("Fell", loseCard.Transform, "", 28, Ink, TextAnchor.MiddleCenter, new Vector2(400, 40), new Vector2(0, 56));
         Localized.Text("Advice", loseCard.Transform, "lose.advice", 22, Muted, TextAnchor.MiddleCenter, new Vector2(400, 34), new Vector2(0, 18));
         var reload = Localized.Button("ReloadButton", loseCard.Transform, "lose.retry", new Vector2(320, 84), new Vector2(0, -56), color: Warm, fontSize: 36);
-        var skip = Localized.Button("SkipButton", loseCard.Transform, "lose.skip", new Vector2(320, 60), new Vector2(0, -146), color: Next, fontSize: 24);
+        var skip = Localized.Button("SkipButton", loseCard.Transform, "lose.skip", new Vector2(220, 60), new Vector2(-52, -146), color: Next, fontSize: 24);
+        var loseHome = Localized.Button("HomeButton", loseCard.Transform, "game.home", new Vector2(120, 60), new Vector2(130, -146), color: Muted, fontSize: 24);
         var loseBehaviour = lose.AddComponent<LoseCard>();
         loseBehaviour.delayed = [loseDim.SceneObject, loseCard.SceneObject];
         loseBehaviour.fellText = fell;
@@ -120,7 +131,7 @@ internal sealed class Screens
         {
             Canvas = canvas,
             GameplayUI = gameplay,
-            HomeUI = home,
+            HomeUI = homeScreen,
             StartUI = start,
             WinUI = win,
             LoseUI = lose,
@@ -136,6 +147,7 @@ internal sealed class Screens
             PlayAgainButton = again,
             ReloadButton = reload,
             SkipButton = skip,
+            HomeButtons = [home, winHome, loseHome],
         };
     }
 
@@ -146,18 +158,25 @@ internal sealed class Screens
         return card;
     }
 
+    /// <summary>A house drawn in shapes: a stepped roof over a body with a door.</summary>
+    private static void House(Transform button)
+    {
+        var icon = SceneObject.CreateUi("House", button).RectTransform!;
+        icon.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 1f), new Vector2(32, 30));
+        Part(icon, "Roof1", Color.White, new Vector2(32, 5), new Vector2(0, 2));
+        Part(icon, "Roof2", Color.White, new Vector2(22, 5), new Vector2(0, 7));
+        Part(icon, "Roof3", Color.White, new Vector2(12, 5), new Vector2(0, 12));
+        Part(icon, "Body", Color.White, new Vector2(24, 15), new Vector2(0, -8));
+        Part(icon, "Door", Muted, new Vector2(7, 10), new Vector2(0, -10.5f));
+    }
+
+    private static void Part(Transform parent, string name, Color color, Vector2 size, Vector2 at)
+    {
+        var image = UiBuilder.Image(name, parent, color, size, at);
+        image.CornerRadius = 1.5f;
+        image.RaycastTarget = false;
+    }
+
     /// <summary>A translucent veil over the world behind an end screen; it also keeps taps off the game.</summary>
     private static Image Dim(Transform parent) => SafeLayout.Bleeding(UiBuilder.Panel("Dim", parent, new Color(0.05f, 0.07f, 0.12f, 0.45f)));
-
-    private static void Stars(Transform card)
-    {
-        var gold = Color.FromBytes(0xFF, 0xC8, 0x2E);
-        for (int i = -1; i <= 1; i++)
-        {
-            var star = UiBuilder.Image("Star", card, gold, new Vector2(54, 54), new Vector2(i * 74, 36 + (i == 0 ? 10 : 0)));
-            star.CornerRadius = 27f;
-            star.OutlineWidth = 3f;
-            star.OutlineColor = Color.FromBytes(0xE0, 0x8E, 0x00);
-        }
-    }
 }

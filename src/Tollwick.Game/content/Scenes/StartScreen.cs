@@ -47,6 +47,8 @@ internal static class StartScreen
         playImage.OutlineWidth = 4f;
         playImage.OutlineColor = Color.FromBytes(0x1E, 0x9E, 0x45);
 
+        Skins(panel);
+
         var setting = RoundButton("Btn_Setting", panel, "start.settings", new Vector2(-20f, -16f), Screens.Next);
         _ = setting;
         var age = RoundButton("AgeTip", panel, "start.ageTip", new Vector2(-136f, -16f), Screens.Warm);
@@ -63,6 +65,24 @@ internal static class StartScreen
     }
 
     public const string LevelsButtonPath = "Panel/LevelsButton";
+
+    public const string SkinsButtonPath = "Panel/SkinsButton";
+
+    /// <summary>The way to the skins page: a round button left of the play button, the worn truck on it.</summary>
+    private static void Skins(Transform panel)
+    {
+        var button = UiBuilder.Button("SkinsButton", panel, "", new Vector2(86, 86), color: Color.FromBytes(0xAB, 0x47, 0xBC), fontSize: 18);
+        button.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(-222f, 172f), new Vector2(86, 86));
+        var image = button.GetComponent<Image>()!;
+        image.CornerRadius = 43f;
+        image.OutlineWidth = 3f;
+        image.OutlineColor = Color.FromBytes(0x7B, 0x1F, 0xA2);
+        var caption = button.SceneObject.GetComponentInChildren<Text>()!;
+        caption.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(86, 26));
+        Localized.Localize(caption, "skins.button");
+        var truck = SkinPreview.Build(button.Transform, Profile.Instance?.CurrentSkin ?? PlayerSkin.Default, 56f);
+        truck.AnchoredPosition = new Vector2(0f, 12f);
+    }
 
     /// <summary>How far the player has come, and the button that opens the level map, above the resume line.</summary>
     private static void Levels(Transform panel)

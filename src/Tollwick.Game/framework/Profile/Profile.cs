@@ -88,6 +88,14 @@ public sealed class Profile : Singleton<Profile>, IReceivesPauseAndQuitWhileDisa
         needSave = true;
     }
 
+    /// <summary>Adds the skin to the owned list once, without wearing it (a reward kept for later).</summary>
+    public void OwnSkin(PlayerSkin playerSkin)
+    {
+        if (Record.ownedSkins.Contains(playerSkin)) return;
+        Record.ownedSkins.Add(playerSkin);
+        needSave = true;
+    }
+
     public bool OwnedSkin(PlayerSkin playerSkin) => Record.ownedSkins.Contains(playerSkin);
 
     /// <summary>Starts the next unlock cycle.</summary>

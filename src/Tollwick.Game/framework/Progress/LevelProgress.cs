@@ -3,7 +3,7 @@ using Tollwick.Engine;
 namespace Tollwick.Game.Framework;
 
 /// <summary>
-/// Losses and hints per level, kept in the profile's own file next to user.dat (which keeps only its fixed
+/// Losses, hints and best stars per level, kept in the profile's own file next to user.dat (which keeps only its fixed
 /// record). Read on first use in a run; every change is written at once, atomically. A damaged file is kept aside
 /// under a dated name and what still reads is recovered; a write that fails is logged and the records stay in
 /// memory, to be written with the next change.
@@ -44,6 +44,16 @@ public sealed class LevelProgress
         var record = Of(level);
         records[level] = record with { Losses = record.Losses + 1 };
         Save();
+    }
+
+    /// <summary>Keeps the level's best stars; answers whether these beat the best before.</summary>
+    public bool RecordStars(int level, int stars)
+    {
+        var record = Of(level);
+        if (level < 1 || stars <= record.Stars) return false;
+        records[level] = record with { Stars = Math.Min(stars, WinRewards.MaxStars) };
+        Save();
+        return true;
     }
 
     /// <summary>Shows one more of the level's <paramref name="ropes"/> hints; returns how many are shown now.</summary>

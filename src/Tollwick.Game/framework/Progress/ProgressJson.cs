@@ -7,12 +7,13 @@ namespace Tollwick.Game.Framework;
 
 /// <summary>
 /// The text form of the per-level records: one flat JSON object with a member per level and field
-/// ("3.losses": 2, "3.hints": 1), so a damaged file can be read member by member and one bad entry loses only itself.
+/// ("3.losses": 2, "3.hints": 1, "3.stars": 3), so a damaged file can be read member by member and one bad entry loses only itself.
 /// </summary>
 internal static class ProgressJson
 {
     private const string LossesField = "losses";
     private const string HintsField = "hints";
+    private const string StarsField = "stars";
 
     /// <summary>What a damaged file gave back; <paramref name="Repeated"/> names the members it held more than once.</summary>
     public readonly record struct Salvage(Dictionary<int, LevelRecord> Records, int Kept, int Lost, IReadOnlyList<string> Repeated);
@@ -25,6 +26,7 @@ internal static class ProgressJson
         {
             Member(sb, ref first, level, LossesField, record.Losses);
             Member(sb, ref first, level, HintsField, record.Hints);
+            if (record.Stars > 0) Member(sb, ref first, level, StarsField, record.Stars);
         }
         return sb.Append('}').ToString();
     }
@@ -49,7 +51,7 @@ internal static class ProgressJson
             if (!names.Add(member.Name)) throw new FormatException($"'{member.Name}' is given more than once");
             if (member.Value.ValueKind != JsonValueKind.Number || !member.Value.TryGetInt32(out int value))
                 throw new FormatException($"'{member.Name}' must be a whole number");
-            if (!Apply(records, member.Name, value)) throw new FormatException($"'{member.Name}' is not a level's losses or hints");
+            if (!Apply(records, member.Name, value)) throw new FormatException($"'{member.Name}' is not a level's losses, hints or stars");
         }
         return records;
     }
@@ -99,6 +101,9 @@ internal static class ProgressJson
                 return true;
             case HintsField:
                 records[level] = record with { Hints = value };
+                return true;
+            case StarsField when value <= WinRewards.MaxStars:
+                records[level] = record with { Stars = value };
                 return true;
             default:
                 return false;

@@ -23,6 +23,8 @@ public sealed class LevelMap : Behaviour
     public static readonly Color ClearedColor = Color.FromBytes(0x34, 0xC7, 0x59);
     public static readonly Color CurrentColor = Color.FromBytes(0xFF, 0x9F, 0x1C);
     public static readonly Color LockedColor = Color.FromBytes(0xC4, 0xCA, 0xD4);
+    public static readonly Color StarLit = Color.FromBytes(0xFF, 0xD5, 0x4F);
+    public static readonly Color StarUnlit = new(1f, 1f, 1f, 0.35f);
 
     /// <summary>The text keys of the backdrops' names, in the order the backdrops are built.</summary>
     public static readonly string[] BackdropKeys = ["map.meadow", "map.desert", "map.snow"];
@@ -156,6 +158,7 @@ public sealed class LevelMap : Behaviour
                 break;
             case TileState.Cleared:
                 Tick(tile.Transform);
+                Stars(tile.Transform, LevelProgress.Current.Of(n).Stars);
                 break;
             default:
                 Padlock(tile.Transform);
@@ -172,6 +175,19 @@ public sealed class LevelMap : Behaviour
         badge.GetRectTransform().Place(new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(26, 26));
         var mark = UiBuilder.Text("Mark", badge.Transform, "✓", 18, Color.White);
         mark.RaycastTarget = false;
+    }
+
+    /// <summary>The best stars won on the level, in a row along the tile's foot; the number moves up to make room.</summary>
+    private static void Stars(Transform tile, int stars)
+    {
+        var caption = tile.SceneObject.GetComponentInChildren<Text>();
+        if (caption is not null) caption.GetRectTransform().AnchoredPosition = new Vector2(0f, 12f);
+        for (int i = 0; i < WinRewards.MaxStars; i++)
+        {
+            var star = UiBuilder.Text("Star", tile, "★", 24, i < stars ? StarLit : StarUnlit, TextAnchor.MiddleCenter, new Vector2(26, 26));
+            star.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2((i - 1) * 24f, 18f), new Vector2(26, 26));
+            star.RaycastTarget = false;
+        }
     }
 
     /// <summary>A padlock in the corner of a locked tile: a shackle ring over a body.</summary>

@@ -34,6 +34,58 @@ public sealed class RagdollFigureTests : IDisposable
         return figure;
     }
 
+    /// <summary>
+    /// A held figure takes no step: its rig's animator stands still and nothing is aimed or balanced, so a figure
+    /// held in a suspended world for any number of steps comes back exactly as it was held.
+    /// </summary>
+    [Fact]
+    public void HeldFigure_InASuspendedWorld_ResumesAsIfNoStepHadPassed()
+    {
+        string Run(int heldSteps)
+        {
+            using var local = new HeadlessHost();
+            var ground = new SceneObject("ground");
+            ground.Transform.Position = new Vector3(0, -0.5f, 0);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
+            var figure = HumanoidBuilder.Build(new HumanoidOptions { Height = 1f });
+            figure.PoseAnimator!.SetTrigger(HumanoidAnimations.Wave);
+            local.Step(40, Step);
+            figure.Held = true;
+            Tollwick.Engine.Physics.Suspended = true;
+            float rigTime = figure.PoseAnimator.StateTime;
+            local.Step(heldSteps, Step);
+            Assert.Equal(rigTime, figure.PoseAnimator.StateTime);
+            figure.Held = false;
+            Tollwick.Engine.Physics.Suspended = false;
+            local.Step(60, Step);
+            return string.Join(",", figure.GetComponentsInChildren<RigidBody>().Select(b => b.Transform.Position).SelectMany(p => new[] { p.X, p.Y, p.Z }).Select(BitConverter.SingleToInt32Bits));
+        }
+
+        // Each run on a thread of its own, with an engine of its own.
+        string OnThread(int heldSteps)
+        {
+            string result = "";
+            Exception? error = null;
+            var thread = new Thread(() =>
+            {
+                try
+                {
+                    result = Run(heldSteps);
+                }
+                catch (Exception ex)
+                {
+                    error = ex;
+                }
+            });
+            thread.Start();
+            thread.Join();
+            if (error is not null) throw new InvalidOperationException("the run failed", error);
+            return result;
+        }
+
+        Assert.Equal(OnThread(1), OnThread(93));
+    }
+
     [Fact]
     public void Builder_MakesTheElevenBones_JointedToTheirParents_WithARig()
     {

@@ -16,7 +16,7 @@ public sealed class SideBySideEnginesTests
     public void TwoEnginesOnTwoThreads_PlayTheSameLevel_AsOneAlone()
     {
         const int level = 10;
-        static string Play() => Summary(Checker.CheckLevel(Assets, level, new CheckOptions { Quick = true, Rates = [new FrameRate(60)], Parallelism = 1 }));
+        static string Play() => Summary(Checker.CheckLevel(Assets, level, new CheckOptions { Quick = true, Conditions = [new Condition(new FrameRate(60), 0)], Parallelism = 1 }));
 
         string alone = Play();
         using var start = new Barrier(2);
