@@ -73,4 +73,29 @@ public sealed class TriggerListenerTests
         else Assert.Empty(heard);
         if (appearAt < 45) Assert.Equal($"trigger-exit:{other}", heard[^1]);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ListenerTakenOff_ThenAnotherAdded_MidOverlap_HearsAStay(bool watchedAllAlong)
+    {
+        using var host = new HeadlessHost();
+        var zone = Box("zone", new Vector3(0f, 3f, 0f), new Vector3(4f, 1f, 4f), trigger: true);
+        var crate = Box("crate", new Vector3(0f, 6f, 0f), Vector3.One, trigger: false);
+        crate.AddComponent<RigidBody>();
+        if (watchedAllAlong) Box("far", new Vector3(60f, 0f, 0f), Vector3.One, trigger: true).AddComponent<PhysicsHookRecorder>();
+        float dt = host.Engine.Clock.FixedDeltaTime;
+        var first = zone.AddComponent<PhysicsHookRecorder>();
+        host.Step(10, dt);
+        EngineObject.Destroy(first);
+        host.Step(28, dt);
+        var second = zone.AddComponent<PhysicsHookRecorder>();
+        host.Step(Steps - 38, dt);
+
+        Assert.Empty(first.Events);
+        var heard = second.Events.Where(e => e.StartsWith("trigger-", StringComparison.Ordinal)).ToList();
+        Assert.Equal("trigger-stay:crate", heard[0]);
+        Assert.Equal("trigger-exit:crate", heard[^1]);
+        Assert.All(heard.Skip(1).SkipLast(1), e => Assert.Equal("trigger-stay:crate", e));
+    }
 }

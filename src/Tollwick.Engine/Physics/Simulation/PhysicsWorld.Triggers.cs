@@ -36,8 +36,12 @@ public sealed partial class PhysicsWorld
 
     private bool AnyTriggerListener()
     {
+        // The objects a pair's hooks are looked up on (see HookReceivers), each read from its flag.
         foreach (var c in colliders)
-            if (HookReceivers.Listened<ITriggerHooks>(c, c.Body?.Owner)) return true;
+        {
+            if (c.SceneObject is { HasTriggerHooks: true, IsDestroyed: false }) return true;
+            if (c.Body?.Owner?.SceneObject is { HasTriggerHooks: true, IsDestroyed: false }) return true;
+        }
         return false;
     }
 
