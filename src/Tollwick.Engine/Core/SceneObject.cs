@@ -118,22 +118,13 @@ public sealed class SceneObject : EngineObject
     {
         c.Attach(this);
         components.Add(c);
-        if (c is ITriggerHooks) HasTriggerHooks = true;
+        Engine.ComponentChanges++;
     }
-
-    /// <summary>
-    /// Whether a component with trigger hooks is on the object (enabled or not, until it is taken off), so the physics
-    /// can tell at a glance whether anyone could hear a trigger.
-    /// </summary>
-    internal bool HasTriggerHooks { get; private set; }
 
     internal void DetachComponent(Component c)
     {
         components.Remove(c);
-        if (c is not ITriggerHooks) return;
-        HasTriggerHooks = false;
-        foreach (var other in components)
-            if (other is ITriggerHooks) HasTriggerHooks = true;
+        Engine.ComponentChanges++;
     }
 
     public T? GetComponent<T>() where T : class

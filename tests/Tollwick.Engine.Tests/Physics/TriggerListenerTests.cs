@@ -98,4 +98,23 @@ public sealed class TriggerListenerTests
         Assert.Equal("trigger-exit:crate", heard[^1]);
         Assert.All(heard.Skip(1).SkipLast(1), e => Assert.Equal("trigger-stay:crate", e));
     }
+
+    [Fact]
+    public void ListenerOnTheBody_HearsItsChildCollider_FromTheStart()
+    {
+        // The child's collider belongs to the body only once the first step has put it in the world.
+        using var host = new HeadlessHost();
+        Box("zone", new Vector3(0f, 3f, 0f), new Vector3(4f, 1f, 4f), trigger: true);
+        var crate = new SceneObject("crate");
+        crate.Transform.Position = new Vector3(0f, 6f, 0f);
+        var part = Box("part", Vector3.Zero, Vector3.One, trigger: false);
+        part.Transform.SetParent(crate.Transform, worldPositionStays: false);
+        crate.AddComponent<RigidBody>();
+        var heard = crate.AddComponent<PhysicsHookRecorder>();
+        host.Step(Steps, host.Engine.Clock.FixedDeltaTime);
+
+        var triggers = heard.Events.Where(e => e.StartsWith("trigger-", StringComparison.Ordinal)).ToList();
+        Assert.Equal("trigger-enter:zone", triggers[0]);
+        Assert.Equal("trigger-exit:zone", triggers[^1]);
+    }
 }

@@ -34,15 +34,26 @@ public sealed partial class PhysicsWorld
         triggersTracked = true;
     }
 
+    // The last answer, kept while no component, collider or collider's body has changed since.
+    private (long Components, long Changes, long Links) listenersFoundAt = (-1, -1, -1);
+    private bool listenersFound;
+    private long shapeLinks;
+
     private bool AnyTriggerListener()
     {
-        // The objects a pair's hooks are looked up on (see HookReceivers), each read from its flag.
+        var at = (context.ComponentChanges, changes, shapeLinks);
+        if (at == listenersFoundAt) return listenersFound;
+        listenersFoundAt = at;
+        listenersFound = false;
         foreach (var c in colliders)
         {
-            if (c.SceneObject is { HasTriggerHooks: true, IsDestroyed: false }) return true;
-            if (c.Body?.Owner?.SceneObject is { HasTriggerHooks: true, IsDestroyed: false }) return true;
+            if (HookReceivers.Listened<ITriggerHooks>(c, c.Body?.Owner))
+            {
+                listenersFound = true;
+                break;
+            }
         }
-        return false;
+        return listenersFound;
     }
 
     private void DetectTriggers()
