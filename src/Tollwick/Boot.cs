@@ -58,6 +58,7 @@ internal static class Boot
     {
         var backend = new HeadlessBackend();
         using var engine = new EngineRuntime(engineOptions, backend);
+        using var recorder = RecordAttempts(engine, engineOptions.Seed, options);
         if (!OpenFirstScene(engine, options, launch)) return 2;
         int frames = options.Frames ?? 120;
         for (int i = 0; i < frames && !engine.IsQuitting; i++) engine.RunFrame(1f / 60f);
@@ -82,9 +83,18 @@ internal static class Boot
         host.Backend.AddPass(new ImmediateGuiDrawPass());
         times.SceneStarting();
         using var engine = new EngineRuntime(engineOptions, host.Backend);
+        using var recorder = RecordAttempts(engine, engineOptions.Seed, options);
         if (!OpenFirstScene(engine, options, launch)) return 2;
         times.SceneBuilt();
         return host.Run(engine, options.Frames, options.Screenshot);
+    }
+
+    /// <summary>Keeps every attempt of the run so the player can save its replay beside the log (F11).</summary>
+    private static InputRecorder RecordAttempts(EngineRuntime engine, int seed, BootOptions options)
+    {
+        var recorder = new InputRecorder(engine);
+        Game.Content.RunReplays.ReplaySession.Record(recorder, seed, options.Host.Seed ?? 1, gameBoot: true);
+        return recorder;
     }
 
     /// <summary>
@@ -92,11 +102,13 @@ internal static class Boot
     /// host when the run's SDK implementation (chosen once, from the run's channel) has a native side, and opens the
     /// first scene. Problems and warnings go to <paramref name="error"/> (standard error by default).
     /// </summary>
-    internal static bool OpenFirstScene(EngineRuntime engine, BootOptions options, LaunchSettings launch, TextWriter? error = null)
+    internal static bool OpenFirstScene(EngineRuntime engine, BootOptions options, LaunchSettings launch, TextWriter? error = null, Action? beforeLoad = null)
     {
         error ??= Console.Error;
-        GameScenes.Register(engine, launch);
-        SceneCatalog.RegisterDesktopScenes(engine);
+        // In the editor --level names the level to open, not the player's saved level.
+        bool editing = options.Scene == Game.Content.Editor.EditorScene.Name;
+        GameScenes.Register(engine, editing ? launch with { StartLevel = null } : launch);
+        SceneCatalog.RegisterDesktopScenes(engine, editing ? launch.StartLevel : null);
         var implementation = SdkInterfaceSelection.ForRun;
         foreach (var warning in Sdk.SdkBoot.HostOptionWarnings(implementation, launch.Channel, options.Host))
             error.WriteLine($"tollwick: warning: {warning}");
@@ -111,6 +123,7 @@ internal static class Boot
             error.WriteLine($"tollwick: unknown scene '{first}'");
             return false;
         }
+        beforeLoad?.Invoke();
         engine.Scenes.LoadScene(first);
         Sdk.SdkBoot.Start(implementation);
         return true;

@@ -21,6 +21,9 @@ internal sealed class BootOptions
     /// <summary>Write the last frame to this PNG and exit.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>Replay files to play instead of a game (see <see cref="ReplayCommand"/>).</summary>
+    public IReadOnlyList<string> Replays { get; init; } = [];
+
     /// <summary>Frame-rate cap; 0 is uncapped.</summary>
     public int Fps { get; init; } = 60;
 

@@ -31,6 +31,7 @@ internal static class CommandLine
             return 2;
         }
         if (outcome.IsBuiltIn) return outcome.Parsed.Invoke();
+        if (outcome.Boot!.Replays.Count > 0) return ReplayCommand.Run(outcome.Boot);
         return Boot.Start(outcome.Boot!, outcome.Launch!);
     }
 
@@ -112,14 +113,27 @@ internal static class CommandLine
             CustomParser = OptionParsers.Path("--host-settings"),
         };
 
+        var replay = new Option<string[]>("--replay")
+        {
+            Description = "Play recorded runs (replay files) and print each one's final-state hash; in the window one file, with --headless several side by side. The level, seed, screen and language are the recording's",
+            HelpName = "FILE",
+            AllowMultipleArgumentsPerToken = true,
+            Arity = ArgumentArity.OneOrMore,
+        };
         var root = new RootCommand("Tollwick: pin the ropes, drive the truck, keep the load.")
         {
-            headless, frames, dataDir, scene, seed, window, screenshot, fps, channel, lang, level, sdk, adFill, adFailRate, hostSettings, debug,
+            headless, frames, dataDir, scene, seed, window, screenshot, fps, channel, lang, level, sdk, adFill, adFailRate, hostSettings, debug, replay,
         };
         root.Validators.Add(r =>
         {
             if (r.GetResult(screenshot) is not null && r.GetValue(headless))
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless");
+            if (r.GetResult(replay) is not null)
+            {
+                foreach (var fixedByReplay in new Option[] { level, seed, window, scene, lang, fps })
+                    if (r.GetResult(fixedByReplay) is { Implicit: false })
+                        r.AddError($"--replay plays the recording's own level, seed, screen and language in a data folder of its own (the player's is never touched); it cannot be combined with {fixedByReplay.Name}");
+            }
         });
 
         var parsed = root.Parse(args);
@@ -147,6 +161,7 @@ internal static class CommandLine
             WindowHeight = size.Height,
             Screenshot = shot is null ? null : System.IO.Path.GetFullPath(shot),
             Fps = parsed.GetValue(fps) ?? 60,
+            Replays = parsed.GetValue(replay) ?? [],
             Host = new Sdk.HostOptions(parsed.GetValue(hostSettings), parsed.GetValue(adFill), parsed.GetValue(adFailRate), parsed.GetValue(seed)),
         };
         return new Outcome(boot, launch, null, parsed);

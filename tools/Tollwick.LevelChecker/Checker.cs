@@ -111,6 +111,7 @@ public static class Checker
             (options.Conditions[j.Condition].Delay + 8 + plans[j.Plan].Pinnings[0].Length) * (1 + options.Conditions[j.Condition].Rate.Fps / 120.0);
         var results = new ConcurrentDictionary<(int, int, int), TrialResult>();
         int done = 0;
+        progress?.Invoke(0, jobs.Count);
         var quiet = Log.ConsoleEnabled;
         Log.ConsoleEnabled = false;
         try

@@ -23,14 +23,18 @@ public static class LevelTrial
     /// <summary>How long each drag takes, from press to release.</summary>
     public const double DragSeconds = 0.25;
 
-    public static TrialResult Play(string assetsRoot, int level, IReadOnlyList<int> pinning, Condition condition)
+    /// <param name="record">Also record the trial as a replay (<see cref="TrialResult.Replay"/>), which plays the same in the game.</param>
+    public static TrialResult Play(string assetsRoot, int level, IReadOnlyList<int> pinning, Condition condition, bool record = false)
     {
         using var host = new HeadlessHost(assetsRoot: assetsRoot, seed: 1);
+        using var recorder = record ? new InputRecorder(host.Engine) : null;
+        if (recorder is not null) Tollwick.Game.Content.RunReplays.ReplaySession.Record(recorder, 1);
         var rate = condition.Rate;
         var clock = new FrameClock(rate, seed: rate.Seed * 7919 + level * 31 + pinning.Sum() + (int)(condition.Delay * 1000));
         try
         {
-            return new Trial(host, clock).Run(level, pinning, condition.Delay);
+            var result = new Trial(host, clock).Run(level, pinning, condition.Delay);
+            return recorder is null ? result : result with { Replay = Tollwick.Game.Content.RunReplays.ReplaySession.Current() };
         }
         catch (Exception ex)
         {

@@ -17,11 +17,12 @@ var seedsOption = new Option<int>("--seeds") { Description = "Jitter seeds per f
 var pointsOption = new Option<bool>("--points") { Description = "Print where the handles and pins of --level show on a 540 x 960 screen, and exit" };
 var docsOption = new Option<string?>("--write-docs") { Description = "Write the report (level-check.md) and the curve chart (level-curve.svg) into this folder" };
 var threadsOption = new Option<int>("--threads") { Description = "Trials played at once (default: one per core)", DefaultValueFactory = _ => Environment.ProcessorCount };
+var replaysOption = new Option<string>("--replays") { Description = "Write a replay of every failing or ambiguous trial into this folder (tollwick --replay FILE plays one)", DefaultValueFactory = _ => "level-check-replays" };
 var assetsOption = new Option<string?>("--assets") { Description = "The assets folder (default: found from the working folder)" };
 
 var root = new RootCommand("Loads every level headless, plays pinnings through the game's components on every core, and reports which win.")
 {
-    levelOption, allOption, limitOption, quickOption, pinningOption, verboseOption, fpsOption, momentsOption, everyOption, probeOption, jitterOption, seedsOption, pointsOption, docsOption, threadsOption, assetsOption,
+    levelOption, allOption, limitOption, quickOption, pinningOption, verboseOption, fpsOption, momentsOption, everyOption, probeOption, jitterOption, seedsOption, pointsOption, docsOption, replaysOption, threadsOption, assetsOption,
 };
 root.SetAction(parse =>
 {
@@ -113,6 +114,13 @@ root.SetAction(parse =>
         ? $"All {reports.Count} levels are won by their solution and lost by a careless pinning at every moment and rate."
         : $"{bad} of {reports.Count} levels need work.");
     Console.WriteLine($"{reports.Sum(r => r.Played.Sum(p => p.Trials.Count))} trials checked in {watch.Elapsed.TotalSeconds:0.0} s, {options.Parallelism} at a time.");
+    var wanted = TrialReplays.Of(reports);
+    if (wanted.Count > 0)
+    {
+        var folder = Path.GetFullPath(parse.GetValue(replaysOption)!);
+        Console.WriteLine($"Replays of {wanted.Count} failing or ambiguous trials:");
+        foreach (var line in TrialReplays.Write(assets, folder, wanted, options.Parallelism)) Console.WriteLine(line);
+    }
     if (parse.GetValue(docsOption) is { } docs)
     {
         Directory.CreateDirectory(docs);

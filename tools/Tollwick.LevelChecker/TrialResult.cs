@@ -23,6 +23,9 @@ public sealed record TrialResult(TrialOutcome Outcome, float Seconds, string Det
     /// </summary>
     public IReadOnlyList<Vector3> FinalPositions { get; init; } = [];
 
+    /// <summary>The trial as a replay, when it was played to be recorded.</summary>
+    public Tollwick.Game.Content.RunReplays.RunReplay? Replay { get; init; }
+
     /// <summary>Set when the checker's oracle judged the end of the drive otherwise than the game: how.</summary>
     public string? Disagreement { get; init; }
 

@@ -54,6 +54,9 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     /// <summary>The next frame drawn is also written to this PNG file.</summary>
     public void RequestCapture(string path) => capturePath = Path.GetFullPath(path);
 
+    /// <summary>Off while a recording plays into the window: then only the recording moves the pointer and keys.</summary>
+    public bool ReadsInput { get; set; } = true;
+
     public void PollInput(InputState state)
     {
         if (RL.IsWindowResized())
@@ -61,7 +64,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
             ScreenWidth = RL.GetScreenWidth();
             ScreenHeight = RL.GetScreenHeight();
         }
-        input.Poll(state);
+        if (ReadsInput) input.Poll(state);
         AudioOutput.Update();
     }
 

@@ -53,9 +53,19 @@ public sealed class RaylibHost : IDisposable
     /// <summary>
     /// Runs frames until the window is closed, the game quits or <paramref name="maxFrames"/> have run. With a
     /// screenshot path, the last of those frames is written as a PNG. Returns 0, or 1 when the screenshot failed.
+    /// With a <paramref name="playback"/>, the window's own input is ignored and the window does not pause the game:
+    /// each frame's input and duration come from the recording (the cap still paces the frames). When it is over,
+    /// <paramref name="playbackEnded"/> is called and the window's input takes over, so the end can be looked at;
+    /// a screenshot without a frame count is of the recording's last frame.
     /// </summary>
-    public int Run(EngineRuntime engine, int? maxFrames = null, string? screenshotPath = null)
+    public int Run(EngineRuntime engine, int? maxFrames = null, string? screenshotPath = null, InputPlayback? playback = null, Action? playbackEnded = null)
     {
+        if (playback is not null)
+        {
+            Backend.ReadsInput = false;
+            playback.Begin(engine);
+            if (screenshotPath is not null) maxFrames ??= Math.Max(1, playback.Recording.Frames.Count);
+        }
         if (screenshotPath is not null && maxFrames is null) maxFrames = 30;
         long previous = Stopwatch.GetTimestamp();
         float delta = 1f / Math.Max(1, Options.TargetFps == 0 ? 60 : Options.TargetFps);
@@ -67,12 +77,18 @@ public sealed class RaylibHost : IDisposable
                 engine.Quit();
                 break;
             }
-            pause.Update(engine, RL.IsWindowMinimized(), RL.IsWindowFocused());
+            bool playing = playback is { Finished: false };
+            if (!playing) pause.Update(engine, RL.IsWindowMinimized(), RL.IsWindowFocused());
             bool lastFrame = maxFrames is int n && frame + 1 >= n;
             if (lastFrame && screenshotPath is not null) Backend.RequestCapture(screenshotPath);
             long start = Stopwatch.GetTimestamp();
-            engine.RunFrame(delta);
+            engine.RunFrame(playing ? playback!.Next(engine.Input)!.Value : delta);
             frame++;
+            if (playing && playback!.Finished)
+            {
+                playbackEnded?.Invoke();
+                Backend.ReadsInput = true;
+            }
             long now = Stopwatch.GetTimestamp();
             double work = Stopwatch.GetElapsedTime(start, now).TotalSeconds;
             double frameTime = Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
@@ -82,6 +98,7 @@ public sealed class RaylibHost : IDisposable
             delta = (float)frameTime;
             if (lastFrame) break;
         }
+        Backend.ReadsInput = true;
         Log.Info("Frame time: " + Stats.Summary(Backend.ScreenWidth, Backend.ScreenHeight));
         if (screenshotPath is not null && Backend.CaptureSucceeded != true) return 1;
         return 0;

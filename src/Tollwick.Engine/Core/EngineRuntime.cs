@@ -14,6 +14,13 @@ public sealed class EngineRuntime : IDisposable
     private static readonly AsyncLocal<EngineRuntime?> CurrentInFlow = new();
     private readonly int maxFixedSteps;
     private double accumulator;
+
+    /// <summary>Scaled time waiting for the next fixed step; a recording keeps it so its steps fall where they fell.</summary>
+    internal double FixedStepBacklog
+    {
+        get => accumulator;
+        set => accumulator = value;
+    }
     private bool quitRequested;
 
     public EngineRuntime(EngineOptions options, IPlatformBackend backend)

@@ -18,6 +18,7 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static readonly AsyncLocal<LogCapture[]?> CapturesInFlow = new();
+    private static readonly AsyncLocal<bool> QuietFlow = new();
     private static readonly RepeatFolder FoldOffEngine = new();
     private static StreamWriter? s_file;
     private static string? s_filePath;
@@ -73,6 +74,7 @@ public static class Log
             {
                 foreach (var c in captures) c.Add(new LogEntry(level, message));
             }
+            if (QuietFlow.Value) return;
             // Captures above see every line; the console and the file get repeats folded.
             if (Fold(level, message) is not { } shown) return;
             string line = $"[{Tag(level)}] {LogText.Entry(shown)}";
@@ -214,6 +216,23 @@ public static class Log
                 ToConsole(true, $"[warning] cannot open log file {path}: {ex.Message}");
             }
         }
+    }
+
+    /// <summary>
+    /// Until disposed, lines written in this flow (and the tasks it starts) reach only captures, not the console or
+    /// the file: work done on the side, such as engines run by a tool inside the game's process, keeps out of the
+    /// game's log.
+    /// </summary>
+    public static IDisposable Quiet()
+    {
+        bool before = QuietFlow.Value;
+        QuietFlow.Value = true;
+        return new QuietScope(before);
+    }
+
+    private sealed class QuietScope(bool before) : IDisposable
+    {
+        public void Dispose() => QuietFlow.Value = before;
     }
 
     /// <summary>Starts collecting every line until the capture is disposed.</summary>

@@ -24,6 +24,12 @@ public sealed class InputState
     private float rawWheel;
     private List<Touch>? rawTouches;
 
+    /// <summary>Sees every raw change and every latch, in order (the input recorder).</summary>
+    internal IInputObserver? Observer { get; set; }
+
+    /// <summary>Writes the raw side just before each latch, over whatever the platform wrote (a live playback).</summary>
+    internal IInputFeed? Feed { get; set; }
+
     // Frame side, read by the game.
     private readonly bool[] held = new bool[Buttons];
     private readonly bool[] down = new bool[Buttons];
@@ -62,7 +68,12 @@ public sealed class InputState
 
     public void SetPointer(Vector2 position)
     {
-        lock (gate) rawPointer = position;
+        lock (gate)
+        {
+            if (rawPointer == position) return;
+            rawPointer = position;
+            Observer?.Pointer(position);
+        }
     }
 
     public void SetButton(int button, bool pressed)
@@ -74,6 +85,7 @@ public sealed class InputState
             rawHeld[button] = pressed;
             if (pressed) rawPressCount[button]++;
             else rawReleaseCount[button]++;
+            Observer?.Button(button, pressed);
         }
     }
 
@@ -83,18 +95,30 @@ public sealed class InputState
         lock (gate)
         {
             if (pressed ? rawKeys.Add(key) : rawKeys.Remove(key))
+            {
                 (pressed ? rawKeyPresses : rawKeyReleases).Add(key);
+                Observer?.KeyChanged(key, pressed);
+            }
         }
     }
 
     public void AddChars(string text)
     {
-        lock (gate) rawChars.Append(text);
+        if (text.Length == 0) return;
+        lock (gate)
+        {
+            rawChars.Append(text);
+            Observer?.Chars(text);
+        }
     }
 
     public void AddWheel(float delta)
     {
-        lock (gate) rawWheel += delta;
+        lock (gate)
+        {
+            rawWheel += delta;
+            Observer?.Wheel(delta);
+        }
     }
 
     /// <summary>Real touches from the platform; when none are given the pointer stands in for one finger.</summary>
@@ -103,11 +127,65 @@ public sealed class InputState
         lock (gate) rawTouches = list?.ToList();
     }
 
-    /// <summary>Builds this frame's view from what arrived since the last frame.</summary>
-    public void Latch()
+    /// <summary>What is held now: the pointer's place, the buttons and keys down (not their press edges).</summary>
+    public InputHeld Held()
+    {
+        lock (gate)
+            return new InputHeld(rawPointer, [.. Enumerable.Range(0, Buttons).Where(b => rawHeld[b])], [.. rawKeys.Order()]);
+    }
+
+    /// <summary>
+    /// Starts from a held state as if it had been held since before the last frame: nothing is seen as pressed,
+    /// and the pointer has not moved. A replay begins this way.
+    /// </summary>
+    public void Restore(InputHeld state)
     {
         lock (gate)
         {
+            rawPointer = state.Pointer;
+            PointerPosition = state.Pointer;
+            lastPointer = state.Pointer;
+            for (int b = 0; b < Buttons; b++)
+            {
+                rawHeld[b] = state.Buttons.Contains(b);
+                held[b] = rawHeld[b];
+                rawPressCount[b] = rawReleaseCount[b] = 0;
+            }
+            rawKeys.Clear();
+            rawKeys.UnionWith(state.Keys);
+            rawKeyPresses.Clear();
+            rawKeyReleases.Clear();
+        }
+    }
+
+    /// <summary>Sets the raw side to a held state with nothing pressed, released, typed or turned since the last frame.</summary>
+    internal void Overwrite(InputHeld state)
+    {
+        lock (gate)
+        {
+            rawPointer = state.Pointer;
+            for (int b = 0; b < Buttons; b++)
+            {
+                rawHeld[b] = state.Buttons.Contains(b);
+                rawPressCount[b] = rawReleaseCount[b] = 0;
+            }
+            rawKeys.Clear();
+            rawKeys.UnionWith(state.Keys);
+            rawKeyPresses.Clear();
+            rawKeyReleases.Clear();
+            rawChars.Clear();
+            rawWheel = 0f;
+            rawTouches = null;
+        }
+    }
+
+    /// <summary>Builds this frame's view from what arrived since the last frame.</summary>
+    public void Latch()
+    {
+        Feed?.BeforeLatch(this);
+        lock (gate)
+        {
+            Observer?.Latched();
             lastPointer = PointerPosition;
             PointerPosition = rawPointer;
             PointerDelta = PointerPosition - lastPointer;

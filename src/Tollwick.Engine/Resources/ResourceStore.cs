@@ -130,6 +130,22 @@ public sealed class ResourceStore
             .ToList();
     }
 
+    /// <summary>
+    /// Replaces (or creates) the text file of a resource, atomically, and forgets what was loaded from it; the path
+    /// must stay inside the folder, as for loading. Answers the file's display name.
+    /// </summary>
+    public string WriteText(string path, string extension, string text)
+    {
+        if (!IsSafe(path) || extension.IndexOfAny(['/', '\\']) >= 0)
+            throw new ArgumentException($"Resource path '{path}{extension}' is refused: it must stay inside the assets folder", nameof(path));
+        var full = System.IO.Path.GetFullPath(System.IO.Path.Combine(Root, path + extension));
+        if (!full.StartsWith(Root + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal) || (File.Exists(full) && !RealPathInside(full)))
+            throw new ArgumentException($"Resource path '{path}{extension}' is refused: it leads outside the assets folder", nameof(path));
+        AtomicFile.WriteAllText(full, text);
+        foreach (var key in cache.Keys.Where(k => k.Item2 == path).ToList()) cache.Remove(key);
+        return new ResourceFile(path, full, extension).DisplayName;
+    }
+
     public void UnloadUnused() => cache.Clear();
 
     private bool RealPathInside(string full)

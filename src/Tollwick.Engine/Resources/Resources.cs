@@ -10,5 +10,11 @@ public static class Resources
     /// <summary>Every resource path (without extension) under a folder, sorted.</summary>
     public static IReadOnlyList<string> List(string folder, string extension) => EngineRuntime.Current.Resources.List(folder, extension);
 
+    /// <summary>The file behind a resource name with one of the extensions, or null.</summary>
+    public static ResourceFile? Find(string path, params string[] extensions) => EngineRuntime.Current.Resources.Find(path, extensions);
+
+    /// <summary>Replaces a resource's text file atomically (see <see cref="ResourceStore.WriteText"/>).</summary>
+    public static string WriteText(string path, string extension, string text) => EngineRuntime.Current.Resources.WriteText(path, extension, text);
+
     public static void UnloadUnusedAssets() => EngineRuntime.Current.Resources.UnloadUnused();
 }

@@ -188,4 +188,31 @@ public sealed class ResourceStoreTests : ServicesFixture
         Assert.True(log.Contains("assets/Sounds/odd.wav could not be loaded", LogLevel.Error));
         Assert.True(log.Contains(bits == 0 ? "lacks a format" : $"{bits} bits per sample", LogLevel.Error));
     }
+    [Fact]
+    public void WriteText_ReplacesTheFile_AndTheNextLoadReadsIt()
+    {
+        WriteAsset("Levels/Level3.json", "old");
+        Assert.Equal("old", Resources.Load<TextAsset>("Levels/Level3")?.Text);
+
+        var name = Resources.WriteText("Levels/Level3", ".json", "新的");
+
+        Assert.Equal("assets/Levels/Level3.json", name);
+        Assert.Equal("新的", File.ReadAllText(Path.Combine(AssetsRoot, "Levels", "Level3.json")));
+        Assert.Equal("新的", Resources.Load<TextAsset>("Levels/Level3")?.Text);
+        Assert.Single(Directory.GetFiles(Path.Combine(AssetsRoot, "Levels")));
+    }
+
+    [Theory]
+    [InlineData("../outside", ".json")]
+    [InlineData("Levels/../../outside", ".json")]
+    [InlineData("/etc/outside", ".json")]
+    [InlineData("Levels/Level1", "/../../x.json")]
+    public void WriteText_RefusesPathsThatLeaveTheFolder(string path, string extension)
+    {
+        var ex = Assert.Throws<ArgumentException>(() => Resources.WriteText(path, extension, "x"));
+
+        Assert.Contains("refused", ex.Message, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(AssetsRoot)!, "outside.json")));
+    }
 }
+

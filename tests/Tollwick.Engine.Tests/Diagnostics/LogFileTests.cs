@@ -34,6 +34,25 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public async Task LinesOfAQuietFlow_AndOfTheTasksItStarts_ReachCapturesButNotTheFile()
+    {
+        Log.SetFile(LogPath);
+        using var capture = Log.StartCapture();
+        string tag = Guid.NewGuid().ToString("N");
+        using (Log.Quiet())
+        {
+            Log.Warning("quiet " + tag);
+            await Task.Run(() => Log.Info("quiet task " + tag));
+        }
+        Log.Info("loud " + tag);
+        Log.SetFile(null);
+
+        var lines = File.ReadAllLines(LogPath).Where(l => l.Contains(tag, StringComparison.Ordinal)).ToArray();
+        Assert.Equal(["[info] loud " + tag], lines);
+        Assert.Equal(3, capture.Entries.Count(e => e.Message.Contains(tag, StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void TheFile_IsRotatedAtItsCap_KeepingOneOlderFile()
     {
         long cap = Log.MaxFileBytes;

@@ -35,6 +35,23 @@ public class LaunchReachesTheRunTests
     }
 
     [Fact]
+    public void TheEditorsLevel_OpensThatLevel_AndLeavesTheSavedLevelAlone()
+    {
+        var outcome = Tollwick.CommandLine.Parse(["--scene", "editor", "--level", "5", "--sdk", "logging"]);
+        using var host = new HeadlessHost();
+        int saved = Profile.Instance?.Level ?? 1;
+
+        Assert.True(Boot.OpenFirstScene(host.Engine, outcome.Boot!, outcome.Launch!));
+        host.Step(3);
+
+        var editor = Game.Content.Editor.EditorController.Instance!;
+        Assert.Equal(5, editor.Document.Number);
+        Assert.Equal("Triple tie", editor.Document.Level.Title);
+        Assert.False(editor.Document.IsDirty);
+        Assert.Equal(saved, Profile.Instance!.Level);
+    }
+
+    [Fact]
     public void TwoRuns_EachKeepTheirOwnLaunch()
     {
         using (var first = new HeadlessHost())

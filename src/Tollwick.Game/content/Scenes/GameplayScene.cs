@@ -101,6 +101,9 @@ public static class GameplayScene
         screens.RunUI.SetActive(false);
 
         DebugReadout();
+        var replays = new SceneObject("Replays");
+        replays.AddComponent<RunReplays.RunWatch>();
+        replays.AddComponent<RunReplays.ReplayKeeper>();
     }
 
     /// <summary>The level map, opened by the start screen's levels button; the progress line counts the same levels.</summary>

@@ -68,7 +68,8 @@ internal static class PanelScreens
     }
 
     /// <summary>A header with the title and a close button named <paramref name="closeName"/>.</summary>
-    private static void HeaderBar(Image card, string titleKey, string closeName, float height = 88f, float corner = 0f)
+    /// <summary>A card's titled header strip with its close button.</summary>
+    internal static Button HeaderBar(Image card, string titleKey, string closeName, float height = 88f, float corner = 0f)
     {
         var bar = UiBuilder.Image("Header", card.Transform, Header, Vector2.Zero);
         bar.GetRectTransform().Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, height));
@@ -78,6 +79,7 @@ internal static class PanelScreens
         var close = UiBuilder.Button(closeName, bar.Transform, "×", new Vector2(64, 64), color: new Color(1f, 1f, 1f, 0.22f), fontSize: 40);
         close.GetRectTransform().Place(new Vector2(1f, 0.5f), new Vector2(-44f, 0f), new Vector2(64, 64));
         close.GetComponent<Image>()!.CornerRadius = 32f;
+        return close;
     }
 
     private static void TextPanel<T>(Transform root, string name, string titleKey, string closeName, string textName, (int Size, float Spacing) type)

@@ -9,21 +9,7 @@ internal static class SkinsPageScreen
 {
     public static SkinsPage Build()
     {
-        var canvas = SafeLayout.Canvas("SkinsPageCanvas", sortOrder: 25);
-        var panel = UiBuilder.Group("SkinsPage", canvas.Transform).SceneObject;
-        SafeLayout.Bleeding(UiBuilder.Panel("Veil", panel.Transform, new Color(0.03f, 0.05f, 0.1f, 0.6f)));
-        var card = UiBuilder.Image("Card", panel.Transform, PanelScreens.Paper, Vector2.Zero);
-        card.GetRectTransform().Stretch(16f, 40f, 16f, 40f);
-        card.CornerRadius = 28f;
-
-        var bar = UiBuilder.Image("Header", card.Transform, PanelScreens.Header, Vector2.Zero);
-        bar.GetRectTransform().Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 88f));
-        bar.GetRectTransform().SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
-        bar.CornerRadius = 28f;
-        Localized.Text("Title", bar.Transform, "skins.title", 34, Color.White);
-        var close = UiBuilder.Button("CloseButton_Skins", bar.Transform, "×", new Vector2(64, 64), color: new Color(1f, 1f, 1f, 0.22f), fontSize: 40);
-        close.GetRectTransform().Place(new Vector2(1f, 0.5f), new Vector2(-44f, 0f), new Vector2(64, 64));
-        close.GetComponent<Image>()!.CornerRadius = 32f;
+        var (panel, card, close) = PageFrame.Build("SkinsPage", "skins.title");
 
         var pill = UiBuilder.Image("Balance", card.Transform, new Color(0f, 0f, 0f, 0.7f), Vector2.Zero);
         pill.GetRectTransform().Place(new Vector2(0f, 1f), new Vector2(24f, -108f), new Vector2(150, 48));

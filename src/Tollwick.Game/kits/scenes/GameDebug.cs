@@ -26,6 +26,8 @@ public sealed class GameDebug : Behaviour
         ImmediateGui.Label(new Rect(0, 0, w, f), Readout(deltaTime), f, ReadoutColor, TextAnchor.UpperLeft);
         if (ImmediateGui.Button(new Rect(w - 150, h - 70, 150, 70), "Next", ButtonStyle)) StepLevel(+1);
         if (ImmediateGui.Button(new Rect(0, h - 70, 150, 70), "Prev", ButtonStyle)) StepLevel(-1);
+        if (RunScope.Current.Get<DebugLinks>().Edit is { } edit
+            && ImmediateGui.Button(new Rect(w / 2 - 75, h - 70, 150, 70), "Edit", ButtonStyle)) edit(Profile.Instance?.Level);
     }
 
     private static void StepLevel(int by)
@@ -34,4 +36,10 @@ public sealed class GameDebug : Behaviour
         profile.Level += by;
         SceneMaster.Instance?.ReloadScene(SceneID.Gameplay);
     }
+}
+
+/// <summary>Tools a host may offer from the debug readout, kept for the run: the level editor, opened on a level number.</summary>
+public sealed class DebugLinks
+{
+    public Action<int?>? Edit { get; set; }
 }
