@@ -58,4 +58,8 @@ tools XDG_DATA_HOME="$data" sh "$tmp/unpacked/tollwick-$version-linux-x64/instal
 [ ! -e "$tmp/home/.local/bin/tollwick" ] && [ ! -e "$data/applications/tollwick.desktop" ] && [ ! -e "$tmp/home/.local/opt/tollwick" ] \
   || fail "--uninstall left the game behind"
 [ "$(cat "$data/tollwick/settings.json")" = kept ] || fail "--uninstall touched the saved data"
+# A package unpacked where the installed copy goes is refused, not emptied by its own installer.
+mkdir -p "$tmp/home/.local/opt/tollwick" && cp -R "$tmp/unpacked/tollwick-$version-linux-x64/." "$tmp/home/.local/opt/tollwick/"
+tools XDG_DATA_HOME="$data" sh "$tmp/home/.local/opt/tollwick/install.sh" >/dev/null 2>&1 && fail "install.sh ran from inside the installed copy"
+[ -e "$tmp/home/.local/opt/tollwick/lib/Tollwick" ] || fail "install.sh run from the installed copy removed it"
 echo "package check: linux-x64 runs without .NET installed${TOLLWICK_TEST_DISPLAY:+ (headless and in a window)}; win-x64 and osx-arm64 archives complete ($version)"

@@ -24,6 +24,11 @@ if [ "${1:-}" = --uninstall ]; then
   echo "tollwick: removed (saved progress and settings in $data/tollwick are kept)"
   exit 0
 fi
+# Installing from inside the installed copy would remove the files it is about to copy.
+prog_real=$(cd "$prog" 2>/dev/null && pwd -P || printf '%s' "$prog")
+case "$here/" in
+  "$prog_real"/*) echo "tollwick: this is the installed copy ($prog); unpack the package elsewhere and run its install.sh" >&2; exit 2 ;;
+esac
 remove
 mkdir -p "$prog" "$bin" "$data/applications"
 cp -R "$here/lib" "$here/tollwick" "$prog/"

@@ -25,6 +25,41 @@ public sealed class ContactTests : PhysicsFixture
     }
 
     [Fact]
+    public void AContactKeptPastItsHook_IsACopy_ThatTheNextReportOfThePairDoesNotChange()
+    {
+        Ground();
+        var crate = DynamicBox(new Vector3(0f, 0.52f, 0f));
+        var keeper = crate.SceneObject.AddComponent<ContactKeeper>();
+        StepPhysics(30);
+        Assert.NotNull(keeper.Live);
+        var kept = keeper.Kept!;
+        var keptPoints = kept.Points.ToArray();
+
+        // Slide the crate sideways: the pair is reported again with other points and another velocity.
+        crate.Velocity = new Vector3(2f, 0f, 0f);
+        StepPhysics(10);
+
+        Assert.Same(keeper.Live, keeper.LastSeen);
+        Assert.Equal(keptPoints, kept.Points);
+        Assert.NotEqual(keptPoints, keeper.LastSeen!.Points.ToArray());
+        Assert.Equal("ground", kept.SceneObject.Name);
+    }
+
+    /// <summary>Keeps a copy of its first stay, and the contact objects it is handed.</summary>
+    private sealed class ContactKeeper : Behaviour, IContactHooks
+    {
+        public Contact? Live, Kept, LastSeen;
+
+        public void OnContactStay(Contact contact)
+        {
+            LastSeen = contact;
+            if (Kept is not null) return;
+            Live = contact;
+            Kept = contact.Copy();
+        }
+    }
+
+    [Fact]
     public void Contact_CarriesPointsAndNormals_SeenFromEachSide()
     {
         var groundRecorder = Ground().AddComponent<PhysicsHookRecorder>();

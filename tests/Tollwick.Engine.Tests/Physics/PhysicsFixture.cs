@@ -68,6 +68,6 @@ public sealed class PhysicsHookRecorder : Behaviour, IContactHooks, ITriggerHook
     private void Record(string phase, Contact contact)
     {
         Events.Add($"{phase}:{contact.SceneObject.Name}");
-        Contacts.Add(contact);
+        Contacts.Add(contact.Copy());
     }
 }

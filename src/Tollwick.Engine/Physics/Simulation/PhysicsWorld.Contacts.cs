@@ -165,13 +165,16 @@ internal sealed class ContactPair
         Points.Clear();
     }
 
-    /// <summary>The pair as one side sees it.</summary>
+    private readonly Contact seenFromA = new(), seenFromB = new();
+
+    /// <summary>The pair as one side sees it, in that side's reused contact (valid until the pair is next reported).</summary>
     public Contact Seen(bool fromA, bool exit)
     {
         var self = fromA ? A : B;
         var other = fromA ? B : A;
         float sign = fromA ? 1f : -1f;
-        var points = exit ? Array.Empty<ContactPoint>() : new ContactPoint[Points.Count];
+        var contact = fromA ? seenFromA : seenFromB;
+        var points = contact.RefillPoints();
         Vector3 impulse = Vector3.Zero;
         if (!exit)
         {
@@ -179,19 +182,16 @@ internal sealed class ContactPair
             {
                 var p = Points[i];
                 Vector3 normal = p.NormalOnA * sign;
-                points[i] = new ContactPoint(p.Point, normal, p.Separation, p.Impulse, self, other);
+                points.Add(new ContactPoint(p.Point, normal, p.Separation, p.Impulse, self, other));
                 impulse += normal * p.Impulse;
             }
         }
-        return new Contact
-        {
-            ThisCollider = self,
-            Collider = other,
-            ThisRigidBody = fromA ? BodyA : BodyB,
-            RigidBody = fromA ? BodyB : BodyA,
-            Points = points,
-            RelativeVelocity = fromA ? velocityA - velocityB : velocityB - velocityA,
-            Impulse = impulse,
-        };
+        contact.ThisCollider = self;
+        contact.Collider = other;
+        contact.ThisRigidBody = fromA ? BodyA : BodyB;
+        contact.RigidBody = fromA ? BodyB : BodyA;
+        contact.RelativeVelocity = fromA ? velocityA - velocityB : velocityB - velocityA;
+        contact.Impulse = impulse;
+        return contact;
     }
 }
