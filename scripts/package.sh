@@ -41,7 +41,13 @@ publish() {
   # Compiled images kept from a publish with other ahead-of-time settings would be taken as up to date and
   # shipped (a composite build's leave a program that aborts at start): compile afresh.
   rm -rf "src/Tollwick/obj/Release/net10.0/$rid/R2R"
-  dotnet publish src/Tollwick -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true -p:DebugType=none \
+  # Linux: one composite image of the game and the runtime's libraries, so the code the game uses from the
+  # libraries' generic types (lists and dictionaries of its own types, the JSON converters) is compiled ahead of
+  # time as well instead of by the JIT at start-up: about 40 ms off the first frame, for 13 MB more on disk and a
+  # publish twice as long. The other systems keep separate images, the form that is run and checked there.
+  local composite=false
+  [ "$rid" = linux-x64 ] && composite=true
+  dotnet publish src/Tollwick -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=$composite -p:DebugType=none \
     -o "$dest" -nologo -v q >"$work/publish-$rid.log" 2>&1 || { cat "$work/publish-$rid.log" >&2; echo "package.sh: publish for $rid failed" >&2; exit 1; }
   cp -R assets "$dest/assets"
   mkdir -p "$dest/fonts"

@@ -30,7 +30,7 @@ public static class BenchCommand
             "window-floor" => FloorProcess.Serve(rest[1], int.Parse(rest[2], System.Globalization.CultureInfo.InvariantCulture), int.Parse(rest[3], System.Globalization.CultureInfo.InvariantCulture)),
             "idle-trace" => IdleAllocationTrace.Run(Option(rest, "--levels") is { } il ? ParseLevels(il) : [1, 47], Console.Out,
                 int.TryParse(Option(rest, "--frames"), out int idleFrames) ? idleFrames : 120),
-            "reload" => ReloadHarness.Run(int.TryParse(Option(rest, "--reloads"), out int r) ? r : 1000, Console.Out),
+            "reload" => ReloadHarness.Run(int.TryParse(Option(rest, "--reloads"), out int r) ? r : 1000, Console.Out, rest.Contains("--show-compiled")),
             _ => RunBenchmarks(rest, quick: false),
         };
     }

@@ -1,4 +1,5 @@
 using Tollwick.IconGen;
+using Tollwick.Tools;
 
 // Draws the game's icon at the sizes desktops ask for and writes them as PNG files, plus a Windows icon file for
 // the Windows program: `dotnet run --project tools/Tollwick.IconGen [-- <folder>]` (default: assets/Icons).

@@ -16,6 +16,8 @@ public sealed class EditorCheck(string assetsRoot, CheckOptions? options = null)
 
     public CheckOptions Options => options;
 
+    public int Parallelism => options.Parallelism;
+
     public LevelCheckResult Check(LevelSpec level, int number, Action<int, int> progress, CancellationToken cancel)
     {
         ArgumentNullException.ThrowIfNull(level);

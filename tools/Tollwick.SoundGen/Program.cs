@@ -1,4 +1,5 @@
 using Tollwick.SoundGen;
+using Tollwick.Tools;
 
 // Writes the game's sound effects and music: `dotnet run --project tools/Tollwick.SoundGen [-- <assets folder>]`.
 // Effects go to Sounds/ as 16-bit WAV, music to Music/ as IMA ADPCM WAV (a quarter of the size). The default

@@ -5,7 +5,8 @@ namespace Tollwick.Benchmarks.Levels;
 
 /// <summary>
 /// A digest of every body's pose and velocity, frame by frame, over a level's run: two builds that claim to simulate
-/// the same way must print the same digests (a check for changes that should not move anything).
+/// the same way must print the same digests (a check for changes that should not move anything). The ropes' points at
+/// the end have a digest of their own.
 /// </summary>
 public static class PoseDigest
 {
@@ -26,10 +27,12 @@ public static class PoseDigest
                     digest = Mix(digest, v.X, v.Y, v.Z);
                 }
             }
-            // The ropes as they stand at the end (their kept steps run now, the same in any build).
+            // The ropes as they stand at the end (their kept steps run now, the same in any build), apart from the
+            // bodies: a change to how ropes are solved alone shows in the second digest only.
+            ulong ropes = 14695981039346656037UL;
             foreach (var rope in EngineObject.FindObjectsByType<Rope>())
-                foreach (var p in rope.Points) digest = Mix(digest, p.X, p.Y, p.Z);
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level}: {digest:x16} ({session.Level.State})"));
+                foreach (var p in rope.Points) ropes = Mix(ropes, p.X, p.Y, p.Z);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level}: bodies {digest:x16} ropes {ropes:x16} ({session.Level.State})"));
         }
         return 0;
     }

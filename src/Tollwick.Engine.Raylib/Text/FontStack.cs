@@ -215,10 +215,9 @@ public sealed unsafe class FontStack : IDisposable
             GlyphPadding = Padding,
             Glyphs = array,
             Recs = recs,
-            Texture = RL.LoadTextureFromImage(atlas),
+            Texture = MipChain.Upload(atlas),
         };
         RL.UnloadImage(atlas);
-        RL.GenTextureMipmaps(ref next.Texture);
         RL.SetTextureFilter(next.Texture, TextureFilter.Trilinear);
 
         if (ownsFont) RL.UnloadFont(font);

@@ -44,7 +44,6 @@ internal sealed class GpuTextures : IDisposable
             Log.Warning($"Texture {texture.Name} cannot be drawn: its picture could not be decoded");
             return White;
         }
-        RL.GenTextureMipmaps(ref gpu);
         RL.SetTextureFilter(gpu, TextureFilter.Trilinear);
         RL.SetTextureWrap(gpu, TextureWrap.Repeat);
         texture.BackendHandle = gpu;
@@ -69,7 +68,7 @@ internal sealed class GpuTextures : IDisposable
         {
             return default;
         }
-        var gpu = RL.LoadTextureFromImage(image);
+        var gpu = MipChain.Upload(image);
         RL.UnloadImage(image);
         return gpu;
     }

@@ -224,7 +224,7 @@ internal sealed class Lifecycle
                         break;
                     case Component c:
                         TearDown(c);
-                        c.SceneObject.components.Remove(c);
+                        c.SceneObject.DetachComponent(c);
                         break;
                 }
             }

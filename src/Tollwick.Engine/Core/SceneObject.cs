@@ -118,6 +118,13 @@ public sealed class SceneObject : EngineObject
     {
         c.Attach(this);
         components.Add(c);
+        Engine.ComponentChanges++;
+    }
+
+    internal void DetachComponent(Component c)
+    {
+        components.Remove(c);
+        Engine.ComponentChanges++;
     }
 
     public T? GetComponent<T>() where T : class

@@ -37,6 +37,8 @@ public sealed class EditorCheckTests : GameTestBase
         return new EditorCheck(Shipped, Options).Check(spec, n, (_, _) => { }, CancellationToken.None);
     }
 
+    private static string CheckText() => EngineObject.FindObjectsByType<Text>().Single(t => t.SceneObject.Name == "CheckText").Value;
+
     [Theory]
     [InlineData(1)]
     [InlineData(13)]
@@ -87,6 +89,9 @@ public sealed class EditorCheckTests : GameTestBase
 
         Host.TapKey(Key.K);
         Assert.True(editor.IsChecking);
+        // The progress line says how many trials run at once: what the checker was given, not the machine's cores.
+        var line = Tollwick.Game.Frontend.UiTexts.Get("editor.checkProgress", 1, Options.Parallelism, 0, 0, 0, 0);
+        Assert.StartsWith(line[..line.IndexOfAny([':', '：'])], CheckText(), StringComparison.Ordinal);
         var task = editor.CheckTask!;
         // Frames go on while the trials run on other threads; the editor takes input meanwhile.
         Host.Step(3, 1f / fps);
@@ -99,7 +104,7 @@ public sealed class EditorCheckTests : GameTestBase
         var result = editor.LastCheck!;
         Assert.Equal(EditorCheck.OffThisThread(() => Checker.CheckLevel(Shipped, 1, Options)).ToString().Split('\n').Select(l => l.TrimEnd()), result.Lines);
         Assert.True(editor.CheckFrames.Frames >= 5);
-        var shown = EngineObject.FindObjectsByType<Text>().Single(t => t.SceneObject.Name == "CheckText").Value;
+        var shown = CheckText();
         Assert.Contains("winnable: yes", shown, StringComparison.Ordinal);
 
         // The first listed pinning is a win: played in the window, pinned for the player, who only presses run.

@@ -32,4 +32,7 @@ public sealed class ServiceContext
 
     /// <summary>The engine's running count of transform changes (any transform's own pose, scale or parent).</summary>
     internal long TransformChanges => engine.TransformChanges;
+
+    /// <summary>The engine's running count of components put on or taken off objects.</summary>
+    internal long ComponentChanges => engine.ComponentChanges;
 }

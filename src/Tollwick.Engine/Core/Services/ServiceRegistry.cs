@@ -125,47 +125,26 @@ public sealed class ServiceRegistry
         return frameRun;
     }
 
-    internal void BeginFixedSteps(double reachedTime, float frameDelta)
-    {
-        foreach (var s in FixedStepRun())
-        {
-            try
-            {
-                s.BeginFixedSteps(reachedTime, frameDelta);
-            }
-            catch (Exception ex)
-            {
-                Log.Error($"{s.GetType().Name} failed to prepare the fixed steps: {Log.Describe(ex)}");
-            }
-        }
-    }
+    internal void BeginFixedSteps(double reachedTime, float frameDelta) =>
+        Each(FixedStepRun(), (reachedTime, frameDelta), static (s, a) => s.BeginFixedSteps(a.reachedTime, a.frameDelta), "failed to prepare the fixed steps");
 
-    internal void Step(float dt)
-    {
-        foreach (var s in FixedStepRun())
-        {
-            try
-            {
-                s.Step(dt);
-            }
-            catch (Exception ex)
-            {
-                Log.Error($"{s.GetType().Name} failed in the fixed step: {Log.Describe(ex)}");
-            }
-        }
-    }
+    internal void Step(float dt) => Each(FixedStepRun(), dt, static (s, dt) => s.Step(dt), "failed in the fixed step");
 
-    internal void Tick(GameClock clock)
+    internal void Tick(GameClock clock) => Each(FrameRun(), clock, static (s, clock) => s.Tick(clock), "failed");
+
+    // One service that throws is logged and the rest of the stage still runs; the lambdas are static, so no walk allocates.
+    private static void Each<TService, TArg>(TService[] run, TArg arg, Action<TService, TArg> call, string failed)
+        where TService : class
     {
-        foreach (var s in FrameRun())
+        foreach (var s in run)
         {
             try
             {
-                s.Tick(clock);
+                call(s, arg);
             }
             catch (Exception ex)
             {
-                Log.Error($"{s.GetType().Name} failed: {Log.Describe(ex)}");
+                Log.Error($"{s.GetType().Name} {failed}: {Log.Describe(ex)}");
             }
         }
     }

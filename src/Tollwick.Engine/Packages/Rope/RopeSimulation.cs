@@ -12,6 +12,11 @@ internal sealed class RopeSimulation
     // Energy loss is defined per 1/50 s so that a different fixed step keeps the same damping per second.
     private const float ReferenceStep = 0.02f;
 
+    // Squared stretch a carried rope leaves alone (about 1e-4 of a segment's length). Such a rope weighs nothing and
+    // keeps no motion of its own, so what is left only shows as a shape a few micrometres off, and most of its
+    // sweeps then find nothing to move and end the solve early.
+    private const float CarriedTolerance = 2e-4f;
+
     private readonly Vector3[] pos;
     private readonly Vector3[] prev;
     private readonly float[] lambda;
@@ -151,37 +156,51 @@ internal sealed class RopeSimulation
         // Compliance of one segment (metres per newton) times the particle mass over dt²: the softness of the
         // solve in units where a free particle weighs 1. Massless or inextensible ropes solve exactly.
         float softness = float.IsPositiveInfinity(s.Stiffness) ? 0f : particleMass * (rest / s.Stiffness) / (dt * dt);
+        // Squared lengths below this are slack, so they skip the root. Clearly below the rest length for a rope that
+        // pulls its anchors or swings; a carried rope also takes a stretch of a hundredth of a percent as slack.
+        float slackBelow = rest * rest * (IsCarried(s) ? 1f + CarriedTolerance : 1f - 1e-4f);
         Array.Clear(lambda);
         for (int it = 0; it < s.Iterations; it++)
         {
             // Alternate the sweep direction so neither end is favoured.
             bool forward = (it & 1) == 0;
+            bool moved = false;
             for (int k = 0; k < n - 1; k++)
             {
                 int i = forward ? k : n - 2 - k;
-                SolveSegment(i, rest, softness);
+                moved |= SolveSegment(i, rest, slackBelow, softness);
             }
+            // A sweep that moved nothing leaves the next one the same particles to find slack: the rest would
+            // repeat it exactly (a slack or carried rope, as during a run, mostly ends here after one sweep).
+            if (!moved) break;
         }
     }
 
-    private void SolveSegment(int i, float rest, float softness)
+    /// <summary>Pulls one stretched segment back to its length; false when it was slack and nothing moved.</summary>
+    private bool SolveSegment(int i, float rest, float slackBelow, float softness)
     {
         int n = pos.Length;
+        Vector3 d = pos[i + 1] - pos[i];
+        float d2 = d.LengthSquared();
+        if (d2 < slackBelow) return false;
         float wa = i == 0 ? 0f : 1f;
         float wb = i + 1 == n - 1 && !freeEnd ? 0f : 1f;
         float wsum = wa + wb + softness;
-        if (wsum <= 0f) return;
-        Vector3 d = pos[i + 1] - pos[i];
-        float dist = d.Length();
+        if (wsum <= 0f) return false;
+        float dist = MathF.Sqrt(d2);
         float c = dist - rest;
         // A rope only pulls: a slack segment carries no force.
-        if (c <= 0f || dist < 1e-9f) return;
+        if (c <= 0f || dist < 1e-9f) return false;
         float dl = (-c - softness * lambda[i]) / wsum;
         lambda[i] += dl;
         Vector3 dir = d / dist;
         pos[i] -= wa * dl * dir;
         pos[i + 1] += wb * dl * dir;
+        return true;
     }
+
+    /// <summary>Massless and fully damped: it pulls nothing and only follows its anchors.</summary>
+    private static bool IsCarried(in RopeSettings s) => s.MassPerMetre == 0f && s.EnergyLoss >= 1f;
 
     private void CollideWithFloor(float floor, float friction)
     {

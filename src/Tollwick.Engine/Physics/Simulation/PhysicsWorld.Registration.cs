@@ -194,6 +194,7 @@ public sealed partial class PhysicsWorld
         shapesById.Remove(shape.ShapeId);
         c.Shape = null;
         c.Body = null;
+        shapeLinks++;
         pb.Colliders.Remove(c);
         if (pb.IsStatic)
         {

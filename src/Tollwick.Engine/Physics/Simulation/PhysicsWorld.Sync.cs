@@ -129,6 +129,7 @@ public sealed partial class PhysicsWorld
         shapesById[shape.ShapeId] = shape;
         c.Shape = shape;
         c.Body = pb;
+        shapeLinks++;
         c.Key = key;
         if (!pb.IsStatic && !key.IsTrigger)
         {

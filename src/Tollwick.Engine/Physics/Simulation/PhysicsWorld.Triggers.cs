@@ -8,6 +8,8 @@ namespace Tollwick.Engine;
 /// Trigger reporting. Triggers never reach the contact solver; after each step every trigger's box is looked up in
 /// the broad phase and each candidate confirmed by an exact overlap test. Pairs are compared with the previous step's
 /// for enter, stay and exit. Two static colliders never report to each other, and the collision rules apply.
+/// While no object with a collider has a trigger hook (enabled or not), the look-ups are skipped; when one appears,
+/// the pairs are first found as the last step left them, so an overlap under way is heard as a stay.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -17,9 +19,62 @@ public sealed partial class PhysicsWorld
     private readonly List<TriggerPair> spareTriggerPairs = [];
     private readonly List<ITriggerHooks> triggerReceivers = [];
 
+    // Whether the pairs in `triggers` are those the last step found (false after a step without listeners).
+    private bool triggersTracked = true;
+    // Whether this step looks triggers up at all: decided before the step, from the hooks then on the objects.
+    private bool triggersListened = true;
+
+    /// <summary>Before the step (and its sync): whether triggers are looked up, finding the last step's pairs first if they were not.</summary>
+    private void PrepareTriggers()
+    {
+        triggersListened = AnyTriggerListener();
+        if (!triggersListened || triggersTracked) return;
+        // The simulation still holds the last step's poses here: what it would have found then.
+        FindTriggerPairs();
+        triggersTracked = true;
+    }
+
+    // The last answer, kept while no component, collider or collider's body has changed since.
+    private (long Components, long Changes, long Links) listenersFoundAt = (-1, -1, -1);
+    private bool listenersFound;
+    private long shapeLinks;
+
+    private bool AnyTriggerListener()
+    {
+        var at = (context.ComponentChanges, changes, shapeLinks);
+        if (at == listenersFoundAt) return listenersFound;
+        listenersFoundAt = at;
+        listenersFound = false;
+        foreach (var c in colliders)
+        {
+            if (HookReceivers.Listened<ITriggerHooks>(c, c.Body?.Owner))
+            {
+                listenersFound = true;
+                break;
+            }
+        }
+        return listenersFound;
+    }
+
     private void DetectTriggers()
     {
         (previousTriggers, triggers) = (triggers, previousTriggers);
+        if (!triggersListened)
+        {
+            // No one to hear a pair: the step keeps none, and the last step's pairs go unreported.
+            spareTriggerPairs.AddRange(previousTriggers.Values);
+            previousTriggers.Clear();
+            spareTriggerPairs.AddRange(triggers.Values);
+            triggers.Clear();
+            triggersTracked = false;
+            return;
+        }
+        FindTriggerPairs();
+    }
+
+    /// <summary>Fills `triggers` (its pairs returned to the spares first) with every overlap of a trigger now.</summary>
+    private void FindTriggerPairs()
+    {
         spareTriggerPairs.AddRange(triggers.Values);
         triggers.Clear();
         foreach (var c in colliders)

@@ -92,6 +92,7 @@ public sealed partial class PhysicsWorld : IEngineService<PhysicsWorld>, IFixedS
     {
         if (disposed || !(dt > 0f)) return;
         StepObserver?.Invoke(world, true);
+        PrepareTriggers();
         Sync();
         if (Suspended)
         {

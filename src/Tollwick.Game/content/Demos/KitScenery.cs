@@ -82,4 +82,21 @@ internal static class KitScenery
         template.AddComponent<Tollwick.Game.Kits.ParticlesAutoDestroy>();
         return template;
     }
+
+    /// <summary>
+    /// The hidden card a driving demo shows at its goal: the caption and a button (also Enter and R) that loads the
+    /// scene again. The card stands at <paramref name="at"/>, where it leaves the demo's car in sight.
+    /// </summary>
+    public static SceneObject GoalScreen(Transform canvas, string caption, string again, Vector2 cardSize, Vector2 at, int captionSize)
+    {
+        var screen = UiBuilder.Group("GoalScreen", canvas).SceneObject;
+        var card = UiBuilder.Image("Card", screen.Transform, Card, cardSize, at);
+        card.CornerRadius = 28f;
+        UiBuilder.Text("Title", card.Transform, caption, captionSize, Color.FromBytes(0x34, 0xC7, 0x59), TextAnchor.MiddleCenter, new Vector2(cardSize.X - 40f, 80f), new Vector2(0f, 70f));
+        var button = UiBuilder.Button("AgainButton", card.Transform, again, new Vector2(300f, 84f), new Vector2(0f, -60f), color: Color.FromBytes(0x2F, 0x9B, 0xFF), fontSize: 34);
+        button.OnClick.AddListener(() => Tollwick.Engine.Scenes.Load(Tollwick.Engine.Scenes.Active.Name));
+        KeyClicksButton.Add(button, Key.Enter, Key.R);
+        screen.SetActive(false);
+        return screen;
+    }
 }

@@ -14,6 +14,7 @@ public sealed partial class EditorController
     private CancellationTokenSource? cancel;
     private int checkDone;
     private int checkTotal;
+    private int checkParallelism;
     private LevelCheckResult? lastCheck;
     private double frameSum;
     private int frameCount;
@@ -53,6 +54,7 @@ public sealed partial class EditorController
         int number = document.Number;
         checkDone = 0;
         checkTotal = 0;
+        checkParallelism = checker.Parallelism;
         frameSum = 0;
         frameCount = 0;
         longestFrame = 0f;
@@ -65,7 +67,7 @@ public sealed partial class EditorController
             Volatile.Write(ref checkDone, done);
         }, token), token);
         panels!.CheckPanel.SceneObject.SetActive(true);
-        panels.CheckText.Value = UiTexts.Get("editor.checkStart", number, Environment.ProcessorCount);
+        panels.CheckText.Value = UiTexts.Get("editor.checkStart", number, checkParallelism);
         ClearRows();
         Say(UiTexts.Get("editor.checking"));
     }
@@ -84,7 +86,7 @@ public sealed partial class EditorController
         panels.CheckProgress.GetRectTransform().SizeDelta = new Vector2(490f * share, 14f);
         if (!checking.IsCompleted)
         {
-            panels.CheckText.Value = UiTexts.Get("editor.checkProgress", document.Number, done, total == 0 ? "?" : total.ToString(CultureInfo.InvariantCulture),
+            panels.CheckText.Value = UiTexts.Get("editor.checkProgress", document.Number, checkParallelism, done, total == 0 ? "?" : total.ToString(CultureInfo.InvariantCulture),
                 Ms(dt), Ms(longestFrame));
             return;
         }

@@ -10,6 +10,9 @@ public sealed partial class EditorController
 {
     private static bool Ctrl => Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl);
 
+    private static readonly (Key Key, string Action)[] SizeKeys =
+        [(Key.Digit1, "W-"), (Key.Digit2, "W+"), (Key.Digit3, "H-"), (Key.Digit4, "H+"), (Key.Digit5, "D-"), (Key.Digit6, "D+")];
+
     private static bool Shift => Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
 
     private void Keys()
@@ -39,8 +42,7 @@ public sealed partial class EditorController
         if (Input.GetKeyDown(Key.E)) Act("Turn+");
         if (Input.GetKeyDown(Key.P)) Act("Play");
         if (Input.GetKeyDown(Key.K)) Act("Check");
-        (Key Key, string Action)[] sizes = [(Key.Digit1, "W-"), (Key.Digit2, "W+"), (Key.Digit3, "H-"), (Key.Digit4, "H+"), (Key.Digit5, "D-"), (Key.Digit6, "D+")];
-        foreach (var (key, action) in sizes)
+        foreach (var (key, action) in SizeKeys)
             if (Input.GetKeyDown(key)) Act(action);
         Arrows();
     }

@@ -35,5 +35,8 @@ public sealed record LevelCheckResult
 /// </summary>
 public interface ILevelCheck
 {
+    /// <summary>How many trials it plays at once; the cores it leaves are the window's.</summary>
+    int Parallelism { get; }
+
     LevelCheckResult Check(LevelSpec level, int number, Action<int, int> progress, CancellationToken cancel);
 }

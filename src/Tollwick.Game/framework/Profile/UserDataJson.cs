@@ -11,27 +11,19 @@ namespace Tollwick.Game.Framework;
 /// </summary>
 internal static class UserDataJson
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        WriteIndented = false,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        Converters = { new FloatWithFraction() },
-    };
-
-    public static string Encode(UserData data) => JsonSerializer.Serialize(data, Options);
+    public static string Encode(UserData data) => JsonSerializer.Serialize(data, UserDataJsonContext.Default.UserData);
 
     /// <summary>The record the text holds; throws <see cref="JsonException"/> when it holds none.</summary>
     public static UserData Decode(string text)
     {
-        var data = JsonSerializer.Deserialize<UserData>(text, Options) ?? throw new JsonException("user.dat holds null");
+        var data = JsonSerializer.Deserialize(text, UserDataJsonContext.Default.UserData) ?? throw new JsonException("user.dat holds null");
         // An explicit null list would break every later skin lookup; it reads as "no skins".
         data.ownedSkins ??= [];
         return data;
     }
 
     /// <summary>Writes floats the way the record format has them: shortest round-trip form, with ".0" on whole numbers.</summary>
-    private sealed class FloatWithFraction : JsonConverter<float>
+    internal sealed class FloatWithFraction : JsonConverter<float>
     {
         public override float Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
@@ -62,3 +54,15 @@ internal static class UserDataJson
         }
     }
 }
+
+/// <summary>
+/// The record's reader and writer, generated at build time: reflection over the record would compile its readers
+/// and writers while the game starts.
+/// </summary>
+[JsonSourceGenerationOptions(
+    IncludeFields = true,
+    WriteIndented = false,
+    NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    Converters = [typeof(UserDataJson.FloatWithFraction)])]
+[JsonSerializable(typeof(UserData))]
+internal sealed partial class UserDataJsonContext : JsonSerializerContext;

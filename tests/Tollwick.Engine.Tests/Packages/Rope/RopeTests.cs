@@ -368,4 +368,37 @@ public sealed class RopeTests : IDisposable
             Assert.InRange(rope.Points[middle].X - drawn, -1e-4f, 2f * Step + 1e-3f);
         }
     }
+
+    [Fact]
+    public void CarriedRope_FollowsItsAnchors_AsAFullySolvedRopeDoes()
+    {
+        // A rope made weightless and fully damped (as one that only rides along) against the same rope with a trace
+        // of mass, which solves every stretch exactly: the start is driven away, past the length and round a turn.
+        static void Carried(Tollwick.Engine.Rope r, float mass)
+        {
+            r.GravityMultiplier = 0f;
+            r.MassPerMetre = mass;
+            r.EnergyLoss = 1f;
+        }
+        var carried = MakeRope(new Vector3(0, 3, 0), new Vector3(2, 3, 0), 2.4f);
+        var exact = MakeRope(new Vector3(0, 3, 0), new Vector3(2, 3, 0), 2.4f);
+        host.Step(50, Step);
+        Carried(carried, 0f);
+        Carried(exact, 1e-20f);
+        float worst = 0f, widest = 0f;
+        for (int i = 1; i <= 150; i++)
+        {
+            float a = i * 0.03f;
+            var at = new Vector3(-MathF.Sin(a) * 1.5f, 3f + 0.2f * MathF.Sin(a * 3f), 1.5f - MathF.Cos(a) * 1.5f);
+            carried.StartAnchor!.Position = at;
+            exact.StartAnchor!.Position = at;
+            host.Step(1, Step);
+            widest = Math.Max(widest, Vector3.Distance(at, carried.EndAnchor!.Position));
+            for (int p = 0; p < exact.Points.Count; p++) worst = Math.Max(worst, Vector3.Distance(carried.Points[p], exact.Points[p]));
+        }
+        // The path stretched the rope hard (so the solve had work to do) and the shapes never parted by a tenth of a millimetre.
+        Assert.InRange(widest, 2.6f, 5f);
+        Assert.InRange(worst, 0f, 1e-4f);
+        Assert.InRange(carried.CurrentLength, exact.CurrentLength * 0.999f, exact.CurrentLength * 1.001f);
+    }
 }

@@ -31,7 +31,7 @@ public sealed class StuntPlayTests(ITestOutputHelper output) : DemoPlayFixture
         {
             var wheel = Trap("PaddleWheel");
             float left = YawMath.Angle(wheel.Transform.Rotation, wheel.targetAngle);
-            return left < 22f || (left < 0.5f && wheel.intervalTimer < 0.4f);
+            return left < 22f;
         }
         if (x is > 82f and < 96f)
         {

@@ -133,7 +133,7 @@ public sealed class EditorInputTests : PuzzleTestBase
         Assert.True(File.Exists(file), Editor.Message);
         Assert.Equal(built, File.ReadAllText(file));
         Assert.False(Doc.IsDirty);
-        Assert.True(SpecEquality.Same(Doc.Level, LevelParser.Parse(File.ReadAllText(file), file)));
+        Assert.True(LevelEquality.Same(Doc.Level, LevelParser.Parse(File.ReadAllText(file), file)));
 
         // The saved file is a level of the game: it loads by its number and its solution wins.
         int[] solution = [.. Doc.Level.Solution];

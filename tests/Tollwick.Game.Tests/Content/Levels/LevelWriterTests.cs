@@ -56,7 +56,7 @@ public class LevelWriterTests
         var text = LevelWriter.Write(spec);
         var back = LevelParser.Parse(text, "written.json");
 
-        Assert.True(SpecEquality.Same(spec, back), text);
+        Assert.True(LevelEquality.Same(spec, back), text);
         Assert.Equal(text, LevelWriter.Write(back));
         Assert.Contains("先拉红绳", text, StringComparison.Ordinal);
     }
@@ -94,7 +94,7 @@ public class LevelWriterTests
         Assert.Contains(token, LevelWriter.Write(full), StringComparison.Ordinal);
         var text = LevelWriter.Write(plain);
         Assert.DoesNotContain(token, text, StringComparison.Ordinal);
-        Assert.True(SpecEquality.Same(plain, LevelParser.Parse(text, "plain.json")), text);
+        Assert.True(LevelEquality.Same(plain, LevelParser.Parse(text, "plain.json")), text);
     }
 
     [Theory]

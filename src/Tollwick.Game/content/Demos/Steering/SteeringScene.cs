@@ -72,7 +72,8 @@ public static class SteeringScene
         var canvas = KitScenery.Chrome(title);
         var speedometer = KitScenery.Caption(canvas.Transform, "Speedometer", "000.00", new Vector2(0f, 1f), new Vector2(110f, -130f), new Vector2(180f, 56f), 30);
         KitScenery.Caption(canvas.Transform, "Hint", UiTexts.Get("demo.steering.hint"), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(480f, 56f), 22, KitScenery.Shade, Color.White);
-        var goalScreen = GoalScreen(canvas.Transform);
+        // Above the car, so the car and the burst at the gate stay in sight.
+        var goalScreen = KitScenery.GoalScreen(canvas.Transform, UiTexts.Get("demo.steering.goal"), UiTexts.Get("demo.steering.again"), new Vector2(420f, 280f), new Vector2(0f, 120f), 52);
 
         Goal(palette);
         var car = Car(palette, speedometer, goalScreen);
@@ -170,20 +171,6 @@ public static class SteeringScene
             Variation = 0.5f,
         }.AddTo(confetti);
         confetti.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-    }
-
-    private static SceneObject GoalScreen(Transform canvas)
-    {
-        var screen = UiBuilder.Group("GoalScreen", canvas).SceneObject;
-        // Above the car, so the car and the burst at the gate stay in sight.
-        var card = UiBuilder.Image("Card", screen.Transform, KitScenery.Card, new Vector2(420f, 280f), new Vector2(0f, 120f));
-        card.CornerRadius = 28f;
-        UiBuilder.Text("Title", card.Transform, UiTexts.Get("demo.steering.goal"), 52, Color.FromBytes(0x34, 0xC7, 0x59), TextAnchor.MiddleCenter, new Vector2(380f, 80f), new Vector2(0f, 70f));
-        var again = UiBuilder.Button("AgainButton", card.Transform, UiTexts.Get("demo.steering.again"), new Vector2(300f, 84f), new Vector2(0f, -60f), color: Color.FromBytes(0x2F, 0x9B, 0xFF), fontSize: 34);
-        again.OnClick.AddListener(() => Tollwick.Engine.Scenes.Load(Tollwick.Engine.Scenes.Active.Name));
-        KeyClicksButton.Add(again, Key.Enter, Key.R);
-        screen.SetActive(false);
-        return screen;
     }
 
     private static void RoadStrip(Material material, Vector3 centre, Vector3 size) =>

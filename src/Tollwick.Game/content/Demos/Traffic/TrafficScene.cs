@@ -63,7 +63,7 @@ public static class TrafficScene
         dispatch.status = status;
         dispatch.note = note.Transform.Parent!.SceneObject;
         dispatch.noteText = note;
-        dispatch.goalScreen = GoalScreen(canvas.Transform);
+        dispatch.goalScreen = KitScenery.GoalScreen(canvas.Transform, UiTexts.Get("demo.traffic.goal"), UiTexts.Get("demo.traffic.again"), new Vector2(440f, 280f), new Vector2(0f, 60f), 46);
         dispatch.send = (at, yaw, n) =>
         {
             var car = Vehicle($"Sent{n}", palette, SentPaint);
@@ -109,19 +109,6 @@ public static class TrafficScene
         foreach (float c in centres)
             if (MathF.Abs(along - c) < clear) return c + (along >= c ? clear : -clear);
         return along;
-    }
-
-    private static SceneObject GoalScreen(Transform canvas)
-    {
-        var screen = UiBuilder.Group("GoalScreen", canvas).SceneObject;
-        var card = UiBuilder.Image("Card", screen.Transform, KitScenery.Card, new Vector2(440f, 280f), new Vector2(0f, 60f));
-        card.CornerRadius = 28f;
-        UiBuilder.Text("Title", card.Transform, UiTexts.Get("demo.traffic.goal"), 46, Color.FromBytes(0x34, 0xC7, 0x59), TextAnchor.MiddleCenter, new Vector2(400f, 80f), new Vector2(0f, 70f));
-        var again = UiBuilder.Button("AgainButton", card.Transform, UiTexts.Get("demo.traffic.again"), new Vector2(300f, 84f), new Vector2(0f, -60f), color: Color.FromBytes(0x2F, 0x9B, 0xFF), fontSize: 34);
-        again.OnClick.AddListener(() => Tollwick.Engine.Scenes.Load(Tollwick.Engine.Scenes.Active.Name));
-        KeyClicksButton.Add(again, Key.R, Key.Enter);
-        screen.SetActive(false);
-        return screen;
     }
 
     /// <summary>The kind of junction at a grid point and the way its closed arm faces (its back), or null for a crossing.</summary>

@@ -1,4 +1,4 @@
-namespace Tollwick.IconGen;
+namespace Tollwick.Tools;
 
 internal static class RepoRoot
 {
