@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Tollwick.Engine;
 using Tollwick.Game.Content;
+using Tollwick.Game.Content.Editor;
 using Tollwick.Game.Content.Scenes;
 using Tollwick.Game.Framework;
 using Tollwick.Game.Frontend;
@@ -82,7 +83,16 @@ public sealed partial class RunLanguageScanTests : GameTestBase
         new("simulated icon", SdkTestScene.Name, Channel.Android, _ => Event(ClientEventType.OpenIcon, 0.2f, 0.15f)),
         new("simulated settings", SdkTestScene.Name, Channel.Android, _ => Event(ClientEventType.OpenSettingPanel)),
         .. SceneIdScenes.All.Select(s => new Screen("scene " + s.Name, s.Name, Channel.Android, Nothing)),
+        new("editor", EditorScene.Name, Channel.Android, Nothing),
+        new("editor, placing a crate", EditorScene.Name, Channel.Android, h => Tap(h, EditorInspector + "+CrateButton", 20)),
+        new("editor, a copy of the level", EditorScene.Name, Channel.Android, h => Tap(h, EditorToolBar + "DuplicateButton", 144)),
+        new("editor, grid off", EditorScene.Name, Channel.Android, h => Tap(h, EditorToolBar + "GridButton")),
+        new("editor, check without a checker", EditorScene.Name, Channel.Android, h => Tap(h, EditorToolBar + "CheckButton", 20)),
+        new("editor, trying the level", EditorScene.Name, Channel.Android, h => Tap(h, EditorToolBar + "PlayButton", 144)),
     ];
+
+    private const string EditorToolBar = "EditorCanvas/EditorRoot/ToolBar/";
+    private const string EditorInspector = "EditorCanvas/EditorRoot/Inspector/";
 
     public static TheoryData<Screen> All() => [.. Screens];
 
@@ -91,11 +101,15 @@ public sealed partial class RunLanguageScanTests : GameTestBase
 
     // Words both languages show as they are: the game's, the publishers' and the platforms' names, key names, and
     // the terms Chinese policy texts keep in Latin letters.
-    [GeneratedRegex(@"\b(?!(?:Tollwick|Zelvorn|Qorvash|SDK|iOS|Android|OAID|Cookie|WASD)\b)[A-Za-z]{3,}\b")]
+    [GeneratedRegex(@"\b(?!(?:Tollwick|Zelvorn|Qorvash|SDK|iOS|Android|OAID|Cookie|WASD|Shift|Ctrl|Tab|Del|Backspace)\b)[A-Za-z]{3,}\b")]
     private static partial Regex EnglishWord();
 
     [GeneratedRegex(@"\S+@\S+")]
     private static partial Regex Address();
+
+    // In the editor's status line: the level's file name and its title, as the file holds them.
+    [GeneratedRegex(@"\S*Level\d+\.json|“[^”]*”")]
+    private static partial Regex EditedLevelData();
 
     [Theory]
     [MemberData(nameof(All))]
@@ -103,7 +117,7 @@ public sealed partial class RunLanguageScanTests : GameTestBase
     {
         var shown = Reach(screen, "en");
         Assert.NotEmpty(shown);
-        Assert.Equal([], shown.Where(t => Chinese().IsMatch(t.Text)).Select(t => $"{t.Path}: {t.Text}"));
+        Assert.Equal([], shown.Where(t => Chinese().IsMatch(t.Text) && !IsLevelData(t)).Select(t => $"{t.Path}: {t.Text}"));
     }
 
     [Theory]
@@ -112,21 +126,27 @@ public sealed partial class RunLanguageScanTests : GameTestBase
     {
         var shown = Reach(screen, "zh");
         Assert.NotEmpty(shown);
-        Assert.Equal([], shown.Where(t => EnglishWord().IsMatch(Address().Replace(t.Text, "")) && !IsData(t)).Select(t => $"{t.Path}: {t.Text}"));
+        Assert.Equal([], shown.Where(t => EnglishWord().IsMatch(EditedLevelData().Replace(Address().Replace(t.Text, ""), "")) && !IsData(t)).Select(t => $"{t.Path}: {t.Text}"));
     }
 
     /// <summary>
-    /// Texts that are data in both languages: the log lines the SDK test scene echoes, and the debug pass's level
-    /// buttons, which keep the names the tools know them by. E-mail addresses are data wherever they appear.
+    /// Texts that are data in both languages: the log lines the SDK test scene echoes, the debug pass's level
+    /// buttons, which keep the names the tools know them by, and the edited level's own fields. E-mail addresses
+    /// are data wherever they appear.
     /// </summary>
     private static bool IsData((string Path, string Text) shown) =>
-        shown.Path.StartsWith("SdkTestCanvas/LogView/", StringComparison.Ordinal) || shown.Path.StartsWith("(immediate)", StringComparison.Ordinal);
+        shown.Path.StartsWith("SdkTestCanvas/LogView/", StringComparison.Ordinal) || shown.Path.StartsWith("(immediate)", StringComparison.Ordinal)
+        || IsLevelData(shown);
+
+    /// <summary>The edited level's title and captions in the editor's fields: the level's own, in both languages.</summary>
+    private static bool IsLevelData((string Path, string Text) shown) => shown.Path.StartsWith(EditorInspector + "LevelFields/", StringComparison.Ordinal);
 
     private List<(string Path, string Text)> Reach(Screen screen, string language)
     {
         using var log = Log.StartCapture();
         Profile.Instance!.Level = 2;
         GameScenes.Register(Host.Engine, new LaunchSettings { Channel = screen.Channel, Language = language, Sdk = SdkSide.Logging, Debug = true });
+        EditorScene.Register(Host.Engine, checker: null, startLevel: 1);
         Host.Engine.Scenes.LoadScene(screen.Scene);
         _ = ZelSDKManager.Instance;
         Host.Step(3);

@@ -76,4 +76,42 @@ public sealed class SkinsPageTests : PuzzleTestBase
         Assert.True(Page.ActionOf(PlayerSkin.Default)!.Interactable);
         Assert.False(Page.ActionOf(PlayerSkin.Dress4)!.Interactable);
     }
+
+    /// <summary>The skins button's little truck, a frame on: the one skin it draws, and its bed's paint.</summary>
+    private (string Name, Color Bed) ButtonTruck()
+    {
+        // The frame after the tap.
+        Host.Step(1);
+        var trucks = SkinsButton.Transform.Children.Where(c => c.SceneObject.Name.StartsWith("Truck_", StringComparison.Ordinal) && !c.SceneObject.IsDestroyed).ToList();
+        var truck = Assert.Single(trucks);
+        return (truck.SceneObject.Name, truck.Find("Bed")!.SceneObject.GetComponent<Image>()!.Color);
+    }
+
+    private static Color? LookBody(PlayerSkin skin) => AssetManager.Instance!.GetSkinModel(skin)!.GetComponent<SkinLook>()!.body;
+
+    [Theory]
+    [InlineData(20f, 0.45f)]
+    [InlineData(60f, 0.1f)]
+    [InlineData(144f, 0.7f)]
+    public void TheSkinsButtonsTruck_ChangesWithTheWornSkin_AtOnce(float fps, float lead)
+    {
+        var profile = Profile.Instance!;
+        profile.OwnSkin(PlayerSkin.Dress2);
+        profile.Coins = Economy.SkinPrice;
+        LoadGameplay(2);
+        Assert.Equal(("Truck_Default", SkinPreview.PlainBody), ButtonTruck());
+
+        TapAt(SkinsButton, fps, lead);
+        TapAt(Page.ActionOf(PlayerSkin.Dress2)!, fps, lead);
+        Assert.Equal(("Truck_Dress2", LookBody(PlayerSkin.Dress2)), ButtonTruck());
+
+        // Bought and worn at one tap: the picture follows that too.
+        TapAt(Page.ActionOf(PlayerSkin.Dress4)!, fps, lead);
+        Assert.Equal(PlayerSkin.Dress4, profile.CurrentSkin);
+        Assert.Equal(("Truck_Dress4", LookBody(PlayerSkin.Dress4)), ButtonTruck());
+
+        TapAt(Page.closeButton!, fps, lead);
+        Host.Step(3, 1f / fps);
+        Assert.Equal(("Truck_Dress4", LookBody(PlayerSkin.Dress4)), ButtonTruck());
+    }
 }

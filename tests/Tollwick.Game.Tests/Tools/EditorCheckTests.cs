@@ -90,7 +90,8 @@ public sealed class EditorCheckTests : GameTestBase
         Host.TapKey(Key.K);
         Assert.True(editor.IsChecking);
         // The progress line says how many trials run at once: what the checker was given, not the machine's cores.
-        Assert.StartsWith($"Checking level 1, {Options.Parallelism} trials at once", CheckText(), StringComparison.Ordinal);
+        var line = Tollwick.Game.Frontend.UiTexts.Get("editor.checkProgress", 1, Options.Parallelism, 0, 0, 0, 0);
+        Assert.StartsWith(line[..line.IndexOfAny([':', '：'])], CheckText(), StringComparison.Ordinal);
         var task = editor.CheckTask!;
         // Frames go on while the trials run on other threads; the editor takes input meanwhile.
         Host.Step(3, 1f / fps);

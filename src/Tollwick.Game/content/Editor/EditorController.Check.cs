@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tollwick.Engine;
+using Tollwick.Game.Frontend;
 
 namespace Tollwick.Game.Content.Editor;
 
@@ -41,12 +42,12 @@ public sealed partial class EditorController
         var checker = EditorSession.Current.Checker;
         if (checker is null)
         {
-            Say("No level checker in this build");
+            Say(UiTexts.Get("editor.noChecker"));
             return;
         }
         if (!document.IsValid)
         {
-            Say("Cannot check: fix the problems first");
+            Say(UiTexts.Get("editor.cannotCheck"));
             return;
         }
         var level = document.Level;
@@ -66,9 +67,9 @@ public sealed partial class EditorController
             Volatile.Write(ref checkDone, done);
         }, token), token);
         panels!.CheckPanel.SceneObject.SetActive(true);
-        panels.CheckText.Value = $"Checking level {number}, {checkParallelism} trials at once…";
+        panels.CheckText.Value = UiTexts.Get("editor.checkStart", number, checkParallelism);
         ClearRows();
-        Say("Checking…");
+        Say(UiTexts.Get("editor.checking"));
     }
 
     private void PollCheck()
@@ -85,8 +86,8 @@ public sealed partial class EditorController
         panels.CheckProgress.GetRectTransform().SizeDelta = new Vector2(490f * share, 14f);
         if (!checking.IsCompleted)
         {
-            panels.CheckText.Value = $"Checking level {document.Number}, {checkParallelism} trials at once: {done} of {(total == 0 ? "?" : total.ToString(CultureInfo.InvariantCulture))} trials\n" +
-                $"window frame {dt * 1000f:0.0} ms, longest {longestFrame * 1000f:0.0} ms";
+            panels.CheckText.Value = UiTexts.Get("editor.checkProgress", document.Number, checkParallelism, done, total == 0 ? "?" : total.ToString(CultureInfo.InvariantCulture),
+                Ms(dt), Ms(longestFrame));
             return;
         }
         LevelCheckResult result;
@@ -105,9 +106,9 @@ public sealed partial class EditorController
         EditorSession.Current.LastCheck = result;
         ShowCheck(result);
         var (frames, mean, longest) = CheckFrames;
-        panels.CheckText.Value += string.Create(CultureInfo.InvariantCulture, $"\n  window meanwhile: {frames} frames, mean {mean * 1000:0.0} ms, longest {longest * 1000:0.0} ms");
+        panels.CheckText.Value += UiTexts.Get("editor.checkFrames", frames, Ms(mean), Ms(longest));
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Editor check of level {document.Number}: {(result.Passes ? "passes" : "does not pass")}; {frames} window frames meanwhile, mean {mean * 1000:0.0} ms, longest {longest * 1000:0.0} ms (before the check {frameBeforeCheck * 1000:0.0} ms)"));
-        Say(result.Passes ? "Check passed" : "Check: the level does not pass");
+        Say(UiTexts.Get(result.Passes ? "editor.checkPassed" : "editor.checkFailed"));
     }
 
     private void ShowCheck(LevelCheckResult result)
@@ -126,10 +127,12 @@ public sealed partial class EditorController
             var line = UiBuilder.Text("Row" + i, panels.CheckRows, $"[{string.Join(", ", rows[i].Pins)}]  {rows[i].Outcome}{(rows[i].Ambiguous ? "  AMBIGUOUS" : "")}", 15,
                 rows[i].Won ? EditorPanels.Good : Color.White, TextAnchor.MiddleLeft, new Vector2(380, 28));
             line.GetRectTransform().Place(new Vector2(0f, 1f), new Vector2(0, -i * 30), new Vector2(380, 28));
-            var play = UiBuilder.Button("Trial" + i, panels.CheckRows, "Play", new Vector2(90, 26), color: EditorPanels.Tool, fontSize: 15, onClick: () => Act("Trial" + row.ToString(CultureInfo.InvariantCulture)));
+            var play = UiBuilder.Button("Trial" + i, panels.CheckRows, UiTexts.Get("editor.trial"), new Vector2(90, 26), color: EditorPanels.Tool, fontSize: 15, onClick: () => Act("Trial" + row.ToString(CultureInfo.InvariantCulture)));
             play.GetRectTransform().Place(new Vector2(1f, 1f), new Vector2(0, -i * 30), new Vector2(90, 26));
         }
     }
+
+    private static string Ms(double seconds) => (seconds * 1000).ToString("0.0", CultureInfo.InvariantCulture);
 
     private void ClearRows()
     {

@@ -140,7 +140,7 @@ public sealed partial class EditorController
         dragging = result.Added;
         moved = false;
         grabOffset = Vector3.Zero;
-        Say("Added " + result.Added.Path);
+        Say(Frontend.UiTexts.Get("editor.added", result.Added.Path));
     }
 
     private void Drag(Vector2 at)

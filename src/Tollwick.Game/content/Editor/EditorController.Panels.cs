@@ -4,6 +4,7 @@ using System.Text;
 using Tollwick.Engine;
 using Tollwick.Game.Content.Editor.Model;
 using Tollwick.Game.Content.Levels;
+using UiTexts = Tollwick.Game.Frontend.UiTexts;
 using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.Game.Content.Editor;
@@ -11,9 +12,8 @@ namespace Tollwick.Game.Content.Editor;
 /// <summary>The inspector, the status line and the problem markers.</summary>
 public sealed partial class EditorController
 {
-    public const string HelpText =
-        "Drag to move · arrows step (Shift+↑↓: height, a handle's distance back) · Q/E turn · 1-6 size (wheel too) · C colour · S solution pin · " +
-        "Tab next · Del delete · Backspace cancel · G grid · #RRGGBB colour · Ctrl+Z/Y undo/redo · Ctrl+S save · P play · K check";
+    /// <summary>The keys and gestures, in the run's language.</summary>
+    public static string HelpText => UiTexts.Get("editor.help");
 
     /// <summary>Wires the level's fields of the inspector to the document (each edit undoable).</summary>
     internal void WireFields()
@@ -32,7 +32,7 @@ public sealed partial class EditorController
         var s = document.Selection;
         if (!text.StartsWith('#') || text.Length != 7 || !Color.TryParseHex(text, out var colour))
         {
-            Say($"'{text}' is not a colour: write #RRGGBB");
+            Say(UiTexts.Get("editor.badColour", text));
             return;
         }
         document.Apply("colour " + (s.IsNone ? "truck" : s.Path), l => LevelEdits.SetColour(l, s, colour));
@@ -56,10 +56,10 @@ public sealed partial class EditorController
         if (panels is null || camera is null) return;
         var l = document.Level;
         var s = document.Selection;
-        panels.Status.Value = $"Level{document.Number}.json{(document.IsDirty ? " *" : "")}  \"{l.Title}\"  " +
-            (document.IsValid ? "loads" : $"{document.Problems.Count} problem(s)") + (message.Length > 0 ? "  · " + message : "");
+        panels.Status.Value = UiTexts.Get("editor.status", $"Level{document.Number}.json", document.IsDirty ? " *" : "", l.Title,
+            document.IsValid ? UiTexts.Get("editor.loads") : UiTexts.Get("editor.problems", document.Problems.Count)) + (message.Length > 0 ? "  · " + message : "");
         panels.Status.Color = document.IsValid ? Color.White : EditorPanels.Bad;
-        panels.GridButton.GetComponentInChildren<Text>()!.Value = document.Snap.On ? "Grid: on" : "Grid: off";
+        panels.GridButton.GetComponentInChildren<Text>()!.Value = document.Snap.On ? UiTexts.Get("editor.gridOn") : UiTexts.Get("editor.gridOff");
         panels.UndoButton.Interactable = document.CanUndo;
         panels.RedoButton.Interactable = document.CanRedo;
         panels.PieceTools.SceneObject.SetActive(!s.IsNone);
@@ -72,7 +72,7 @@ public sealed partial class EditorController
         IReadOnlyList<LevelProblem> shown = s.IsNone ? document.Problems : [.. document.ProblemsOf(s), .. document.Problems.Where(p => !p.IsAbout(s))];
         var sb = new StringBuilder();
         foreach (var p in shown.Take(4)) sb.Append(p.Field).Append(": ").Append(p.Message).Append('\n');
-        if (shown.Count > 4) sb.Append($"… and {shown.Count - 4} more");
+        if (shown.Count > 4) sb.Append(UiTexts.Get("editor.moreProblems", shown.Count - 4));
         panels.ProblemList.Value = sb.ToString().TrimEnd();
 
         var tags = new List<(Vector2, string, bool)>();
@@ -111,13 +111,13 @@ public sealed partial class EditorController
                 return $"{s.Path}  at [{N(p.At.X)}, {N(p.At.Y)}]  yaw {N(p.Yaw)}  shirt {LevelWriter.HexText(p.Shirt)}";
             case EditorPart.RopeOrigin or EditorPart.RopeHandle when s.Index < l.Ropes.Count:
                 var r = l.Ropes[s.Index];
-                string pin = s.Index < l.Solution.Count && l.Solution[s.Index] >= 0 ? "pins[" + l.Solution[s.Index].ToString(CultureInfo.InvariantCulture) + "]" : "none";
-                return $"{s.Path} {(s.Part == EditorPart.RopeOrigin ? "fastening" : "handle")}  {LevelWriter.HexText(r.Color)}  solution pin {pin}\n" +
+                string pin = s.Index < l.Solution.Count && l.Solution[s.Index] >= 0 ? "pins[" + l.Solution[s.Index].ToString(CultureInfo.InvariantCulture) + "]" : UiTexts.Get("editor.noPin");
+                return $"{s.Path} {UiTexts.Get(s.Part == EditorPart.RopeOrigin ? "editor.fastening" : "editor.handle")}  {LevelWriter.HexText(r.Color)}  {UiTexts.Get("editor.solutionPin")} {pin}\n" +
                     $"origin [{N(r.Origin.X)}, {N(r.Origin.Y)}]  handle [{N(r.Handle.X)}, {N(r.Handle.Y)}{(r.HandleBack != 0 ? ", " + N(r.HandleBack) : "")}]";
             case EditorPart.Pin when s.Index < l.Pins.Count:
                 return $"{s.Path}  [{N(l.Pins[s.Index].X)}, {N(l.Pins[s.Index].Y)}]";
             default:
-                return $"{l.Cargo.Count} pieces, {l.Passengers.Count} riders, {l.Ropes.Count} ropes, {l.Pins.Count} pins  ·  truck {LevelWriter.HexText(l.Truck.Color)} / cab {LevelWriter.HexText(l.Truck.CabColor)}";
+                return UiTexts.Get("editor.summary", l.Cargo.Count, l.Passengers.Count, l.Ropes.Count, l.Pins.Count, LevelWriter.HexText(l.Truck.Color), LevelWriter.HexText(l.Truck.CabColor));
         }
     }
 }

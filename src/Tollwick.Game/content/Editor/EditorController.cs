@@ -4,6 +4,7 @@ using Tollwick.Engine;
 using Tollwick.Game.Content.Editor.Model;
 using Tollwick.Game.Content.Levels;
 using Tollwick.Game.Content.Scenes;
+using Tollwick.Game.Frontend;
 using Tollwick.Game.Puzzle.Model;
 
 namespace Tollwick.Game.Content.Editor;
@@ -60,18 +61,18 @@ public sealed partial class EditorController : Behaviour
         if (file is null)
         {
             document = new LevelDocument(LevelEdits.NewLevel(), n, saved: false);
-            message = $"Level{n}.json does not exist yet: a new level";
+            message = UiTexts.Get("editor.newFile", $"Level{n}.json");
             return;
         }
         try
         {
             document = new LevelDocument(LevelParser.Parse(file.ReadText(), file.DisplayName), n);
-            message = "Opened " + file.DisplayName;
+            message = UiTexts.Get("editor.opened", file.DisplayName);
         }
         catch (Exception ex) when (ex is LevelFormatException or IOException)
         {
             document = new LevelDocument(LevelEdits.NewLevel(), n, saved: false);
-            message = "Refused: " + ex.Message;
+            message = UiTexts.Get("editor.refused", ex.Message);
             Log.Warning("The editor could not open " + ex.Message);
         }
     }
@@ -95,17 +96,17 @@ public sealed partial class EditorController : Behaviour
         switch (action)
         {
             case "New":
-                Replace(new LevelDocument(LevelEdits.NewLevel(), NextFreeNumber(), saved: false), "New level");
+                Replace(new LevelDocument(LevelEdits.NewLevel(), NextFreeNumber(), saved: false), UiTexts.Get("editor.newLevel"));
                 break;
             case "Duplicate":
-                Replace(new LevelDocument(document.Level with { Title = document.Level.Title + " copy" }, NextFreeNumber(), saved: false), $"Copied level {document.Number}");
+                Replace(new LevelDocument(document.Level with { Title = document.Level.Title + " copy" }, NextFreeNumber(), saved: false), UiTexts.Get("editor.copied", document.Number));
                 break;
             case "Save": Save(); break;
-            case "Undo": Say(document.Undo() ? "Undone" : "Nothing to undo"); break;
-            case "Redo": Say(document.Redo() ? "Redone" : "Nothing to redo"); break;
+            case "Undo": Say(UiTexts.Get(document.Undo() ? "editor.undone" : "editor.nothingToUndo")); break;
+            case "Redo": Say(UiTexts.Get(document.Redo() ? "editor.redone" : "editor.nothingToRedo")); break;
             case "Grid":
                 document.Snap = document.Snap with { On = !document.Snap.On };
-                Say(document.Snap.On ? "Grid on (5 cm)" : "Grid off");
+                Say(UiTexts.Get(document.Snap.On ? "editor.gridOnSaid" : "editor.gridOffSaid"));
                 break;
             case "Body": document.Apply("body colour", l => LevelEdits.NextColour(l, EditorSelection.None)); break;
             case "Cab": document.Apply("cab colour", LevelEdits.NextCabColour); break;
@@ -130,7 +131,7 @@ public sealed partial class EditorController : Behaviour
                 if (action.StartsWith('+'))
                 {
                     armed = action;
-                    Say($"Press where the {EditorPanels.Caption(action).ToLowerInvariant()} goes (Backspace: cancel)");
+                    Say(UiTexts.Get("editor.place", EditorPanels.Caption(action).ToLower(System.Globalization.CultureInfo.InvariantCulture)));
                 }
                 else if (action.StartsWith("Trial", StringComparison.Ordinal) && lastCheck is { } check
                     && int.TryParse(action.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out int row) && row < check.Pinnings.Count)
@@ -146,7 +147,7 @@ public sealed partial class EditorController : Behaviour
 
     private void Edit(string what, Func<LevelSpec, LevelSpec> change)
     {
-        if (document.Selection.IsNone) Say("Select something first");
+        if (document.Selection.IsNone) Say(UiTexts.Get("editor.selectFirst"));
         else document.Apply(what + " " + document.Selection.Path, change);
     }
 
@@ -168,19 +169,19 @@ public sealed partial class EditorController : Behaviour
     {
         if (!document.IsValid)
         {
-            Say($"Not saved: {document.Problems.Count} problem(s) to fix first");
+            Say(UiTexts.Get("editor.notSavedProblems", document.Problems.Count));
             return false;
         }
         try
         {
             var name = Tollwick.Engine.Resources.WriteText(LevelLoader.Folder + "Level" + document.Number.ToString(CultureInfo.InvariantCulture), ".json", document.Text);
             document.MarkSaved(document.Number);
-            Say("Saved " + name);
+            Say(UiTexts.Get("editor.saved", name));
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Say("Not saved: " + ex.Message);
+            Say(UiTexts.Get("editor.notSaved", ex.Message));
             Log.Error("The editor could not save: " + ex.Message);
             return false;
         }
@@ -198,7 +199,7 @@ public sealed partial class EditorController : Behaviour
     {
         if (!document.IsValid)
         {
-            Say("Cannot play: fix the problems first");
+            Say(UiTexts.Get("editor.cannotPlay"));
             return;
         }
         var session = EditorSession.Current;
@@ -213,7 +214,7 @@ public sealed partial class EditorController : Behaviour
     private void Refresh(bool fit)
     {
         shownText = document.Text;
-        if (!view.Show(document.Level)) Say("The level cannot be drawn as it stands: see the problems");
+        if (!view.Show(document.Level)) Say(UiTexts.Get("editor.cannotDraw"));
         if (fit) Fit();
         Inspector();
     }

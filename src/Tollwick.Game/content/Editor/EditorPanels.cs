@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tollwick.Engine;
 using Tollwick.Game.Content.Editor.Model;
+using Tollwick.Game.Frontend;
 
 namespace Tollwick.Game.Content.Editor;
 
@@ -65,7 +66,7 @@ internal sealed class EditorPanels
         Row(bottom.Transform, -50f, buttons, act, palette[5..]);
         var selected = UiBuilder.Text("Selected", bottom.Transform, "", 18, Color.White, TextAnchor.UpperLeft, new Vector2(410, 50));
         selected.GetRectTransform().Place(new Vector2(0f, 1f), new Vector2(10, -94), new Vector2(410, 50));
-        var colour = UiBuilder.InputField("ColourField", bottom.Transform, "#RRGGBB", new Vector2(104, 40), characterLimit: 7, fontSize: 16);
+        var colour = UiBuilder.InputField("ColourField", bottom.Transform, UiTexts.Get("editor.colourField"), new Vector2(104, 40), characterLimit: 7, fontSize: 16);
         colour.GetRectTransform().Place(new Vector2(1f, 1f), new Vector2(-6, -98), new Vector2(104, 40));
 
         var pieceTools = UiBuilder.Group("PieceTools", bottom.Transform);
@@ -74,9 +75,9 @@ internal sealed class EditorPanels
 
         var levelFields = UiBuilder.Group("LevelFields", bottom.Transform);
         levelFields.Place(new Vector2(0.5f, 1f), new Vector2(0, -148), new Vector2(530, 44));
-        var title = Field(levelFields, "TitleField", "title", -180f, 160f);
-        var zh = Field(levelFields, "CaptionZhField", "caption (zh)", 0f, 180f);
-        var en = Field(levelFields, "CaptionEnField", "caption (en)", 185f, 170f);
+        var title = Field(levelFields, "TitleField", UiTexts.Get("editor.titleField"), -180f, 160f);
+        var zh = Field(levelFields, "CaptionZhField", UiTexts.Get("editor.captionZhField"), 0f, 180f);
+        var en = Field(levelFields, "CaptionEnField", UiTexts.Get("editor.captionEnField"), 185f, 170f);
 
         var problems = UiBuilder.Text("Problems", bottom.Transform, "", 16, Bad, TextAnchor.UpperLeft, new Vector2(520, 70));
         problems.GetRectTransform().Place(new Vector2(0.5f, 1f), new Vector2(0, -196), new Vector2(520, 70));
@@ -95,7 +96,7 @@ internal sealed class EditorPanels
         checkText.Wrap = true;
         var rows = UiBuilder.Group("CheckRows", check.Transform);
         rows.Place(new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(490, 150));
-        var close = UiBuilder.Button("CloseCheck", check.Transform, "Close", new Vector2(110, 40), color: Tool, fontSize: 18, onClick: () => act("CloseCheck"));
+        var close = UiBuilder.Button("CloseCheck", check.Transform, Caption("CloseCheck"), new Vector2(110, 40), color: Tool, fontSize: 18, onClick: () => act("CloseCheck"));
         close.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(110, 40));
         buttons["CloseCheck"] = close;
         check.SceneObject.SetActive(false);
@@ -126,29 +127,8 @@ internal sealed class EditorPanels
         };
     }
 
-    /// <summary>The caption shown on a button named by its action.</summary>
-    public static string Caption(string action) => action switch
-    {
-        "Duplicate" => "Copy",
-        "Body" => "Body colour",
-        "Cab" => "Cab colour",
-        "+SmallCrate" => "Small",
-        "+Crate" => "Crate",
-        "+TallCrate" => "Tall",
-        "+LongCrate" => "Long",
-        "+Barrel" => "Barrel",
-        "+LyingBarrel" => "Lying",
-        "+Ball" => "Ball",
-        "+Passenger" => "Rider",
-        "+Rope" => "Rope",
-        "+Pin" => "Pin",
-        "Turn-" => "⟲",
-        "Turn+" => "⟳",
-        "Pin" => "Sol",
-        "Colour" => "Col",
-        "Delete" => "Del",
-        _ => action,
-    };
+    /// <summary>The caption shown on a button named by its action, in the run's language.</summary>
+    public static string Caption(string action) => UiTexts.Get("editor." + action);
 
     private static void Strip(RectTransform rt, float edge, float height)
     {

@@ -77,7 +77,7 @@ public static class EditorScene
         var template = LevelBuilder.Build(level, "Level" + (session.Document?.Number ?? 1)).GetComponent<Level>();
         GameplayScene.Build(scene, new GameSceneOptions { Level = template });
         var canvas = UiBuilder.Canvas("BackToEditorCanvas", 90);
-        var back = UiBuilder.Button("BackToEditor", canvas.Transform, "Editor", new Vector2(120, 52), color: Screens.Muted, fontSize: 22, onClick: BackToEditor.Go);
+        var back = UiBuilder.Button("BackToEditor", canvas.Transform, Frontend.UiTexts.Get("editor.back"), new Vector2(120, 52), color: Screens.Muted, fontSize: 22, onClick: BackToEditor.Go);
         // On the left edge, clear of the host's banner and the run button.
         back.GetRectTransform().Place(new Vector2(0f, 0.3f), new Vector2(8, 0), new Vector2(120, 52));
         var backObject = canvas.SceneObject.AddComponent<BackToEditor>();

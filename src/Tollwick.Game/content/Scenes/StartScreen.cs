@@ -80,8 +80,10 @@ internal static class StartScreen
         var caption = button.SceneObject.GetComponentInChildren<Text>()!;
         caption.GetRectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(86, 26));
         Localized.Localize(caption, "skins.button");
-        var truck = SkinPreview.Build(button.Transform, Profile.Instance?.CurrentSkin ?? PlayerSkin.Default, 56f);
-        truck.AnchoredPosition = new Vector2(0f, 12f);
+        var truck = button.SceneObject.AddComponent<WornSkinPicture>();
+        truck.width = 56f;
+        truck.offset = new Vector2(0f, 12f);
+        truck.Show();
     }
 
     /// <summary>How far the player has come, and the button that opens the level map, above the resume line.</summary>

@@ -54,6 +54,11 @@ public sealed class LoginCanvas : Behaviour
             Hide();
             EventManager.Instance.DispatchClientEvent(ClientEventType.StartGame);
         }
+        else
+        {
+            // Shown, the screen holds the level under it until its play tap, however the scene was reached.
+            RunFlags.IsGameStart = false;
+        }
         if (setting.IsXiaoMi() || setting.IsOppo())
         {
             ZelSDKManager.Instance.HidenBanner();

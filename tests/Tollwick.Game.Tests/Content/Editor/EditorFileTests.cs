@@ -155,7 +155,7 @@ public sealed class EditorFileTests : GameTestBase
 
         Type(at, "#12ab");
         Assert.Equal("#F2B134", Tollwick.Game.Content.Levels.LevelWriter.HexText(Editor.Document.Level.Cargo[0].Color));
-        Assert.Contains("not a colour", Editor.Message, StringComparison.Ordinal);
+        Assert.Equal(Tollwick.Game.Frontend.UiTexts.Get("editor.badColour", "#12ab"), Editor.Message);
 
         Type(at, "#26A69A");
         Assert.Equal("#26A69A", Tollwick.Game.Content.Levels.LevelWriter.HexText(Editor.Document.Level.Cargo[0].Color));
