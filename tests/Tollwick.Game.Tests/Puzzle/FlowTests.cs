@@ -25,7 +25,7 @@ public sealed class FlowTests() : PuzzleTestBase(levelCount: 9)
         WinLevel(7);
         Assert.Equal(8, Profile.Instance!.Level);
 
-        Click(Gameplay.winUI!.Transform.Find("WinCard/PlayAgainButton")!.SceneObject.GetComponent<Button>()!);
+        Click(WinCardButton("PlayAgainButton"));
         Host.Step();
 
         Assert.Equal(7, Profile.Instance.Level);
@@ -38,7 +38,7 @@ public sealed class FlowTests() : PuzzleTestBase(levelCount: 9)
     {
         WinLevel(7);
 
-        Click(Gameplay.winUI!.Transform.Find("WinCard/NextButton")!.SceneObject.GetComponent<Button>()!);
+        Click(WinCardButton("NextButton"));
         Host.Step();
 
         Assert.Equal("Level8(Clone)", Built);
@@ -71,7 +71,7 @@ public sealed class FlowTests() : PuzzleTestBase(levelCount: 9)
         Host.StepUntil(() => Level.State == Level.GameState.Lose, 60 * 6);
         WaitForLoseCard();
 
-        Click(Gameplay.loseUI!.Transform.Find("LoseCard/ReloadButton")!.SceneObject.GetComponent<Button>()!);
+        Click(LoseCardButton("ReloadButton"));
         Host.Step();
 
         Assert.Equal(4, Profile.Instance!.Level);

@@ -23,7 +23,7 @@ public sealed class HintTests() : PuzzleTestBase(levelCount: 3, levelJson: TestL
         TapRun();
         Host.StepUntil(() => Level.State == Level.GameState.Lose, 60 * 6);
         WaitForLoseCard();
-        Click(Gameplay.loseUI!.Transform.Find("LoseCard/ReloadButton")!.SceneObject.GetComponent<Button>()!);
+        Click(LoseCardButton("ReloadButton"));
         Host.Step(2);
     }
 

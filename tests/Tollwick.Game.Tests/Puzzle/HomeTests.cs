@@ -22,9 +22,9 @@ public sealed class HomeTests() : PuzzleTestBase(levelCount: 3)
 
     private static Button PlayHome => Gameplay.gameplayUI!.Transform.Find("HomeButton")!.SceneObject.GetComponent<Button>()!;
 
-    private static Button WinHome => Gameplay.winUI!.Transform.Find("WinCard/HomeButton")!.SceneObject.GetComponent<Button>()!;
+    private static Button WinHome => WinCardButton("HomeButton");
 
-    private static Button LoseHome => Gameplay.loseUI!.Transform.Find("LoseCard/HomeButton")!.SceneObject.GetComponent<Button>()!;
+    private static Button LoseHome => LoseCardButton("HomeButton");
 
     [Theory]
     [MemberData(nameof(Rates))]

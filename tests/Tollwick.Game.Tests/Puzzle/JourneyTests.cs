@@ -26,8 +26,6 @@ public sealed class JourneyTests : PuzzleTestBase
 
     private static LoginCanvas StartScreen => EngineObject.FindFirstObjectByType<LoginCanvas>()!;
 
-    private static Button WinButton(string name) => Gameplay.winUI!.Transform.Find("WinCard/" + name)!.SceneObject.GetComponent<Button>()!;
-
     private static T? Find<T>() where T : Behaviour => EngineObject.FindFirstObjectByType<T>();
 
     private void CelebrationOver(float fps) =>
@@ -49,7 +47,7 @@ public sealed class JourneyTests : PuzzleTestBase
             if (n < 3)
             {
                 Assert.Null(Find<ChestRoom>());
-                TapAt(WinButton("NextButton"), fps, 0.2f * n);
+                TapAt(WinCardButton("NextButton"), fps, 0.2f * n);
                 Host.Step(2, 1f / fps);
             }
         }
@@ -73,7 +71,7 @@ public sealed class JourneyTests : PuzzleTestBase
         Assert.Null(Find<ChestRoom>());
 
         // The fourth first clear fills the bar: the reward-skin scene reveals the cycle's skin, worn at a tap.
-        TapAt(WinButton("NextButton"), fps, 0.4f);
+        TapAt(WinCardButton("NextButton"), fps, 0.4f);
         Host.Step(2, 1f / fps);
         WinAt(fps);
         coins += 35;
@@ -95,7 +93,7 @@ public sealed class JourneyTests : PuzzleTestBase
         Assert.Equal(coins, Profile.Instance.Coins);
 
         // The next level's truck wears it.
-        TapAt(WinButton("NextButton"), fps, 0.5f);
+        TapAt(WinCardButton("NextButton"), fps, 0.5f);
         Host.Step(2, 1f / fps);
         var look = AssetManager.Instance!.GetSkinModel(expected)!.GetComponent<SkinLook>()!;
         var cab = Level.truck!.GetComponentsInChildren<MeshRenderer>().Single(r => r.SceneObject.Name == "Cab");

@@ -47,7 +47,7 @@ public sealed class LevelSelectTests() : PuzzleTestBase(levelCount: 30)
     }
 
     private void TapOnWinCard(string button) =>
-        Click(Gameplay.winUI!.Transform.Find("WinCard/" + button)!.SceneObject.GetComponent<Button>()!);
+        Click(WinCardButton(button));
 
     [Theory]
     [MemberData(nameof(Rates))]

@@ -93,7 +93,7 @@ public sealed class PlayedLevelRequestsTests() : PuzzleTestBase(levelCount: 6)
         TapRun();
         Host.StepUntil(() => Level.State == Level.GameState.Win, 60 * 7);
         Host.Step(2);
-        Click(Gameplay.winUI!.Transform.Find("WinCard/NextButton")!.SceneObject.GetComponent<Button>()!);
+        Click(WinCardButton("NextButton"));
         Host.Step();
         Host.StepSeconds(1f);
 
@@ -127,7 +127,7 @@ public sealed class PlayedLevelRequestsTests() : PuzzleTestBase(levelCount: 6)
         TapRun();
         Host.StepUntil(() => Level.State == Level.GameState.Lose, 60 * 6);
         WaitForLoseCard();
-        Click(Gameplay.loseUI!.Transform.Find("LoseCard/ReloadButton")!.SceneObject.GetComponent<Button>()!);
+        Click(LoseCardButton("ReloadButton"));
         Host.Step();
         Host.StepSeconds(1f);
 

@@ -165,6 +165,15 @@ public abstract class PuzzleTestBase : GameTestBase
         Host.StepUntil(() => hold.State == LoadHold.Phase.Held && hold.HeldSteps >= 1, 240);
     }
 
+    /// <summary>A button of the win card, by its name ("NextButton", "PlayAgainButton", "HomeButton").</summary>
+    protected static Button WinCardButton(string name) => CardButton(Gameplay.winUI, "WinCard/" + name);
+
+    /// <summary>A button of the lose card, by its name ("ReloadButton", "HomeButton").</summary>
+    protected static Button LoseCardButton(string name) => CardButton(Gameplay.loseUI, "LoseCard/" + name);
+
+    private static Button CardButton(SceneObject? screen, string path) =>
+        screen?.Transform.Find(path)?.SceneObject.GetComponent<Button>() ?? throw new InvalidOperationException("no button at " + path);
+
     protected void TapRun() => Click(Gameplay.startUI!.GetComponentInChildren<Button>()!);
 
     protected static bool Shown(SceneObject? screen) => screen is not null && screen.ActiveSelf;

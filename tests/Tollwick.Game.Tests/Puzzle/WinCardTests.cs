@@ -36,7 +36,7 @@ public sealed class WinCardTests() : PuzzleTestBase(levelCount: 6)
         TapAt(Gameplay.startUI!.GetComponentInChildren<Button>()!, fps, 0.4f);
         Host.StepUntil(() => Level.State == Tollwick.Game.Puzzle.Level.GameState.Lose, (int)(fps * 8), 1f / fps);
         Host.StepUntil(() => Gameplay.loseUI!.Transform.Find("LoseCard")!.SceneObject.ActiveSelf, (int)(fps * 3), 1f / fps);
-        TapAt(Gameplay.loseUI!.Transform.Find("LoseCard/ReloadButton")!.SceneObject.GetComponent<Button>()!, fps, 0.3f);
+        TapAt(LoseCardButton("ReloadButton"), fps, 0.3f);
         Host.Step(2, 1f / fps);
     }
 
@@ -72,7 +72,7 @@ public sealed class WinCardTests() : PuzzleTestBase(levelCount: 6)
         Assert.InRange(counts.Count / fps, Moment.seconds - 2f / fps, Moment.seconds + 2f / fps);
 
         // The stars stay on the map's tile: home, then the levels button.
-        TapAt(Gameplay.winUI!.Transform.Find("WinCard/HomeButton")!.SceneObject.GetComponent<Button>()!, fps, 0.6f);
+        TapAt(WinCardButton("HomeButton"), fps, 0.6f);
         Host.Step(2, 1f / fps);
         TapAt(StartScreen.Transform.Find(Tollwick.Game.Content.Scenes.StartScreen.LevelsButtonPath)!.SceneObject.GetComponent<Button>()!, fps, 0.2f);
         Assert.Equal(3, StarsOnTile(1));
@@ -111,7 +111,7 @@ public sealed class WinCardTests() : PuzzleTestBase(levelCount: 6)
         Assert.Equal(2, LitStars);
 
         // Played again (the button steps the saved number back): won before, so no first-clear coins and no key.
-        TapAt(Gameplay.winUI!.Transform.Find("WinCard/PlayAgainButton")!.SceneObject.GetComponent<Button>()!, 60f, 0.5f);
+        TapAt(WinCardButton("PlayAgainButton"), 60f, 0.5f);
         Host.Step(2);
         WinAt(60f);
         Assert.Equal(35 + 20, Profile.Instance.Coins);
