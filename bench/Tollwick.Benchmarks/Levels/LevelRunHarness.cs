@@ -21,9 +21,11 @@ public static class LevelRunHarness
         output.WriteLine("|---|---|---|---|---|---|---|");
         var ratios = new List<double>();
         var growth = new List<(double Ropes, double Cargo, double Passengers, double Overhead)>();
+        var warmNotes = new List<string>();
         foreach (int level in levels)
         {
-            Warm(level);
+            var (warmSeconds, quiet) = Warm(level);
+            if (!quiet) warmNotes.Add($"level {level}: the compiler was still busy after {warmSeconds:0} s of warming");
             var game = new List<double>();
             var floor = new List<double>();
             var pairRatios = new List<double>();
@@ -63,33 +65,66 @@ public static class LevelRunHarness
             ratios.Add(ratio);
             output.WriteLine($"| {level} | {Stats.Median(game):0.00} | {Stats.Median(floor):0.00} | {pairRatios.Min():0.00} / {ratio:0.00} / {pairRatios.Max():0.00}x | {Stats.Median(perFrame):0.000} | {Stats.Median(runBytes):0} | {idle:0} |");
         }
+        foreach (var note in warmNotes) output.WriteLine(note);
         output.WriteLine($"median ratio {Stats.Median(ratios):0.00}x, best {ratios.Min():0.00}x, worst {ratios.Max():0.00}x over {levels.Count} levels, {pairs} pairs each; load average {LoadAverage()}");
         if (Growth.Fit(growth) is { } fit) output.WriteLine(fit);
         return 0;
     }
 
     /// <summary>
-    /// Runs both sides of a level, unmeasured, for at least two seconds and until each side's time is within 3 % of
-    /// its previous round (at most 40 rounds): the jit then has both at full optimisation, as a long-running player
-    /// program would. The runtime only starts counting calls for that once no new code has been compiled for a
-    /// moment, and every new session compiles some, so a few rounds are not enough; and a side warmed on another
-    /// level is not warm on this one (other shapes, other paths).
+    /// Runs both sides of a level, unmeasured, for at least two seconds and until the just-in-time compiler has
+    /// compiled nothing for a second (at most <see cref="WarmCap"/>): only then do both run the fully optimised code a
+    /// long-running player's program runs. Waiting for the times to settle is not enough: first-pass code gives
+    /// steady times too, and the runtime promotes hot methods only some seconds after it last compiled new code,
+    /// which every new session does; and a side warmed on another level is not warm on this one (other shapes,
+    /// other paths). Returns how long it took and whether the compiler went quiet.
     /// </summary>
-    private static void Warm(int level)
+    private static (double Seconds, bool Quiet) Warm(int level)
     {
         ServoRecording recording;
         using (var recorded = LevelSession.AtRunStart(level)) recording = ServoRecording.Record(recorded, RunFrames);
-        double lastGame = double.MaxValue, lastFloor = double.MaxValue;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        for (int round = 0; round < 40; round++)
+        while (true)
         {
-            double game = Game(level).Ms;
-            double floor = Floor(level, recording);
-            bool settled = Math.Abs(game - lastGame) < 0.03 * game && Math.Abs(floor - lastFloor) < 0.03 * floor;
-            lastGame = game;
-            lastFloor = floor;
-            if (settled && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds >= 2.0) return;
+            Game(level);
+            Floor(level, recording);
+            double elapsed = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+            bool quiet = s_jit.SinceLast.TotalSeconds >= 1.0;
+            if ((quiet && elapsed >= 2.0) || elapsed >= WarmCap) return (elapsed, quiet);
         }
+    }
+
+    /// <summary>The longest a level is warmed; the first level of a process takes longest (everything is new).</summary>
+    private const double WarmCap = 45;
+
+    private static readonly JitActivity s_jit = new();
+
+    /// <summary>
+    /// Warms a level, then plays its game side (or its floor) over and over for a while; with a profiler told
+    /// through <see cref="ProfileWindow"/>, only the measured frames are sampled.
+    /// </summary>
+    public static int Profile(int level, double seconds, bool floor, bool listen, TextWriter output)
+    {
+        Warm(level);
+        ServoRecording recording;
+        using (var recorded = LevelSession.AtRunStart(level)) recording = ServoRecording.Record(recorded, RunFrames);
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var times = new List<double>();
+        using var jit = listen ? new CompiledMethods() : null;
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds < seconds)
+        {
+            if (jit is not null && jit.From == DateTime.MaxValue && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds > seconds / 2) jit.From = DateTime.UtcNow;
+            times.Add(floor ? Floor(level, recording, profiled: true) : Game(level).Ms);
+        }
+        if (jit is not null)
+        {
+            jit.To = DateTime.UtcNow;
+            var names = jit.InWindow();
+            output.WriteLine($"{names.Count} methods compiled in the last half of the runs; most often:");
+            foreach (var g in names.GroupBy(n => n).OrderByDescending(g => g.Count()).Take(25)) output.WriteLine($"  {g.Count()} {g.Key}");
+        }
+        output.WriteLine($"level {level} {(floor ? "floor" : "game")}: {times.Count} runs, median {Stats.Median(times):0.00} ms per run of {RunFrames} frames; profiler {(ProfileWindow.Active ? "told" : "not told")}");
+        return 0;
     }
 
     /// <summary>The engine's run: wall ms, ms per frame, bytes allocated, fixed steps taken.</summary>
@@ -103,11 +138,13 @@ public static class LevelRunHarness
         ReadTubes(drawn);
         var sample = Sample.Of(() =>
         {
+            ProfileWindow.Enable();
             for (int i = 0; i < RunFrames; i++)
             {
                 session.Step(1);
                 ReadTubes(drawn);
             }
+            ProfileWindow.Disable();
         });
         return (sample.Milliseconds, sample.Milliseconds / RunFrames, sample.Bytes, physics.StepCount - before);
     }
@@ -141,10 +178,14 @@ public static class LevelRunHarness
     }
 
     /// <summary>The bare simulation from the same moment, driven by the recorded servos, as a raw program would step it.</summary>
-    private static double Floor(int level, ServoRecording recording)
+    private static double Floor(int level, ServoRecording recording, bool profiled = false)
     {
         using var session = LevelSession.AtRunStart(level);
-        return recording.Replay(session);
+        if (!profiled) return recording.Replay(session);
+        ProfileWindow.Enable();
+        double ms = recording.Replay(session);
+        ProfileWindow.Disable();
+        return ms;
     }
 
     private static double IdleBytesPerFrame(int level)
