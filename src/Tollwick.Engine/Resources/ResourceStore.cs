@@ -121,9 +121,11 @@ public sealed class ResourceStore
         if (!IsSafe(folder)) return [];
         var dir = System.IO.Path.Combine(Root, folder);
         if (!Directory.Exists(dir)) return [];
-        // As for loads, where a file really is decides: a linked folder or file leading out is not listed.
+        // As for loads, where a file really is decides: a linked folder or file leading out is not listed. The
+        // folder's own links are followed once for all its files (a level list is read on every retry).
+        string? realDir = null;
         return Directory.GetFiles(dir, "*" + extension)
-            .Where(RealPathInside)
+            .Where(f => RealPathInside(f, realDir ??= RealPathOrNull(dir)))
             .Select(f => System.IO.Path.GetRelativePath(Root, f).Replace('\\', '/'))
             .Select(p => p[..^extension.Length])
             .Order(StringComparer.Ordinal)
@@ -152,12 +154,47 @@ public sealed class ResourceStore
     {
         try
         {
-            realRoot ??= RealPath(Root, 0);
-            return RealPath(full, 0).StartsWith(realRoot + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal);
+            return IsInsideRoot(RealPath(full, 0));
         }
         catch (IOException)
         {
             return false;
+        }
+    }
+
+    /// <summary>As above for a file directly in a folder whose real path is known (null: it could not be followed).</summary>
+    private bool RealPathInside(string file, string? realFolder)
+    {
+        if (realFolder is null) return false;
+        try
+        {
+            var info = new FileInfo(file);
+            var real = info.LinkTarget is { } target
+                ? RealPath(System.IO.Path.IsPathRooted(target) ? target : System.IO.Path.Combine(realFolder, target), 1)
+                : System.IO.Path.Combine(realFolder, info.Name);
+            return IsInsideRoot(real);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    private bool IsInsideRoot(string real)
+    {
+        realRoot ??= RealPath(Root, 0);
+        return real.StartsWith(realRoot + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal);
+    }
+
+    private static string? RealPathOrNull(string path)
+    {
+        try
+        {
+            return RealPath(path, 0);
+        }
+        catch (IOException)
+        {
+            return null;
         }
     }
 

@@ -136,6 +136,26 @@ public sealed class ResourceStoreTests : ServicesFixture
         Assert.Empty(Resources.List("Away", ".json"));
     }
 
+    [Fact]
+    public void List_FollowsALinkedFolderThatStaysInside_ItsFilesJudgedWhereTheyReallyAre()
+    {
+        var outside = Path.Combine(Path.GetDirectoryName(AssetsRoot)!, "outside-mirror");
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "Level9.json"), "{}");
+        WriteAsset("Levels/Level1.json", "{}");
+        WriteAsset("Other/Level4.json", "{}");
+        File.CreateSymbolicLink(Path.Combine(AssetsRoot, "Levels/Level2.json"), Path.Combine(outside, "Level9.json"));
+        // Relative to the folder the link really is in (Levels), not to the linked name (Mirror).
+        File.CreateSymbolicLink(Path.Combine(AssetsRoot, "Levels/Level3.json"), "../Other/Level4.json");
+        Directory.CreateSymbolicLink(Path.Combine(AssetsRoot, "Mirror"), "Levels");
+        Directory.CreateSymbolicLink(Path.Combine(AssetsRoot, "Away"), outside);
+        File.CreateSymbolicLink(Path.Combine(outside, "Back.json"), Path.Combine(AssetsRoot, "Levels/Level1.json"));
+
+        Assert.Equal(["Mirror/Level1", "Mirror/Level3"], Resources.List("Mirror", ".json"));
+        // A folder outside, but a link in it that leads back in: where the file really is decides.
+        Assert.Equal(["Away/Back"], Resources.List("Away", ".json"));
+    }
+
     [Theory]
     [InlineData("temp", "which is not the game's assets folder (it holds no assets.json)")]
     [InlineData("missing", "which is not a folder")]
