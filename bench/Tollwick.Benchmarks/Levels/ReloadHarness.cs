@@ -32,7 +32,7 @@ public static class ReloadHarness
         warm?.Completion.ContinueWith(_ => warmSeconds = Stopwatch.GetElapsedTime(shown).TotalSeconds, TaskScheduler.Default);
         OnScreen(session, onScreenSeconds);
         bool warmDone = warm?.Completion.IsCompleted ?? false;
-        var times = new List<double>(reloads);
+        var times = new double[reloads];
         Level? old = null;
         void Reload()
         {
@@ -55,7 +55,7 @@ public static class ReloadHarness
             long allBefore = JitInfo.GetCompiledMethodCount(currentThread: false);
             var jitBefore = JitInfo.GetCompilationTime(currentThread: true);
             if (i == 1 && compiled is not null) compiled.From = DateTime.UtcNow;
-            times.Add(Sample.Of(Reload).Milliseconds);
+            times[i - 1] = Sample.Of(Reload).Milliseconds;
             if (i == 1)
             {
                 if (compiled is not null) compiled.To = DateTime.UtcNow;
