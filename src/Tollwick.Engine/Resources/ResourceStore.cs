@@ -116,21 +116,48 @@ public sealed class ResourceStore
     }
 
     /// <summary>Every resource path (without extension) under a folder, sorted.</summary>
+    /// <remarks>
+    /// A listing is kept while the folder, followed through its links, is the same folder unchanged since (its
+    /// modification time: adding, removing, renaming or replacing a file in it changes that), so the level list a
+    /// retry reads costs two lookups; one of a folder changed in the last few seconds is not kept, as a coarse
+    /// file-system clock could give a change just after it the same time.
+    /// </remarks>
     public IReadOnlyList<string> List(string folder, string extension)
     {
         if (!IsSafe(folder)) return [];
         var dir = System.IO.Path.Combine(Root, folder);
         if (!Directory.Exists(dir)) return [];
+        var realDir = RealPathOrNull(dir);
+        var written = Directory.GetLastWriteTimeUtc(dir);
+        var key = (folder, extension);
+        lock (listings)
+        {
+            if (realDir is not null && listings.TryGetValue(key, out var kept) && kept.RealFolder == realDir && kept.Written == written)
+                return kept.Paths;
+        }
         // As for loads, where a file really is decides: a linked folder or file leading out is not listed. The
-        // folder's own links are followed once for all its files (a level list is read on every retry).
-        string? realDir = null;
-        return Directory.GetFiles(dir, "*" + extension)
-            .Where(f => RealPathInside(f, realDir ??= RealPathOrNull(dir)))
+        // folder's own links are followed once for all its files.
+        IReadOnlyList<string> paths = Directory.GetFiles(dir, "*" + extension)
+            .Where(f => RealPathInside(f, realDir))
             .Select(f => System.IO.Path.GetRelativePath(Root, f).Replace('\\', '/'))
             .Select(p => p[..^extension.Length])
             .Order(StringComparer.Ordinal)
-            .ToList();
+            .ToList()
+            .AsReadOnly();
+        lock (listings)
+        {
+            if (realDir is not null && DateTime.UtcNow - written > SettledAfter) listings[key] = new Listing(realDir, written, paths);
+            else listings.Remove(key);
+        }
+        return paths;
     }
+
+    /// <summary>How long after its last change a folder's listing may be kept.</summary>
+    private static readonly TimeSpan SettledAfter = TimeSpan.FromSeconds(3);
+
+    private sealed record Listing(string RealFolder, DateTime Written, IReadOnlyList<string> Paths);
+
+    private readonly Dictionary<(string Folder, string Extension), Listing> listings = [];
 
     /// <summary>
     /// Replaces (or creates) the text file of a resource, atomically, and forgets what was loaded from it; the path
@@ -144,6 +171,7 @@ public sealed class ResourceStore
         if (!full.StartsWith(Root + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal) || (File.Exists(full) && !RealPathInside(full)))
             throw new ArgumentException($"Resource path '{path}{extension}' is refused: it leads outside the assets folder", nameof(path));
         AtomicFile.WriteAllText(full, text);
+        lock (listings) listings.Clear();
         foreach (var key in cache.Keys.Where(k => k.Item2 == path).ToList()) cache.Remove(key);
         return new ResourceFile(path, full, extension).DisplayName;
     }
