@@ -44,6 +44,8 @@ public abstract class Selectable : Behaviour
 
     public SelectionState SelectionState => state;
 
+    internal override bool ShapesUi => true;
+
     /// <summary>Interactable itself and not inside a canvas group that turns interaction off.</summary>
     public bool IsInteractable()
     {
