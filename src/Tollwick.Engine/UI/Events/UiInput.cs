@@ -44,8 +44,14 @@ public sealed class UiInput : IEngineService<UiInput>, IFrameService
     /// <summary>What the kept tree was built from: every change that can alter it advances one of the counts.</summary>
     private readonly record struct TreeKey(long UiChanges, long ComponentChanges, int Width, int Height, ScreenBands Bands);
 
-    /// <summary>Builds the tree and hit-tests afresh every frame, as a check that keeping them changes nothing.</summary>
-    internal bool KeepsNothing { get; set; }
+    /// <summary>
+    /// Keeps the flattened tree and the pointer's hit between frames while nothing they came from changes. Off, both
+    /// are worked out afresh every frame: a check that keeping them changes nothing.
+    /// </summary>
+    internal bool KeepTree { get; set; } = true;
+
+    /// <summary>The tree the last <see cref="Tick"/> routed the pointer through.</summary>
+    internal IReadOnlyList<(Canvas Canvas, List<UiNode> Nodes)> InputTree => tickFrame;
 
     /// <summary>How many times the input pass has flattened the canvases, for checks that the kept tree is used.</summary>
     internal long TreeBuilds { get; private set; }
@@ -111,7 +117,7 @@ public sealed class UiInput : IEngineService<UiInput>, IFrameService
     private List<(Canvas Canvas, List<UiNode> Nodes)> TickFrame()
     {
         var key = CurrentKey();
-        if (tickTreeValid && !KeepsNothing && key == tickKey) return tickFrame;
+        if (tickTreeValid && KeepTree && key == tickKey) return tickFrame;
         float w = key.Width, h = key.Height;
         FillCanvases(tickCanvases);
         tickNodes.Reset();
@@ -136,7 +142,7 @@ public sealed class UiInput : IEngineService<UiInput>, IFrameService
 
     private (UiHit? Hit, Selectable? Selectable) TickHit(List<(Canvas Canvas, List<UiNode> Nodes)> frame, Vector2 pos)
     {
-        if (tickHitValid && !KeepsNothing && UiStamp.Same(pos, tickHitAt)) return (tickHit, tickHitSelectable);
+        if (tickHitValid && KeepTree && UiStamp.Same(pos, tickHitAt)) return (tickHit, tickHitSelectable);
         tickHit = UiHitTest.Raycast(frame, pos);
         tickHitSelectable = tickHit is { } h ? UiHitTest.SelectableOf(h) : null;
         tickHitAt = pos;
@@ -266,7 +272,7 @@ public sealed class UiInput : IEngineService<UiInput>, IFrameService
 
     private void UpdateStates(List<(Canvas Canvas, List<UiNode> Nodes)> frame, Selectable? under)
     {
-        if (!KeepsNothing && CurrentKey() == tickKey)
+        if (KeepTree && CurrentKey() == tickKey)
         {
             // Nothing has changed since the tree was built (no click listener added a widget, say): its widgets are
             // the ones the walk below would find.
