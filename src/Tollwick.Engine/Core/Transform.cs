@@ -332,13 +332,11 @@ public class Transform : Component
     {
         Parent = parent;
         parent.children.Add(this);
-        AdvanceUiStamp();
         Touch(scale: true);
     }
 
     internal void DetachFromParentForDestroy()
     {
-        AdvanceUiStamp();
         Parent?.children.Remove(this);
         if (Parent is null) SceneObject.Scene?.RemoveRoot(SceneObject);
         Parent = null;

@@ -167,6 +167,8 @@ public sealed class KeptUiTreeTests
     {
         public const float Length = 12.6f;
 
+        private float bandTop;
+
         private readonly HeadlessHost host;
         private readonly Canvas canvas;
         private readonly Canvas top;
@@ -176,6 +178,7 @@ public sealed class KeptUiTreeTests
         public Script(HeadlessHost host, List<string> clicks, StringBuilder frameClicks)
         {
             this.host = host;
+            host.Engine.ReservedBands = _ => new ScreenBands(bandTop, 0f);
             canvas = UiBuilder.Canvas("ui");
             var root = canvas.Transform;
             Button Make(string name, Transform parent, float x, float y, float w, float h, Action? onClick = null)
@@ -222,6 +225,9 @@ public sealed class KeptUiTreeTests
             dock.AnchoredPosition = new Vector2(-300, 0);
 
             Make("Hidden", root, 470, 800, 100, 100);
+            var pad = SceneObject.CreateUi("Pad", root);
+            pad.RectTransform!.SizeDelta = new Vector2(60, 60);
+            pad.RectTransform!.AnchoredPosition = new Vector2(120 - 270, 480 - 230);
             top = UiBuilder.Canvas("top", 5);
             var cover = UiBuilder.Image("Cover", top.Transform, Color.White, new Vector2(100, 100), new Vector2(470 - 270, 480 - 800));
 
@@ -262,7 +268,9 @@ public sealed class KeptUiTreeTests
                 (10.55f, new Vector2(300, 380)),
                 (11.7f, new Vector2(300, 380)),
                 (11.8f, new Vector2(270, 640)),
-                (Length, new Vector2(270, 640)),
+                (12.05f, new Vector2(270, 640)),
+                (12.1f, new Vector2(270, 770)),
+                (Length, new Vector2(270, 770)),
             ];
 
             var groups = (Outer: outerGroup, Inner: innerGroup);
@@ -275,11 +283,17 @@ public sealed class KeptUiTreeTests
                 new(1.8f, () => Up()),
                 // A resting pointer that a growing button (scaled through its transform) comes to cover.
                 new(2.2f, () => grower.Transform.TweenScale(2.5f, 0.5f)),
+                new(2.75f, () => grower.GetRectTransform().SizeDelta = new Vector2(40, 80)),
                 // A hovered widget disabled and enabled, then its graphic's raycast switch.
                 new(3.0f, () => flick.Enabled = false),
                 new(3.3f, () => flick.Enabled = true),
-                new(3.5f, () => flick.SceneObject.GetComponent<Image>()!.RaycastTarget = false),
-                new(3.7f, () => flick.SceneObject.GetComponent<Image>()!.RaycastTarget = true),
+                new(3.4f, () => flick.SceneObject.GetComponent<Image>()!.RaycastTarget = false),
+                new(3.5f, () => flick.SceneObject.GetComponent<Image>()!.RaycastTarget = true),
+                new(3.6f, () => flick.SceneObject.GetComponent<Image>()!.Enabled = false),
+                new(3.7f, () => flick.SceneObject.GetComponent<Image>()!.Enabled = true),
+                // A graphic put on an empty object above it, then taken off again.
+                new(3.8f, () => pad.AddComponent<Image>()),
+                new(3.85f, () => EngineObject.Destroy(pad.GetComponent<Image>())),
                 // A widget added over a held press: the release lands on it, so no click.
                 new(4.1f, () => Down()),
                 new(4.3f, () => late = UiBuilder.Button("Late", canvas.Transform, "late", new Vector2(80, 80), new Vector2(300 - 270, 480 - 380)).GetRectTransform()),
@@ -291,11 +305,15 @@ public sealed class KeptUiTreeTests
                 // A scroll drag with a still hold in it, released into a glide under a resting pointer.
                 new(5.3f, () => Down()),
                 new(5.8f, () => Up()),
+                // Ends the glide, so the changes below are each alone in their frame.
+                new(6.3f, () => List.VerticalNormalizedPosition = 0.5f),
                 // Nested groups under a resting pointer, and a press held while interaction is turned off.
                 new(6.5f, () => groups.Outer.Interactable = false),
                 new(6.7f, () => groups.Inner.IgnoreParentGroups = true),
                 new(6.9f, () => groups.Inner.IgnoreParentGroups = false),
                 new(7.0f, () => { groups.Outer.Interactable = true; groups.Outer.BlocksRaycasts = false; }),
+                new(7.1f, () => groups.Outer.Enabled = false),
+                new(7.15f, () => groups.Outer.Enabled = true),
                 new(7.2f, () => groups.Outer.BlocksRaycasts = true),
                 new(7.3f, () => groups.Outer.TweenFade(0.3f, 0.3f)),
                 new(7.4f, () => Down()),
@@ -306,7 +324,7 @@ public sealed class KeptUiTreeTests
                 new(8.0f, () => shelf.SceneObject.SetActive(false)),
                 new(8.2f, () => shelf.SceneObject.SetActive(true)),
                 new(8.5f, () => front.Transform.SetAsFirstSibling()),
-                new(8.7f, () => back.Transform.SetAsFirstSibling()),
+                new(8.7f, () => front.Transform.SetAsLastSibling()),
                 new(8.9f, () => wanderer.Transform.SetParent(dock, false)),
                 // Canvas order and the top canvas's raycaster; a click on what shows through.
                 new(9.3f, () => top.SortOrder = -1),
@@ -314,12 +332,18 @@ public sealed class KeptUiTreeTests
                 new(9.45f, () => Up()),
                 new(9.5f, () => top.SortOrder = 5),
                 new(9.6f, () => top.SceneObject.GetComponent<Raycaster>()!.Enabled = false),
-                new(9.8f, () => top.SceneObject.GetComponent<Raycaster>()!.Enabled = true),
+                new(9.7f, () => top.SceneObject.GetComponent<Raycaster>()!.Enabled = true),
+                new(9.75f, () => top.Enabled = false),
+                new(9.8f, () => top.Enabled = true),
                 new(9.85f, () => cover.RaycastTarget = false),
                 new(9.9f, () => cover.RaycastTarget = true),
                 // The canvas scaler, then the window size, at rest and under a held press.
                 new(10.2f, () => canvas.ReferenceResolution = new Vector2(600, 960)),
                 new(10.4f, () => canvas.ReferenceResolution = new Vector2(540, 960)),
+                // The bands the platform keeps, read through the same delegate: only what it answers changes.
+                new(10.45f, () => canvas.KeepInSafeArea = true),
+                new(10.48f, () => bandTop = 100f),
+                new(10.52f, () => bandTop = 0f),
                 new(10.6f, () => Resize(720, 1280)),
                 new(10.9f, () => Resize(540, 960)),
                 new(11.0f, () => Down()),
@@ -329,6 +353,9 @@ public sealed class KeptUiTreeTests
                 // A hovered widget destroyed; then the wheel over the list.
                 new(11.6f, () => EngineObject.Destroy(EngineObject.FindObjectsByType<Button>().First(b => b.Name == "Base").SceneObject)),
                 new(12.0f, () => host.Input.AddWheel(-2)),
+                // The list's mask switched off under a pointer resting just below the list.
+                new(12.2f, () => List.SceneObject.GetComponent<RectMask>()!.Enabled = false),
+                new(12.4f, () => List.SceneObject.GetComponent<RectMask>()!.Enabled = true),
             ];
 
             void AddBadgeButton()

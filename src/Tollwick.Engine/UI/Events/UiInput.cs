@@ -180,14 +180,9 @@ public sealed class UiInput : IEngineService<UiInput>, IFrameService
     internal void AddCanvas(Canvas c)
     {
         if (!canvases.Contains(c)) canvases.Add(c);
-        UiStamp.Advance(c);
     }
 
-    internal void RemoveCanvas(Canvas c)
-    {
-        canvases.Remove(c);
-        UiStamp.Advance(c);
-    }
+    internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
 
     public void Tick(GameClock clock)
     {

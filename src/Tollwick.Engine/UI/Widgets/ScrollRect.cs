@@ -39,8 +39,6 @@ public sealed class ScrollRect : Behaviour
     /// <summary>Glide speed in canvas units per second.</summary>
     public Vector2 Velocity => velocity;
 
-    internal override bool ShapesUi => true;
-
     public RectTransform ViewRect => Viewport ?? SceneObject.RectTransform ?? throw new InvalidOperationException("a scroll view needs a rect transform");
 
     /// <summary>How far the content can move, in canvas units (0 where it fits).</summary>
