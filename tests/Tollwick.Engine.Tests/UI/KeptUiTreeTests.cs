@@ -286,14 +286,19 @@ public sealed class KeptUiTreeTests
                 new(2.75f, () => grower.GetRectTransform().SizeDelta = new Vector2(40, 80)),
                 // A hovered widget disabled and enabled, then its graphic's raycast switch.
                 new(3.0f, () => flick.Enabled = false),
-                new(3.3f, () => flick.Enabled = true),
-                new(3.4f, () => flick.SceneObject.GetComponent<Image>()!.RaycastTarget = false),
-                new(3.5f, () => flick.SceneObject.GetComponent<Image>()!.RaycastTarget = true),
-                new(3.6f, () => flick.SceneObject.GetComponent<Image>()!.Enabled = false),
-                new(3.7f, () => flick.SceneObject.GetComponent<Image>()!.Enabled = true),
+                new(3.1f, () => flick.Enabled = true),
+                new(3.2f, () => flick.SceneObject.GetComponent<Image>()!.RaycastTarget = false),
+                new(3.3f, () => flick.SceneObject.GetComponent<Image>()!.RaycastTarget = true),
+                new(3.4f, () => flick.SceneObject.GetComponent<Image>()!.Enabled = false),
+                new(3.5f, () => flick.SceneObject.GetComponent<Image>()!.Enabled = true),
+                // The hovered widget's own switch, tints and the graphic that shows its state.
+                new(3.55f, () => flick.Interactable = false),
+                new(3.65f, () => flick.Interactable = true),
+                new(3.7f, () => flick.Colors = flick.Colors with { Highlighted = new Color(0.5f, 0.9f, 0.5f) }),
+                new(3.75f, () => flick.TargetGraphic = flick.SceneObject.GetComponentInChildren<Text>()),
                 // A graphic put on an empty object above it, then taken off again.
                 new(3.8f, () => pad.AddComponent<Image>()),
-                new(3.85f, () => EngineObject.Destroy(pad.GetComponent<Image>())),
+                new(3.87f, () => EngineObject.Destroy(pad.GetComponent<Image>())),
                 // A widget added over a held press: the release lands on it, so no click.
                 new(4.1f, () => Down()),
                 new(4.3f, () => late = UiBuilder.Button("Late", canvas.Transform, "late", new Vector2(80, 80), new Vector2(300 - 270, 480 - 380)).GetRectTransform()),

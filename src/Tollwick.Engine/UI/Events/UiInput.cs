@@ -25,6 +25,9 @@ public sealed class UiInput : IEngineService<UiInput>, IFrameService
     private readonly List<(Selectable Widget, bool GroupsInteractable)> tickWidgets = [];
     private TreeKey tickKey;
     private bool tickTreeValid;
+    // What the widgets' shown states were last worked out from.
+    private (TreeKey Key, Selectable? Pressed, Selectable? Hovered, Selectable? Under) statesFrom;
+    private bool statesValid;
     // The hit of the kept tree under the pointer, valid while the tree is kept and the pointer stays put.
     private UiHit? tickHit;
     private Selectable? tickHitSelectable;
@@ -267,17 +270,24 @@ public sealed class UiInput : IEngineService<UiInput>, IFrameService
 
     private void UpdateStates(List<(Canvas Canvas, List<UiNode> Nodes)> frame, Selectable? under)
     {
-        if (KeepTree && CurrentKey() == tickKey)
+        var key = CurrentKey();
+        if (KeepTree && key == tickKey)
         {
             // Nothing has changed since the tree was built (no click listener added a widget, say): its widgets are
-            // the ones the walk below would find.
+            // the ones the walk below would find. Unless the pointer's targets moved too, each would be given the
+            // state and tint it already shows.
+            var from = (key, pressed, hovered, under);
+            if (statesValid && Same(from, statesFrom)) return;
             foreach (var (s, groupsInteractable) in tickWidgets)
             {
                 if (s.IsDestroyed || !s.Enabled) continue;
                 s.SetState(StateOf(s, groupsInteractable, under));
             }
+            statesFrom = from;
+            statesValid = true;
             return;
         }
+        statesValid = false;
         foreach (var (_, nodes) in frame)
         {
             foreach (var node in nodes)
@@ -290,6 +300,9 @@ public sealed class UiInput : IEngineService<UiInput>, IFrameService
             }
         }
     }
+
+    private static bool Same((TreeKey Key, Selectable? Pressed, Selectable? Hovered, Selectable? Under) a, (TreeKey Key, Selectable? Pressed, Selectable? Hovered, Selectable? Under) b) =>
+        a.Key == b.Key && ReferenceEquals(a.Pressed, b.Pressed) && ReferenceEquals(a.Hovered, b.Hovered) && ReferenceEquals(a.Under, b.Under);
 
     private SelectionState StateOf(Selectable s, bool groupsInteractable, Selectable? under) =>
         !(s.Interactable && groupsInteractable) ? SelectionState.Disabled
