@@ -86,11 +86,11 @@ public sealed class KeptUiTreeTests
         ui.KeepTree = keepTree;
         var clicks = new List<string>();
         var frameClicks = new StringBuilder();
-        var scene = new Script(host, clicks, frameClicks);
+        var script = new Script(host, clicks, frameClicks);
         float dt = 1f / fps, shift = phase * dt;
 
-        var path = scene.Path;
-        var cues = scene.Cues.OrderBy(c => c.At).ToList();
+        var path = script.Path;
+        var cues = script.Cues.OrderBy(c => c.At).ToList();
         var frames = new List<string>();
         long builtBefore = ui.TreeBuilds;
         int next = 0;
@@ -108,7 +108,7 @@ public sealed class KeptUiTreeTests
             host.PointerMove(p.X, p.Y);
             frameClicks.Clear();
             host.Step(1, dt);
-            frames.Add(Describe(ui, scene, frameClicks.ToString()));
+            frames.Add(Describe(ui, script, frameClicks.ToString()));
         }
         return new Played(frames, clicks, ui.TreeBuilds - builtBefore);
     }
@@ -127,14 +127,14 @@ public sealed class KeptUiTreeTests
         return path[^1].P;
     }
 
-    private static string Describe(UiInput ui, Script scene, string clicked)
+    private static string Describe(UiInput ui, Script script, string clicked)
     {
         var sb = new StringBuilder();
         sb.Append("clicked[").Append(clicked).Append("] hover ").Append(Name(ui.Hovered)).Append(" press ").Append(Name(ui.Pressed))
             .Append(" drag ").Append(Name(ui.Dragging)).Append(" capture ").Append(ui.HasPointerCapture)
             .Append(" over ").Append(UiInput.IsPointerOverUi);
-        var content = scene.List.Content!;
-        sb.Append(" scroll ").Append(R(content.AnchoredPosition.Y)).Append('/').Append(R(scene.List.Velocity.Y));
+        var content = script.List.Content!;
+        sb.Append(" scroll ").Append(R(content.AnchoredPosition.Y)).Append('/').Append(R(script.List.Velocity.Y));
         sb.Append(" widgets");
         foreach (var s in EngineObject.FindObjectsByType<Selectable>(includeInactive: true))
             sb.Append(' ').Append(s.Name).Append('=').Append(s.SelectionState).Append(':').Append(s.Target?.DrawColor.ToString() ?? "-");
