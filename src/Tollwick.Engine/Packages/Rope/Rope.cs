@@ -86,6 +86,7 @@ public sealed class Rope : Behaviour
     [NotCloned] private float pendingSettleStep;
     [NotCloned] private int pendingSettleSteps;
     [NotCloned] private int filledFrame = -1;
+    [NotCloned] private bool alwaysSolve;
 
     /// <summary>Steps kept at most before they are run anyway (30 s at the default step), to bound the memory.</summary>
     private const int MaxPending = 1500;
@@ -100,6 +101,20 @@ public sealed class Rope : Behaviour
     public IReadOnlyList<Vector3> Points => CaughtUp()?.Positions ?? (IReadOnlyList<Vector3>)[];
 
     public int ParticleCount => sim?.Count ?? 0;
+
+    /// <summary>Solve every step in full, never in closed form while carried at rest (to compare the two).</summary>
+    internal bool AlwaysSolve
+    {
+        get => alwaysSolve;
+        set
+        {
+            alwaysSolve = value;
+            if (sim is not null) sim.AlwaysSolve = value;
+        }
+    }
+
+    /// <summary>Steps taken in closed form since the rope was laid out.</summary>
+    internal int CarriedSteps => sim?.CarriedSteps ?? 0;
 
     /// <summary>Sum of the distances between neighbouring particles.</summary>
     public float CurrentLength => CaughtUp()?.PathLength() ?? 0f;
@@ -127,7 +142,7 @@ public sealed class Rope : Behaviour
         Vector3? end = EndPosition;
         float length = Length > 0f ? Length : end is { } e ? Vector3.Distance(start, e) : 1f;
         laidResolution = Resolution;
-        sim = new RopeSimulation(start, end, length, ParticleCountFor(length));
+        sim = new RopeSimulation(start, end, length, ParticleCountFor(length)) { AlwaysSolve = AlwaysSolve };
         pending.Clear();
         pendingSettings.Clear();
         pendingSettle = null;
