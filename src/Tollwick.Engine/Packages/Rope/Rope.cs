@@ -12,6 +12,9 @@ namespace Tollwick.Engine;
 /// A rope that does not lie on colliders touches nothing else in the world, so its steps are kept, each with its
 /// anchors and settings, and run in order when someone looks: its points, length, tension, or the tube when it is
 /// drawn. The result is the same as stepping at once; a run with no window (a level check) never pays for it.
+/// A rope carried at rest (weightless, fully damped, its anchors moving so that no segment nears its slack limit and
+/// nothing nears the floor) has nothing to solve: its steps then only add up the anchors' motion, and its particles
+/// are moved once, when looked at, within micrometres of the solved steps.
 /// </remarks>
 public sealed class Rope : Behaviour
 {
