@@ -326,7 +326,7 @@ internal sealed class RopeSimulation
         float apart = (endMove - startMove).Length() / (n - 1);
         float longest = apart == 0f ? longestSquared : Square(MathF.Sqrt(longestSquared) + apart);
         // The solved sub-steps' rounding can tip a segment this close to the limit over it, and the solve then pulls it
-        // in by at most the carried tolerance: the one way the two differ, by micrometres.
+        // in by at most the carried tolerance: the one way the two differ (tens of micrometres).
         // Written so that a position that is not a number fails them and is left to the solve.
         if (!(Math.Max(carriedLongest, longest) < SlackBelow(s, SegmentLength))) return false;
         float lowest = lowestInner + Math.Min(startMove.Y, endMove.Y);
