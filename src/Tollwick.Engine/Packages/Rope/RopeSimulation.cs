@@ -283,7 +283,8 @@ internal sealed class RopeSimulation
     private static bool SolveSegment(ref Vector3 a, ref Vector3 b, ref float lambda, float wa, float wb, float rest, float slackBelow, float softness)
     {
         Vector3 d = b - a;
-        float d2 = d.LengthSquared();
+        // Summed as the dot product sums, without its wait.
+        float d2 = d.X * d.X + d.Y * d.Y + d.Z * d.Z;
         if (d2 < slackBelow) return false;
         float wsum = wa + wb + softness;
         if (wsum <= 0f) return false;
