@@ -8,9 +8,11 @@ public readonly record struct WarmupTarget(MethodBase Method, RuntimeTypeHandle[
 /// <summary>
 /// The methods of a set of assemblies that the just-in-time compiler would otherwise compile on first call: every
 /// method with a body of every type, generic ones closed over <see cref="object"/> (the code every reference type
-/// argument shares), and the library generic types over value types that the types keep in fields, locals and
-/// parameters (a dictionary keyed by a struct has code of its own, which no precompiled library carries).
-/// Pure reflection: nothing is called and no type initialiser runs.
+/// argument shares), and the library generic types over value types that the types keep in fields and locals (a
+/// dictionary keyed by a struct has code of its own, which no precompiled library carries). Parameters are not
+/// read: the runtime keeps what it reads of them (1.7 MB for the game), and a retry finds nothing more to compile
+/// without them. Reflection only: none of the assemblies' code runs, nor any of their type initialisers (the one
+/// thing made is a value type's default equality comparer, as the first map keyed by it would).
 /// </summary>
 public static class WarmupTargets
 {
@@ -85,14 +87,12 @@ public static class WarmupTargets
     {
         try
         {
-            foreach (var p in method.GetParameters()) Collect(p.ParameterType, uses);
-            if (method is MethodInfo info) Collect(info.ReturnType, uses);
             if (method.GetMethodBody() is { } body)
                 foreach (var local in body.LocalVariables) Collect(local.LocalType, uses);
         }
         catch (Exception ex) when (ex is TypeLoadException or FileNotFoundException or BadImageFormatException or NotSupportedException or InvalidOperationException)
         {
-            // A signature naming a type that cannot load: the method is still compiled; its uses are not looked for.
+            // A body naming a type that cannot load: the method is still compiled; its uses are not looked for.
         }
     }
 
