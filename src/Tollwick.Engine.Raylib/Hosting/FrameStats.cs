@@ -25,7 +25,7 @@ public sealed class FrameStats
         // Bytes the main thread allocated since the previous frame's call: one whole frame's allocation.
         long now = GC.GetAllocatedBytesForCurrentThread();
         long frameBytes = now - allocatedAtLastFrame;
-        allocatedAtLastFrame = now; if (frameBytes > 0) Console.Error.WriteLine($"FRAMEBYTES {seen} {frameBytes}");
+        allocatedAtLastFrame = now;
         if (++seen <= WarmUpFrames) return;
         allocated += frameBytes;
         frames.Add(frameSeconds);
