@@ -156,15 +156,15 @@ public sealed class EngineRuntime : IDisposable
             RunStarts();
             RunFixedSteps();
             RunStarts();
-            ForEachLive(FrameHook.Frame, static b => b.OnFrame(), "OnFrame");
+            ForEachLive<FrameCall>(FrameHook.Frame);
 
             Coroutines.Tick();
             Services.Tick(Clock);
             Lifecycle.TickDelayed(Clock.DeltaTime);
 
-            ForEachLive(FrameHook.LateFrame, static b => b.OnLateFrame(), "OnLateFrame");
+            ForEachLive<LateFrameCall>(FrameHook.LateFrame);
 
-            ForEachLive(FrameHook.DebugPass, static b => b.OnImmediateGui(), "OnImmediateGui");
+            ForEachLive<DebugPassCall>(FrameHook.DebugPass);
             try
             {
                 Backend.Render(this);
@@ -198,7 +198,7 @@ public sealed class EngineRuntime : IDisposable
             Clock.InFixedStep = true;
             try
             {
-                ForEachLive(FrameHook.FixedStep, static b => b.OnFixedStep(), "OnFixedStep");
+                ForEachLive<FixedStepCall>(FrameHook.FixedStep);
                 Services.Step(step);
             }
             finally
@@ -215,14 +215,51 @@ public sealed class EngineRuntime : IDisposable
 
     private void RunStarts() => Lifecycle.RunStarts();
 
-    /// <summary>Calls a per-frame hook on every started, live behaviour that has one.</summary>
-    private void ForEachLive(FrameHook pass, Action<Behaviour> hook, string name)
+    /// <summary>
+    /// Calls a per-frame hook on every started, live behaviour that has one. The hook is a type argument, so each
+    /// pass is its own loop with a direct call, not a delegate per behaviour.
+    /// </summary>
+    private void ForEachLive<THook>(FrameHook pass) where THook : struct, IHookCall
     {
-        foreach (var b in Lifecycle.Snapshot(pass))
+        var list = Lifecycle.Snapshot(pass);
+        for (int i = 0; i < list.Length; i++)
         {
+            var b = list[i];
             if (!b.IsLive || b.IsDestroyed || b.State != LifecycleState.Started) continue;
-            Lifecycle.Call(b, name, hook);
+            try
+            {
+                THook.Call(b);
+            }
+            catch (Exception ex)
+            {
+                Lifecycle.Failed(b, HookPasses.NameOf(pass), ex);
+            }
         }
+    }
+
+    private interface IHookCall
+    {
+        static abstract void Call(Behaviour b);
+    }
+
+    private struct FrameCall : IHookCall
+    {
+        public static void Call(Behaviour b) => b.OnFrame();
+    }
+
+    private struct FixedStepCall : IHookCall
+    {
+        public static void Call(Behaviour b) => b.OnFixedStep();
+    }
+
+    private struct LateFrameCall : IHookCall
+    {
+        public static void Call(Behaviour b) => b.OnLateFrame();
+    }
+
+    private struct DebugPassCall : IHookCall
+    {
+        public static void Call(Behaviour b) => b.OnImmediateGui();
     }
 
     /// <summary>The application went to the background (true) or came back (false).</summary>

@@ -47,15 +47,32 @@ internal sealed class Lifecycle
     private void DropDestroyed()
     {
         if (!listDirty) return;
-        behaviours.RemoveAll(static b => b.State == LifecycleState.Destroyed);
         listDirty = false;
-        Changed();
+        // Only the passes that held a dropped behaviour change.
+        int dropped = 0;
+        int kept = 0;
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (b.State == LifecycleState.Destroyed) dropped |= b.HookMask;
+            else behaviours[kept++] = b;
+        }
+        if (kept == behaviours.Count) return;
+        behaviours.RemoveRange(kept, behaviours.Count - kept);
+        Changed(dropped);
     }
 
-    private void Changed()
+    private void Changed(int hookMask)
     {
         snapshotStale = true;
-        passes.Invalidate();
+        passes.Invalidate(hookMask);
+    }
+
+    /// <summary>Test hook: build every pass afresh from the behaviours' types, keeping nothing.</summary>
+    internal bool UncachedPasses
+    {
+        get => passes.Uncached;
+        set => passes.Uncached = value;
     }
 
     /// <summary>
@@ -104,8 +121,9 @@ internal sealed class Lifecycle
         {
             b.State = LifecycleState.Created;
             b.Order = order++;
+            b.HookMask = passes.MaskOf(b.GetType());
             behaviours.Add(b);
-            Changed();
+            Changed(b.HookMask);
             Call(b, "OnCreate", static x => x.OnCreate());
         }
         if (b.Enabled && !b.IsLive && !b.IsDestroyed && b.SceneObject.ActiveInHierarchy)
@@ -277,8 +295,7 @@ internal sealed class Lifecycle
         }
         catch (Exception ex)
         {
-            string objName = b.SceneObject?.Name ?? "?";
-            Log.Error($"{b.GetType().Name}.{hook} on '{objName}' failed: {Log.Describe(ex)}");
+            Failed(b, hook, ex);
         }
     }
 
@@ -290,7 +307,11 @@ internal sealed class Lifecycle
         }
         catch (Exception ex)
         {
-            Log.Error($"{b.GetType().Name}.{hook} on '{b.SceneObject?.Name ?? "?"}' failed: {Log.Describe(ex)}");
+            Failed(b, hook, ex);
         }
     }
+
+    /// <summary>Logs a hook that threw, with the hook and the object.</summary>
+    public static void Failed(Behaviour b, string hook, Exception ex) =>
+        Log.Error($"{b.GetType().Name}.{hook} on '{b.SceneObject?.Name ?? "?"}' failed: {Log.Describe(ex)}");
 }
