@@ -35,12 +35,12 @@ public sealed class RunScope
 
     private T Make<T>(int i) where T : class, new()
     {
+        // Made outside the lock, so start values may read other slots (or wait on another thread) freely; when two
+        // threads make the same slot at once, the first one stored is the one everybody gets.
+        var made = new T();
         lock (gate)
         {
-            if (Find(i) is { } found) return (T)found;
-            // The start values may read other slots (and so grow the table): the place is looked up again after.
-            var made = new T();
-            if (Find(i) is { } madeMeanwhile) return (T)madeMeanwhile;
+            if (Find(i) is { } first) return (T)first;
             if (i >= slots.Length)
             {
                 var grown = new object?[Math.Max(slots.Length * 2, i + 1)];
