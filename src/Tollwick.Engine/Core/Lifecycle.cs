@@ -68,7 +68,7 @@ internal sealed class Lifecycle
         passes.Invalidate(hookMask);
     }
 
-    /// <summary>Test hook: build every pass afresh from the behaviours' types, keeping nothing.</summary>
+    /// <summary>For the tests: build every pass afresh from the behaviours' types, keeping nothing.</summary>
     internal bool UncachedPasses
     {
         get => passes.Uncached;
