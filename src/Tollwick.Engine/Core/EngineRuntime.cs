@@ -216,24 +216,71 @@ public sealed class EngineRuntime : IDisposable
     private void RunStarts() => Lifecycle.RunStarts();
 
     /// <summary>
-    /// Calls a per-frame hook on every started, live behaviour that has one. The hook is a type argument, so each
-    /// pass is its own loop with a direct call, not a delegate per behaviour.
+    /// Calls a per-frame hook on every started, live behaviour that has one, in creation order; one that becomes
+    /// live during the pass is called in it if its turn is still to come. The hook is a type argument, so each pass
+    /// is its own loop with a direct call, not a delegate per behaviour.
     /// </summary>
+    /// <remarks>
+    /// The pass walks only the behaviours callable when it began. The moment a hook makes one go live or stop, the
+    /// rest of the pass walks the whole list from there, so it sees what a walk of the whole list would have seen.
+    /// </remarks>
     private void ForEachLive<THook>(FrameHook pass) where THook : struct, IHookCall
     {
-        var list = Lifecycle.Snapshot(pass);
-        for (int i = 0; i < list.Length; i++)
+        var all = Lifecycle.Snapshot(pass);
+        if (Lifecycle.UncachedPasses)
         {
-            var b = list[i];
-            if (!b.IsLive || b.IsDestroyed || b.State != LifecycleState.Started) continue;
-            try
+            CallRest<THook>(pass, all, 0);
+            return;
+        }
+        long changes = Lifecycle.LivenessChanges;
+        var callable = Lifecycle.Callable(pass, all);
+        for (int i = 0; i < callable.Length; i++)
+        {
+            var b = callable[i];
+            if (Lifecycle.IsCallable(b)) Call<THook>(b, pass);
+            if (Lifecycle.LivenessChanges != changes)
             {
-                THook.Call(b);
+                CallRest<THook>(pass, all, After(all, b));
+                return;
             }
-            catch (Exception ex)
-            {
-                Lifecycle.Failed(b, HookPasses.NameOf(pass), ex);
-            }
+        }
+    }
+
+    /// <summary>The rest of a pass over the whole list, each behaviour checked in its turn.</summary>
+    private void CallRest<THook>(FrameHook pass, Behaviour[] all, int from) where THook : struct, IHookCall
+    {
+        for (int i = from; i < all.Length; i++)
+        {
+            var b = all[i];
+            if (Lifecycle.IsCallable(b)) Call<THook>(b, pass);
+        }
+    }
+
+    /// <summary>The index after a behaviour of the list (which is in creation order).</summary>
+    private static int After(Behaviour[] all, Behaviour b)
+    {
+        int lo = 0, hi = all.Length - 1;
+        long order = b.Order;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            long at = all[mid].Order;
+            if (at == order) return mid + 1;
+            if (at < order) lo = mid + 1;
+            else hi = mid - 1;
+        }
+        return lo;
+    }
+
+    private static void Call<THook>(Behaviour b, FrameHook pass) where THook : struct, IHookCall
+    {
+        try
+        {
+            THook.Call(b);
+        }
+        catch (Exception ex)
+        {
+            Lifecycle.Failed(b, HookPasses.NameOf(pass), ex);
         }
     }
 

@@ -27,6 +27,11 @@ internal sealed class HookPasses
     private int stale = AllHooks;
     private readonly Dictionary<Type, int> masks = [];
 
+    // Per hook: the callable part of a list, the list it was taken from and the liveness count it was taken at.
+    private readonly Behaviour[][] callable = [[], [], [], []];
+    private readonly Behaviour[]?[] callableFrom = new Behaviour[]?[4];
+    private readonly long[] callableAt = new long[4];
+
     /// <summary>When set, every pass is built afresh from the behaviours' types, with nothing kept (the reference the kept lists are checked against).</summary>
     internal bool Uncached { get; set; }
 
@@ -51,6 +56,30 @@ internal sealed class HookPasses
             if ((all[i].HookMask & bit) != 0) list[n++] = all[i];
         lists[h] = list;
         stale &= ~bit;
+        return list;
+    }
+
+    /// <summary>
+    /// The behaviours of <paramref name="all"/> live and started at liveness count <paramref name="changes"/>,
+    /// kept until the list or the count changes.
+    /// </summary>
+    public Behaviour[] CallableOf(FrameHook hook, Behaviour[] all, long changes)
+    {
+        int h = (int)hook;
+        if (ReferenceEquals(callableFrom[h], all) && callableAt[h] == changes) return callable[h];
+        int n = 0;
+        foreach (var b in all)
+            if (Lifecycle.IsCallable(b)) n++;
+        var list = n == all.Length ? all : new Behaviour[n];
+        if (list != all)
+        {
+            n = 0;
+            foreach (var b in all)
+                if (Lifecycle.IsCallable(b)) list[n++] = b;
+        }
+        callable[h] = list;
+        callableFrom[h] = all;
+        callableAt[h] = changes;
         return list;
     }
 

@@ -174,6 +174,11 @@ public sealed class HookPassEquivalenceTests
         s.Add((11, "frame", () => EngineObject.Destroy(With<FrameOnly>("short-lived"))));
         s.Add((12, "late", () => Find("director").GetComponent<Director>()!.Enabled = false));
         s.Add((12, "late", () => With<Director>("second-director")));
+        s.Add((12, "late", () => With<AllHooks>("late-victim")));
+        s.Add((12, "late", () => With<StepOnly>("late-stepper")));
+        // Destroyed later in the order with nothing else changing: not called in the rest of the pass.
+        s.Add((13, "frame", () => EngineObject.Destroy(Find("late-victim"))));
+        s.Add((14, "step", () => EngineObject.Destroy(Find("late-stepper").GetComponent<StepOnly>())));
 
         for (int i = 0; i < 16; i++) host.Step(1, frameSeconds);
         return (run.Journal.ToList(), run.Mismatches.ToList(), log.Messages(LogLevel.Error).ToList());
@@ -199,6 +204,9 @@ public sealed class HookPassEquivalenceTests
         Assert.Contains(kept.Journal, l => l.EndsWith("quiet.FrameOnly:frame", StringComparison.Ordinal));
         Assert.Contains(kept.Journal, l => l.EndsWith("second-director.Director:late", StringComparison.Ordinal));
         Assert.DoesNotContain(kept.Journal, l => l.StartsWith("5 victim", StringComparison.Ordinal));
+        Assert.Contains(kept.Journal, l => l.StartsWith("13 late-victim.AllHooks:start", StringComparison.Ordinal));
+        Assert.DoesNotContain(kept.Journal, l => l.StartsWith("13 late-victim.AllHooks:frame", StringComparison.Ordinal));
+        Assert.Contains(kept.Journal, l => l.StartsWith("13 late-victim.AllHooks:destroy", StringComparison.Ordinal));
         Assert.Contains(kept.Errors, e => e.Contains("Thrower.OnFrame on 'thrower' failed", StringComparison.Ordinal));
         Assert.Contains(kept.Journal, l => l.EndsWith("late.LateOnly:late", StringComparison.Ordinal));
     }
