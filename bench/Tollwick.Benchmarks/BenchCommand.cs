@@ -28,6 +28,8 @@ public static class BenchCommand
                 int.Parse(rest[2], System.Globalization.CultureInfo.InvariantCulture), int.Parse(rest[3], System.Globalization.CultureInfo.InvariantCulture), int.Parse(rest[4], System.Globalization.CultureInfo.InvariantCulture), Console.Out),
             "profile" => LevelRunHarness.Profile(int.TryParse(Option(rest, "--level"), out int pl) ? pl : 1,
                 double.TryParse(Option(rest, "--seconds"), System.Globalization.CultureInfo.InvariantCulture, out double ps) ? ps : 10, rest.Contains("--floor"), rest.Contains("--jit"), Console.Out),
+            "step-split" => StepSplit.Run(Option(rest, "--levels") is { } sl ? ParseLevels(sl) : Assets.LevelNumbers(),
+                int.TryParse(Option(rest, "--rounds"), out int sr) ? sr : 5, !rest.Contains("--no-warm"), Console.Out),
             "pose-digest" => PoseDigest.Run(Option(rest, "--levels") is { } dl ? ParseLevels(dl) : Assets.LevelNumbers(), Console.Out),
             "window-floor" => FloorProcess.Serve(rest[1], int.Parse(rest[2], System.Globalization.CultureInfo.InvariantCulture), int.Parse(rest[3], System.Globalization.CultureInfo.InvariantCulture)),
             "idle-trace" => IdleAllocationTrace.Run(Option(rest, "--levels") is { } il ? ParseLevels(il) : [1, 47], Console.Out,
