@@ -23,6 +23,8 @@ public class Transform : Component
     private Quaternion worldRotation;
     private int worldScaleVersion = -1;
     private Vector3 worldScale;
+    private int inverseVersion = -1;
+    private Matrix4x4 inverse;
 
     public Transform? Parent { get; private set; }
 
@@ -191,7 +193,19 @@ public class Transform : Component
         return false;
     }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            // Children placed by world pose (a body's write-back) ask their parent for this once each.
+            if (inverseVersion != Version)
+            {
+                inverse = Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+                inverseVersion = Version;
+            }
+            return inverse;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, LocalToWorld);
 
@@ -343,7 +357,7 @@ public class Transform : Component
 
     private void ForgetWorldPlacement()
     {
-        worldMatrixVersion = worldPositionVersion = worldRotationVersion = worldScaleVersion = -1;
+        worldMatrixVersion = worldPositionVersion = worldRotationVersion = worldScaleVersion = inverseVersion = -1;
         foreach (var c in children) c.ForgetWorldPlacement();
     }
 
@@ -366,7 +380,7 @@ public class Transform : Component
     private void TouchTree()
     {
         Version++;
-        foreach (var c in children) c.TouchTree();
+        for (int i = 0; i < children.Count; i++) children[i].TouchTree();
         OnChanged();
     }
 

@@ -329,11 +329,7 @@ public sealed partial class PhysicsWorld
             writeOrder.Add((Depth(pb.FrameTransform), pb));
         }
         if (writeOrder.Count == 0) return;
-        writeOrder.Sort(static (a, b) =>
-        {
-            int byDepth = a.Depth.CompareTo(b.Depth);
-            return byDepth != 0 ? byDepth : a.Body.Order.CompareTo(b.Body.Order);
-        });
+        SortByDepth(writeOrder);
         foreach (var (_, pb) in writeOrder)
         {
             Vector3 p = pb.FramePosition;
@@ -348,6 +344,25 @@ public sealed partial class PhysicsWorld
             pb.SyncedVersion = pb.FrameTransform.Version;
             foreach (var c in pb.Colliders)
                 if (!c.ShapeDirty) c.SyncedVersion = c.Transform.Version;
+        }
+    }
+
+    /// <summary>
+    /// Parents before children, and by creation within a depth. The bodies come in creation order already, so a
+    /// stable sort by depth alone gives that order, and an insertion sort does it in one pass when few depths differ.
+    /// </summary>
+    private static void SortByDepth(List<(int Depth, PhysicsBody Body)> order)
+    {
+        for (int i = 1; i < order.Count; i++)
+        {
+            var item = order[i];
+            int j = i - 1;
+            while (j >= 0 && order[j].Depth > item.Depth)
+            {
+                order[j + 1] = order[j];
+                j--;
+            }
+            order[j + 1] = item;
         }
     }
 
