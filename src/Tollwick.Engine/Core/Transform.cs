@@ -28,6 +28,14 @@ public class Transform : Component
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>
+    /// Bumped whenever any transform, in any engine, gets a new parent or loses one: orders kept by depth in the tree
+    /// are stale then. Shared by every engine of the process, so a change elsewhere only costs a needless refresh.
+    /// </summary>
+    internal static long ParentChanges => Interlocked.Read(ref s_parentChanges);
+
+    private static long s_parentChanges;
+
     public IReadOnlyList<Transform> Children => children;
 
     /// <summary>The children as the list itself, for walks that must not allocate an enumerator.</summary>
@@ -278,6 +286,7 @@ public class Transform : Component
         Parent?.children.Remove(this);
         if (Parent is null) oldScene?.RemoveRoot(SceneObject);
         Parent = parent;
+        Interlocked.Increment(ref s_parentChanges);
         if (parent is null)
         {
             oldScene?.AddRoot(SceneObject);
@@ -342,6 +351,7 @@ public class Transform : Component
     internal void AttachChildSilently(Transform parent)
     {
         Parent = parent;
+        Interlocked.Increment(ref s_parentChanges);
         parent.children.Add(this);
         Touch(scale: true);
     }
@@ -351,6 +361,7 @@ public class Transform : Component
         Parent?.children.Remove(this);
         if (Parent is null) SceneObject.Scene?.RemoveRoot(SceneObject);
         Parent = null;
+        Interlocked.Increment(ref s_parentChanges);
         // No change is announced for a branch going away, but its world placement no longer goes through the parent.
         ForgetWorldPlacement();
     }

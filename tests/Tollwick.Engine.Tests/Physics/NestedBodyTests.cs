@@ -12,6 +12,8 @@ public sealed class NestedBodyTests : PhysicsFixture
         var bottom = DynamicBox(new Vector3(6f, 10f, 0f), name: "bottom");
         var middle = DynamicBox(new Vector3(3f, 10f, 0f), name: "middle");
         var top = DynamicBox(new Vector3(0f, 10f, 0f), name: "top");
+        // Stepped once side by side first, so the tree changes under bodies the world already writes back.
+        StepPhysics(2);
         middle.Transform.SetParent(top.Transform);
         bottom.Transform.SetParent(middle.Transform);
         StepPhysics(1);

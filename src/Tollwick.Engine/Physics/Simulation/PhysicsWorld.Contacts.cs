@@ -21,7 +21,6 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactPair> stays = [];
     private readonly List<ContactPair> spareContactPairs = [];
     private readonly List<IContactHooks> contactReceivers = [];
-    private static readonly Comparison<((int, int) Key, ContactPair Pair)> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
 
     /// <summary>What the cached listeners of every collider are valid for.</summary>
     private (long, long, long) ListenerStamp => (context.ComponentChanges, changes, shapeLinks);
@@ -40,7 +39,7 @@ public sealed partial class PhysicsWorld
             if (rb.IsKinematic) continue;
             foreach (var arbiter in rb.Body!.Contacts) ReadArbiter(arbiter, stamp);
         }
-        contactOrder.Sort(ByKey);
+        CollectionsMarshal.AsSpan(contactOrder).Sort(default(ByKey));
     }
 
     private void ReadArbiter(Arbiter arbiter, (long, long, long) stamp)
@@ -51,17 +50,14 @@ public sealed partial class PhysicsWorld
         if (!shapesById.TryGetValue(data.Key.Key1, out var s1) || !shapesById.TryGetValue(data.Key.Key2, out var s2)) return;
         // Pairs are keyed and stored with the lower collider id first.
         var (a, b) = s1.Collider.PhysicsId < s2.Collider.PhysicsId ? (s1, s2) : (s2, s1);
-        var key = (a.Collider.PhysicsId, b.Collider.PhysicsId);
-        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(contacts, key, out bool exists);
-        if (exists) return;
         // Pairs nobody could hear are not read at all; a listener added mid-touch hears an enter after the next step.
         var ownerA = a.Collider.Body?.Owner;
         var ownerB = b.Collider.Body?.Owner;
-        if (!Listened(a.Collider, ownerA, stamp) && !Listened(b.Collider, ownerB, stamp))
-        {
-            contacts.Remove(key);
-            return;
-        }
+        if (!Listened(a.Collider, ownerA, stamp) && !Listened(b.Collider, ownerB, stamp)) return;
+        // Each pair once: both of its bodies list it.
+        var key = (a.Collider.PhysicsId, b.Collider.PhysicsId);
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(contacts, key, out bool exists);
+        if (exists) return;
         var body1 = arbiter.Body1;
         var body2 = arbiter.Body2;
         bool aIsBody1 = ReferenceEquals(a.RigidBody, body1);
@@ -182,6 +178,12 @@ public sealed partial class PhysicsWorld
                 break;
         }
     }
+}
+
+/// <summary>Collider-id order of the step's pairs, as a comparer the sort can inline.</summary>
+internal readonly struct ByKey : IComparer<((int, int) Key, ContactPair Pair)>
+{
+    public int Compare(((int, int) Key, ContactPair Pair) x, ((int, int) Key, ContactPair Pair) y) => x.Key.CompareTo(y.Key);
 }
 
 internal enum ContactPhase
