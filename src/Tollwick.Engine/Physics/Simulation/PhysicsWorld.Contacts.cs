@@ -39,7 +39,31 @@ public sealed partial class PhysicsWorld
             if (rb.IsKinematic) continue;
             foreach (var arbiter in rb.Body!.Contacts) ReadArbiter(arbiter, stamp);
         }
-        CollectionsMarshal.AsSpan(contactOrder).Sort(default(ByKey));
+        SortByKey(contactOrder);
+    }
+
+    private static readonly Comparison<((int, int) Key, ContactPair Pair)> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
+
+    /// <summary>In collider-id order, without allocating: a few pairs by insertion, many by the library's sort.</summary>
+    private static void SortByKey(List<((int, int) Key, ContactPair Pair)> pairs)
+    {
+        if (pairs.Count > 24)
+        {
+            pairs.Sort(ByKey);
+            return;
+        }
+        var span = CollectionsMarshal.AsSpan(pairs);
+        for (int i = 1; i < span.Length; i++)
+        {
+            var item = span[i];
+            int j = i - 1;
+            while (j >= 0 && span[j].Key.CompareTo(item.Key) > 0)
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+            span[j + 1] = item;
+        }
     }
 
     private void ReadArbiter(Arbiter arbiter, (long, long, long) stamp)
@@ -178,12 +202,6 @@ public sealed partial class PhysicsWorld
                 break;
         }
     }
-}
-
-/// <summary>Collider-id order of the step's pairs, as a comparer the sort can inline.</summary>
-internal readonly struct ByKey : IComparer<((int, int) Key, ContactPair Pair)>
-{
-    public int Compare(((int, int) Key, ContactPair Pair) x, ((int, int) Key, ContactPair Pair) y) => x.Key.CompareTo(y.Key);
 }
 
 internal enum ContactPhase
