@@ -12,6 +12,8 @@ public sealed class FrameStats
     private int seen;
     private double update;
     private double submit;
+    private long allocated;
+    private long allocatedAtLastFrame;
 
     public int Count => frames.Count;
 
@@ -20,7 +22,12 @@ public sealed class FrameStats
     /// <param name="submitSeconds">Issuing the draw calls (before the buffer swap).</param>
     public void Add(double frameSeconds, double updateSeconds, double submitSeconds)
     {
+        // Bytes the main thread allocated since the previous frame's call: one whole frame's allocation.
+        long now = GC.GetAllocatedBytesForCurrentThread();
+        long frameBytes = now - allocatedAtLastFrame;
+        allocatedAtLastFrame = now;
         if (++seen <= WarmUpFrames) return;
+        allocated += frameBytes;
         frames.Add(frameSeconds);
         update += updateSeconds;
         submit += submitSeconds;
@@ -37,5 +44,5 @@ public sealed class FrameStats
 
     public string Summary(int width, int height) => Count == 0 ? "no frames" :
         $"{Count} frames at {width}x{height} (after {WarmUpFrames} warm-up frames): mean {MeanMs:F2} ms ({1000.0 / Math.Max(MeanMs, 1e-6):F0} fps), " +
-        $"median {PercentileMs(0.5):F2} ms, p95 {PercentileMs(0.95):F2} ms; update {update / Count * 1000.0:F2} ms, draw submit {submit / Count * 1000.0:F2} ms per frame";
+        $"median {PercentileMs(0.5):F2} ms, p95 {PercentileMs(0.95):F2} ms; update {update / Count * 1000.0:F2} ms, draw submit {submit / Count * 1000.0:F2} ms per frame; {allocated / Count} B allocated per frame";
 }

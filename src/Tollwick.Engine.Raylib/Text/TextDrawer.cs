@@ -35,6 +35,13 @@ public static class TextDrawer
         if (owner is not null && Cache.TryGetValue(owner, out var c) && ReferenceEquals(c.Text, block.Text)
             && c.Width == block.Rect.Width && c.Size == block.PixelSize && c.Wrap == block.Wrap && ReferenceEquals(c.Stack, stack) && c.Glyphs == stack.GlyphCount)
             return c.Lines;
+        return LayoutAfresh(stack, block, owner);
+    }
+
+    // Apart from the cached path: the advance lambda's captured state would otherwise be allocated on every call,
+    // the cache hits of every text on every frame included.
+    private static List<TextLine> LayoutAfresh(FontStack stack, in TextBlock block, object? owner)
+    {
         float size = block.PixelSize;
         var lines = TextLayout.Lines(block.Text, block.Rect.Width, cp => stack.Advance(cp, size), block.Wrap);
         if (owner is not null)

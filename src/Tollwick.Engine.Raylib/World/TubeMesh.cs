@@ -61,9 +61,13 @@ internal sealed unsafe class TubeMesh : IDisposable
         return true;
     }
 
-    private static List<Vector3> Dedupe(IReadOnlyList<Vector3> path)
+    // Kept between frames: a tube is refitted every frame its rope moves.
+    private readonly List<Vector3> deduped = [];
+
+    private List<Vector3> Dedupe(IReadOnlyList<Vector3> path)
     {
-        var list = new List<Vector3>(path.Count);
+        var list = deduped;
+        list.Clear();
         foreach (var p in path)
             if (list.Count == 0 || Vector3.DistanceSquared(list[^1], p) > 1e-10f) list.Add(p);
         return list;

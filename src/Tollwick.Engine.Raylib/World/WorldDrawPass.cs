@@ -23,6 +23,21 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
     private bool shadowsBroken;
     private Raylib_cs.Material material;
     private int frameNumber;
+    // The delegates handed to the instanced and shadow draws are made once: a method group or a lambda passed
+    // there would be a new object every frame. The instanced draw's frame values travel in these fields.
+    private readonly Action<Material, LitShader?> applySurface;
+    private readonly Action<Raylib_cs.Material> drawCasters;
+    private readonly Action<LitShader> setInstancedFrame;
+    private LightSetup frameLight;
+    private Vector3 frameEye;
+    private FogSettings frameFog = null!;
+
+    public WorldDrawPass()
+    {
+        applySurface = ApplySurfaceTo;
+        drawCasters = DrawCasters;
+        setInstancedFrame = SetInstancedFrame;
+    }
 
     public int Order => 0;
 
@@ -60,11 +75,8 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
             int drawn = 0;
             foreach (var r in frame.Opaque) drawn += DrawRenderer(r);
             foreach (var t in frame.Tubes) drawn += DrawTube(t);
-            drawn += queued.Draw(engine, material, ApplySurfaceTo, s =>
-            {
-                s.SetFrame(light.Direction, light.Colour, light.Ambient, camera.Position, fog);
-                s.SetShadow(false, Matrix4x4.Identity, ShadowMap.Texel);
-            });
+            (frameLight, frameEye, frameFog) = (light, camera.Position, fog);
+            drawn += queued.Draw(engine, material, applySurface, setInstancedFrame);
             foreach (var r in frame.Transparent) drawn += DrawRenderer(r);
             LastDrawCount = drawn;
             CollectSprites(camera.Position, fog);
@@ -164,11 +176,17 @@ public sealed class WorldDrawPass : IDrawPass, IDisposable
         }
         var t = cam.Transform;
         var centre = RlSpace.Point(t.Position + t.Forward * (light.ShadowDistance * 0.45f));
-        lightViewProjection = shadowMap.Render(centre, light.Direction, light.ShadowDistance, DrawCasters);
+        lightViewProjection = shadowMap.Render(centre, light.Direction, light.ShadowDistance, drawCasters);
         return true;
     }
 
     private Matrix4x4 lightViewProjection = Matrix4x4.Identity;
+
+    private void SetInstancedFrame(LitShader s)
+    {
+        s.SetFrame(frameLight.Direction, frameLight.Colour, frameLight.Ambient, frameEye, frameFog);
+        s.SetShadow(false, Matrix4x4.Identity, ShadowMap.Texel);
+    }
 
     private void DrawCasters(Raylib_cs.Material depth)
     {

@@ -76,9 +76,22 @@ internal sealed class WorldFrame
             }
         }
         // Far to near, so blended surfaces cover what lies behind them.
-        var eye = cam.Transform.Position;
         if (Transparent.Count > 1)
-            Transparent.Sort((a, b) => Vector3.DistanceSquared(eye, b.Transform.DrawnPosition).CompareTo(Vector3.DistanceSquared(eye, a.Transform.DrawnPosition)));
+        {
+            farFirst.Eye = cam.Transform.Position;
+            Transparent.Sort(farFirst);
+        }
+    }
+
+    // One comparer kept for the frame's sort: a lambda capturing the eye would be a new object every frame.
+    private readonly FarFirst farFirst = new();
+
+    private sealed class FarFirst : IComparer<MeshRenderer>
+    {
+        public Vector3 Eye;
+
+        public int Compare(MeshRenderer? a, MeshRenderer? b) =>
+            Vector3.DistanceSquared(Eye, b!.Transform.DrawnPosition).CompareTo(Vector3.DistanceSquared(Eye, a!.Transform.DrawnPosition));
     }
 
     private void Add(MeshRenderer r, Camera cam)

@@ -20,6 +20,24 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
+    public void Summary_ReportsTheBytesAFrameAllocates()
+    {
+        var stats = new FrameStats();
+        var kept = new List<byte[]>();
+        for (int i = 0; i < FrameStats.WarmUpFrames + 100; i++)
+        {
+            // A warm-up frame allocates far more; it must not count.
+            kept.Add(new byte[i < FrameStats.WarmUpFrames ? 400_000 : 4_000]);
+            stats.Add(0.016, 0.001, 0.002);
+        }
+        var match = System.Text.RegularExpressions.Regex.Match(stats.Summary(540, 960), @"(\d+) B allocated per frame");
+        Assert.True(match.Success);
+        // The array's own header and the list's growth come on top of the 4,000 bytes.
+        Assert.InRange(int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 4_000, 4_300);
+        GC.KeepAlive(kept);
+    }
+
+    [Fact]
     public void Summary_SaysSo_WhenNoFrameWasMeasured()
     {
         var stats = new FrameStats();
