@@ -380,19 +380,25 @@ public class Transform : Component
         Touch(scale: true);
     }
 
+    /// <summary>How many of the physics world's bodies and colliders sit on this transform (kept by the world).</summary>
+    internal int PhysicsUsers { get; set; }
+
     private void Touch(bool scale = false)
     {
         long stamp = AttachedTo is { } so ? ++so.Engine.TransformChanges : 0;
         PoseStamp = stamp;
         if (scale) ScaleStamp = stamp;
-        TouchTree();
+        if (TouchTree() && AttachedTo is { } owner) owner.Engine.PhysicsTransformChanges++;
     }
 
-    private void TouchTree()
+    /// <summary>Moves the versions of this branch; true when the branch holds a body or a collider.</summary>
+    private bool TouchTree()
     {
         Version++;
-        for (int i = 0; i < children.Count; i++) children[i].TouchTree();
+        bool physics = PhysicsUsers > 0;
+        for (int i = 0; i < children.Count; i++) physics |= children[i].TouchTree();
         OnChanged();
+        return physics;
     }
 
     /// <summary>Hook for derived transforms (UI layout) to react to a move.</summary>

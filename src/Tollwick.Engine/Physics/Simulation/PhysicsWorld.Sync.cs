@@ -25,10 +25,10 @@ public sealed partial class PhysicsWorld
     internal void Sync()
     {
         if (disposed) return;
-        // Nothing a sync reads has changed since the last one (no transform anywhere, nothing marked dirty, nobody
-        // left out, whose velocities each sync holds at zero): it would do nothing. Readers of the centre of mass ask
-        // many times per step.
-        if (!ResyncOnEveryRead && !anyLeftOut && context.TransformChanges == syncedTransformChanges && changes == syncedChanges) return;
+        // Nothing a sync reads has changed since the last one (no transform of a body or a collider or above one,
+        // nothing marked dirty, nobody left out, whose velocities each sync holds at zero): it would do nothing.
+        // Readers of the centre of mass ask many times per step, between moves of transforms nothing simulates.
+        if (!ResyncOnEveryRead && !anyLeftOut && context.PhysicsTransformChanges == syncedTransformChanges && changes == syncedChanges) return;
         anyLeftOut = SyncLeftOutBodies();
         foreach (var c in colliders) SyncCollider(c);
         foreach (var rb in rigidBodies)
@@ -38,7 +38,7 @@ public sealed partial class PhysicsWorld
             if (!rb.IsKinematic && !pb.LeftOut) FollowTransformIfSet(pb);
         }
         SyncJoints();
-        syncedTransformChanges = context.TransformChanges;
+        syncedTransformChanges = context.PhysicsTransformChanges;
         syncedChanges = changes;
     }
 
