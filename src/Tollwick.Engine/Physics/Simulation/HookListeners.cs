@@ -7,8 +7,9 @@ namespace Tollwick.Engine;
 /// </summary>
 internal sealed class HookListeners<T> where T : class
 {
-    private readonly List<Component> onCollider = [];
-    private readonly List<Component> onBody = [];
+    // Room for the usual one or two listeners from the start, so finding them again mid-run allocates nothing.
+    private readonly List<Component> onCollider = new(2);
+    private readonly List<Component> onBody = new(2);
     private (long Components, long Changes, long Links) foundAt = (-1, -1, -1);
     private bool bodyApart;
 

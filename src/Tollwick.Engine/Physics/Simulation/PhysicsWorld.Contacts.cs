@@ -13,12 +13,13 @@ public sealed partial class PhysicsWorld
 {
     private Dictionary<(int, int), ContactPair> contacts = [];
     private Dictionary<(int, int), ContactPair> previousContacts = [];
-    // This step's and the last step's pairs in collider-id order, for one merge that finds exits, enters and stays.
-    private List<((int, int) Key, ContactPair Pair)> contactOrder = [];
-    private List<((int, int) Key, ContactPair Pair)> previousContactOrder = [];
-    private readonly List<ContactPair> exits = [];
-    private readonly List<ContactPair> enters = [];
-    private readonly List<ContactPair> stays = [];
+    // This step's and the last step's pairs in collider-id order, for one merge that finds exits, enters and stays
+    // (sized for a busy scene from the start, so a run does not grow them).
+    private List<((int, int) Key, ContactPair Pair)> contactOrder = new(64);
+    private List<((int, int) Key, ContactPair Pair)> previousContactOrder = new(64);
+    private readonly List<ContactPair> exits = new(64);
+    private readonly List<ContactPair> enters = new(64);
+    private readonly List<ContactPair> stays = new(64);
     private readonly List<ContactPair> spareContactPairs = [];
     private readonly List<IContactHooks> contactReceivers = [];
 
