@@ -192,13 +192,14 @@ public sealed class JointTests : PhysicsFixture
         public RigidBody? Body;
         public BallSocketJoint? Joint;
         public int Step;
+        public int At = 4;
         public bool? BuiltAfterDestroy;
 
         protected internal override void OnFixedStep()
         {
             Step++;
-            if (Step == 4) Destroy(Body!);
-            else if (Step == 5) BuiltAfterDestroy = Joint!.IsBuilt;
+            if (Step == At) Destroy(Body!);
+            else if (Step == At + 1) BuiltAfterDestroy = Joint!.IsBuilt;
         }
     }
 
@@ -215,6 +216,28 @@ public sealed class JointTests : PhysicsFixture
         Host.Step(1, Host.Engine.Clock.FixedDeltaTime * 3f);
 
         Assert.True(destroyer.Step >= 5);
+        Assert.False(destroyer.BuiltAfterDestroy);
+    }
+
+    [Fact]
+    public void Joint_WhoseBodyIsDestroyed_IsTakenDownAtTheNextStep_AlsoWhenNothingMoves()
+    {
+        // The pendulum hangs at rest until it sleeps: no step writes a pose, nothing else changes.
+        var so = new SceneObject("bob");
+        so.Transform.Position = Pivot - Vector3.UnitY;
+        so.AddComponent<SphereCollider>().Radius = 0.2f;
+        var body = so.AddComponent<RigidBody>();
+        var joint = so.AddComponent<BallSocketJoint>();
+        joint.Anchor = Vector3.UnitY;
+        var destroyer = new SceneObject("destroyer").AddComponent<BodyDestroyer>();
+        destroyer.Body = body;
+        destroyer.Joint = joint;
+        destroyer.At = 200;
+        StepPhysics(199);
+        Assert.True(body.IsSleeping);
+
+        Host.Step(1, Host.Engine.Clock.FixedDeltaTime * 3f);
+
         Assert.False(destroyer.BuiltAfterDestroy);
     }
 

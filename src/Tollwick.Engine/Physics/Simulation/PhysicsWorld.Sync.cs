@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
     private long changes;
     private long syncedChanges = -1;
     private long syncedTransformChanges = -1;
+    private long syncedDestroys = -1;
     private bool anyLeftOut;
 
     /// <summary>
@@ -26,9 +27,10 @@ public sealed partial class PhysicsWorld
     {
         if (disposed) return;
         // Nothing a sync reads has changed since the last one (no transform of a body or a collider or above one,
-        // nothing marked dirty, nobody left out, whose velocities each sync holds at zero): it would do nothing.
-        // Readers of the centre of mass ask many times per step, between moves of transforms nothing simulates.
-        if (!ResyncOnEveryRead && !anyLeftOut && context.PhysicsTransformChanges == syncedTransformChanges && changes == syncedChanges) return;
+        // nothing marked dirty or destroyed, nobody left out, whose velocities each sync holds at zero): it would do
+        // nothing. Readers of the centre of mass ask many times per step, between moves of transforms nothing simulates.
+        if (!ResyncOnEveryRead && !anyLeftOut && context.PhysicsTransformChanges == syncedTransformChanges && changes == syncedChanges
+            && context.DestroyRequests == syncedDestroys) return;
         anyLeftOut = SyncLeftOutBodies();
         foreach (var c in colliders) SyncCollider(c);
         foreach (var rb in rigidBodies)
@@ -39,6 +41,7 @@ public sealed partial class PhysicsWorld
         }
         SyncJoints();
         syncedTransformChanges = context.PhysicsTransformChanges;
+        syncedDestroys = context.DestroyRequests;
         syncedChanges = changes;
     }
 
