@@ -48,11 +48,15 @@ public abstract class Behaviour : Component
             if (AttachedTo is { } owner) owner.Engine.RequireMainThread("Behaviour.Enabled");
             if (enabled == value) return;
             enabled = value;
+            if (ShapesUi && AttachedTo is { } so) so.Engine.UiChanges++;
             if (!IsDestroyed && SceneObject.ActiveInHierarchy) SceneObject.Engine.Lifecycle.OnBehaviourEnabledChanged(this);
         }
     }
 
     internal void SetEnabledSilently(bool value) => enabled = value;
+
+    /// <summary>Switching it on or off can change what a canvas shows or where the pointer lands (UI parts).</summary>
+    internal virtual bool ShapesUi => false;
 
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;

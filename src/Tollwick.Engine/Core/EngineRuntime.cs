@@ -123,6 +123,12 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Components put on or taken off objects so far, so a service can keep what it found among them.</summary>
     internal long ComponentChanges { get; set; }
 
+    /// <summary>
+    /// Changes that can move, show, hide or re-route a UI object (layout, groups, widget switches, activation,
+    /// parenting, sibling order, destroys), so the UI input pass can keep its flattened tree between them.
+    /// </summary>
+    internal long UiChanges { get; set; }
+
     internal Lifecycle Lifecycle { get; }
 
     internal CoroutineRunner Coroutines { get; }

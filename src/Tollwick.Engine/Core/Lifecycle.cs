@@ -165,6 +165,8 @@ internal sealed class Lifecycle
 
     public void Destroy(EngineObject obj)
     {
+        // What is destroyed reads as missing at once: canvases stop showing it and the pointer stops finding it.
+        engine.UiChanges++;
         switch (obj)
         {
             case Transform:

@@ -90,6 +90,7 @@ public sealed class SceneObject : EngineObject
         if (activeSelf == value || IsDestroyed) return;
         bool wasActive = ActiveInHierarchy;
         activeSelf = value;
+        Engine.UiChanges++;
         bool nowActive = ActiveInHierarchy;
         if (wasActive != nowActive) Engine.Lifecycle.OnHierarchyActiveChanged(this, nowActive);
     }

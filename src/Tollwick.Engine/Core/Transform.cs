@@ -278,6 +278,7 @@ public class Transform : Component
         if (parent == Parent) return;
         for (var p = parent; p is not null; p = p.Parent)
             if (ReferenceEquals(p, this)) throw new InvalidOperationException("a transform cannot be parented to its own descendant");
+        AdvanceUiStamp();
         Vector3 wp = Position;
         Quaternion wr = Rotation;
         Vector3 ws = LossyScale;
@@ -329,6 +330,7 @@ public class Transform : Component
     public void SetAsLastSibling()
     {
         if (Parent is null) return;
+        AdvanceUiStamp();
         Parent.children.Remove(this);
         Parent.children.Add(this);
     }
@@ -336,6 +338,7 @@ public class Transform : Component
     public void SetAsFirstSibling()
     {
         if (Parent is null) return;
+        AdvanceUiStamp();
         Parent.children.Remove(this);
         Parent.children.Insert(0, this);
     }
@@ -388,6 +391,7 @@ public class Transform : Component
         long stamp = AttachedTo is { } so ? ++so.Engine.TransformChanges : 0;
         PoseStamp = stamp;
         if (scale) ScaleStamp = stamp;
+        OnOwnChanged();
         if (TouchTree() && AttachedTo is { } owner) owner.Engine.PhysicsTransformChanges++;
     }
 
@@ -404,6 +408,17 @@ public class Transform : Component
     /// <summary>Hook for derived transforms (UI layout) to react to a move.</summary>
     protected virtual void OnChanged()
     {
+    }
+
+    /// <summary>This transform's own position, rotation or scale was set (not an ancestor's).</summary>
+    private protected virtual void OnOwnChanged()
+    {
+    }
+
+    /// <summary>Parenting and sibling order decide which UI objects a canvas holds and in what order it draws them.</summary>
+    private protected void AdvanceUiStamp()
+    {
+        if (AttachedTo is { } so) so.Engine.UiChanges++;
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;

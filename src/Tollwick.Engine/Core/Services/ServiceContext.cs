@@ -41,4 +41,7 @@ public sealed class ServiceContext
 
     /// <summary>The engine's running count of components put on or taken off objects.</summary>
     internal long ComponentChanges => engine.ComponentChanges;
+
+    /// <summary>The engine's running count of changes that can alter what the canvases show or where they are hit.</summary>
+    internal long UiChanges => engine.UiChanges;
 }

@@ -15,11 +15,24 @@ public sealed class UiInput : IEngineService<UiInput>, IFrameService
 
     private readonly ServiceContext context;
     private readonly List<Canvas> canvases = [];
-    // The input pass's own tree, rebuilt every frame from reused lists and nodes; nothing of it leaves Tick.
+    // The input pass's own tree, built from reused lists and nodes and kept while nothing it was built from has
+    // changed (the key below); nothing of it leaves Tick.
     private readonly List<(Canvas Canvas, List<UiNode> Nodes)> tickFrame = [];
     private readonly List<List<UiNode>> tickNodeLists = [];
     private readonly List<Canvas> tickCanvases = [];
     private readonly UiNodePool tickNodes = new();
+    // The widgets of the kept tree in drawing order, with what their canvas groups leave of interaction.
+    private readonly List<(Selectable Widget, bool GroupsInteractable)> tickWidgets = [];
+    private TreeKey tickKey;
+    private bool tickTreeValid;
+    // What the widgets' shown states were last worked out from.
+    private (TreeKey Key, Selectable? Pressed, Selectable? Hovered, Selectable? Under) statesFrom;
+    private bool statesValid;
+    // The hit of the kept tree under the pointer, valid while the tree is kept and the pointer stays put.
+    private UiHit? tickHit;
+    private Selectable? tickHitSelectable;
+    private Vector2 tickHitAt;
+    private bool tickHitValid;
     private Selectable? pressed;
     private ScrollRect? pressScroll;
     private ScrollRect? dragging;
@@ -30,6 +43,21 @@ public sealed class UiInput : IEngineService<UiInput>, IFrameService
     private bool wasHeld;
 
     private UiInput(ServiceContext context) => this.context = context;
+
+    /// <summary>What the kept tree was built from: every change that can alter it advances one of the counts.</summary>
+    private readonly record struct TreeKey(long UiChanges, long ComponentChanges, int Width, int Height, ScreenBands Bands);
+
+    /// <summary>
+    /// Keeps the flattened tree and the pointer's hit between frames while nothing they came from changes. Off, both
+    /// are worked out afresh every frame: a check that keeping them changes nothing.
+    /// </summary>
+    internal bool KeepTree { get; set; } = true;
+
+    /// <summary>The tree the last <see cref="Tick"/> routed the pointer through.</summary>
+    internal IReadOnlyList<(Canvas Canvas, List<UiNode> Nodes)> InputTree => tickFrame;
+
+    /// <summary>How many times the input pass has flattened the canvases, for checks that the kept tree is used.</summary>
+    internal long TreeBuilds { get; private set; }
 
     static ServiceSlot IEngineService.Slot => ServiceOrder.PointerRouting;
 
@@ -82,19 +110,47 @@ public sealed class UiInput : IEngineService<UiInput>, IFrameService
         list.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationOrder.CompareTo(b.CreationOrder));
     }
 
-    private List<(Canvas Canvas, List<UiNode> Nodes)> BuildTickFrame()
+    private TreeKey CurrentKey()
     {
-        float w = Math.Max(1, context.ScreenWidth), h = Math.Max(1, context.ScreenHeight);
+        int w = Math.Max(1, context.ScreenWidth), h = Math.Max(1, context.ScreenHeight);
+        return new TreeKey(context.UiChanges, context.ComponentChanges, w, h, Screen.BandsFor(new Vector2(w, h)));
+    }
+
+    /// <summary>The tree of this frame: the kept one when nothing it was built from has changed since.</summary>
+    private List<(Canvas Canvas, List<UiNode> Nodes)> TickFrame()
+    {
+        var key = CurrentKey();
+        if (tickTreeValid && KeepTree && key == tickKey) return tickFrame;
+        float w = key.Width, h = key.Height;
         FillCanvases(tickCanvases);
         tickNodes.Reset();
         tickFrame.Clear();
+        tickWidgets.Clear();
         for (int i = 0; i < tickCanvases.Count; i++)
         {
             if (i == tickNodeLists.Count) tickNodeLists.Add([]);
-            UiTree.Build(tickCanvases[i], w, h, tickNodeLists[i], tickNodes);
-            tickFrame.Add((tickCanvases[i], tickNodeLists[i]));
+            var nodes = tickNodeLists[i];
+            UiTree.Build(tickCanvases[i], w, h, nodes, tickNodes);
+            tickFrame.Add((tickCanvases[i], nodes));
+            foreach (var node in nodes)
+                foreach (var c in node.SceneObject.Components)
+                    if (c is Selectable s) tickWidgets.Add((s, node.Interactable));
         }
+        tickKey = key;
+        tickTreeValid = true;
+        tickHitValid = false;
+        TreeBuilds++;
         return tickFrame;
+    }
+
+    private (UiHit? Hit, Selectable? Selectable) TickHit(List<(Canvas Canvas, List<UiNode> Nodes)> frame, Vector2 pos)
+    {
+        if (tickHitValid && KeepTree && UiStamp.Same(pos, tickHitAt)) return (tickHit, tickHitSelectable);
+        tickHit = UiHitTest.Raycast(frame, pos);
+        tickHitSelectable = tickHit is { } h ? UiHitTest.SelectableOf(h) : null;
+        tickHitAt = pos;
+        tickHitValid = true;
+        return (tickHit, tickHitSelectable);
     }
 
     /// <summary>This moment's visible UI objects of every canvas, in drawing order.</summary>
@@ -135,10 +191,9 @@ public sealed class UiInput : IEngineService<UiInput>, IFrameService
     {
         var input = context.Input;
         Prune();
-        var frame = BuildTickFrame();
+        var frame = TickFrame();
         var pos = input.PointerPosition;
-        var hit = UiHitTest.Raycast(frame, pos);
-        var hitSelectable = hit is { } h ? UiHitTest.SelectableOf(h) : null;
+        var (hit, hitSelectable) = TickHit(frame, pos);
 
         bool down = input.GetButtonDown(0), up = input.GetButtonUp(0);
         if (down && up && wasHeld)
@@ -215,6 +270,24 @@ public sealed class UiInput : IEngineService<UiInput>, IFrameService
 
     private void UpdateStates(List<(Canvas Canvas, List<UiNode> Nodes)> frame, Selectable? under)
     {
+        var key = CurrentKey();
+        if (KeepTree && key == tickKey)
+        {
+            // Nothing has changed since the tree was built (no click listener added a widget, say): its widgets are
+            // the ones the walk below would find. Unless the pointer's targets moved too, each would be given the
+            // state and tint it already shows.
+            var from = (key, pressed, hovered, under);
+            if (statesValid && Same(from, statesFrom)) return;
+            foreach (var (s, groupsInteractable) in tickWidgets)
+            {
+                if (s.IsDestroyed || !s.Enabled) continue;
+                s.SetState(StateOf(s, groupsInteractable, under));
+            }
+            statesFrom = from;
+            statesValid = true;
+            return;
+        }
+        statesValid = false;
         foreach (var (_, nodes) in frame)
         {
             foreach (var node in nodes)
@@ -222,15 +295,20 @@ public sealed class UiInput : IEngineService<UiInput>, IFrameService
                 foreach (var c in node.SceneObject.Components)
                 {
                     if (c is not Selectable s || s.IsDestroyed || !s.Enabled) continue;
-                    var state = !(s.Interactable && node.Interactable) ? SelectionState.Disabled
-                        : ReferenceEquals(s, pressed) && ReferenceEquals(s, under) ? SelectionState.Pressed
-                        : ReferenceEquals(s, hovered) ? SelectionState.Highlighted
-                        : SelectionState.Normal;
-                    s.SetState(state);
+                    s.SetState(StateOf(s, node.Interactable, under));
                 }
             }
         }
     }
+
+    private static bool Same((TreeKey Key, Selectable? Pressed, Selectable? Hovered, Selectable? Under) a, (TreeKey Key, Selectable? Pressed, Selectable? Hovered, Selectable? Under) b) =>
+        a.Key == b.Key && ReferenceEquals(a.Pressed, b.Pressed) && ReferenceEquals(a.Hovered, b.Hovered) && ReferenceEquals(a.Under, b.Under);
+
+    private SelectionState StateOf(Selectable s, bool groupsInteractable, Selectable? under) =>
+        !(s.Interactable && groupsInteractable) ? SelectionState.Disabled
+        : ReferenceEquals(s, pressed) && ReferenceEquals(s, under) ? SelectionState.Pressed
+        : ReferenceEquals(s, hovered) ? SelectionState.Highlighted
+        : SelectionState.Normal;
 
     private void Prune()
     {

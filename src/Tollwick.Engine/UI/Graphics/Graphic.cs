@@ -8,7 +8,15 @@ public abstract class Graphic : Behaviour
 {
     public Color Color = Color.White;
 
-    public bool RaycastTarget = true;
+    private bool raycastTarget = true;
+
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set => UiStamp.Set(this, ref raycastTarget, value);
+    }
+
+    internal override bool ShapesUi => true;
 
     /// <summary>The hover, press or disabled tint a selectable puts on its target graphic.</summary>
     [NotCloned]

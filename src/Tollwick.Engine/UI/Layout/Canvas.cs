@@ -31,25 +31,63 @@ public enum ScreenMatchMode
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    public int SortOrder;
+    private int sortOrder;
+    private CanvasScaleMode scaleMode = CanvasScaleMode.ScaleWithScreenSize;
+    private Vector2 referenceResolution = new(540f, 960f);
+    private ScreenMatchMode screenMatch = ScreenMatchMode.Expand;
+    private float matchWidthOrHeight;
+    private float scaleFactor = 1f;
+    private bool keepInSafeArea;
 
-    public CanvasScaleMode ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+    public int SortOrder
+    {
+        get => sortOrder;
+        set => UiStamp.Set(this, ref sortOrder, value);
+    }
 
-    public Vector2 ReferenceResolution = new(540f, 960f);
+    public CanvasScaleMode ScaleMode
+    {
+        get => scaleMode;
+        set => UiStamp.Set(this, ref scaleMode, value);
+    }
 
-    public ScreenMatchMode ScreenMatch = ScreenMatchMode.Expand;
+    public Vector2 ReferenceResolution
+    {
+        get => referenceResolution;
+        set => UiStamp.Set(this, ref referenceResolution, value);
+    }
+
+    public ScreenMatchMode ScreenMatch
+    {
+        get => screenMatch;
+        set => UiStamp.Set(this, ref screenMatch, value);
+    }
 
     /// <summary>0 fits the reference width, 1 the reference height (with <see cref="ScreenMatchMode.MatchWidthOrHeight"/>).</summary>
-    public float MatchWidthOrHeight;
+    public float MatchWidthOrHeight
+    {
+        get => matchWidthOrHeight;
+        set => UiStamp.Set(this, ref matchWidthOrHeight, value);
+    }
 
     /// <summary>Pixels per canvas unit with <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
-    public float ScaleFactor = 1f;
+    public float ScaleFactor
+    {
+        get => scaleFactor;
+        set => UiStamp.Set(this, ref scaleFactor, value);
+    }
 
     /// <summary>
     /// Lays the canvas out in <see cref="Screen.SafeArea"/> instead of the whole window (and scales it to that
     /// area), so its controls stay clear of the bands the platform keeps for itself.
     /// </summary>
-    public bool KeepInSafeArea;
+    public bool KeepInSafeArea
+    {
+        get => keepInSafeArea;
+        set => UiStamp.Set(this, ref keepInSafeArea, value);
+    }
+
+    internal override bool ShapesUi => true;
 
     /// <summary>Pixels per canvas unit at the current window size.</summary>
     public float EffectiveScaleFactor => SpaceFor(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height)).ScaleFactor;

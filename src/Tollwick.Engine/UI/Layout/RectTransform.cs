@@ -17,16 +17,50 @@ public enum RectAxis
 /// </summary>
 public class RectTransform : Transform
 {
-    public Vector2 AnchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 anchoredPosition;
+    private Vector2 sizeDelta = new(100f, 100f);
 
-    public Vector2 AnchorMax = new(0.5f, 0.5f);
+    // The own pose last seen, so that writing the same pose again (a follower every frame) is no layout change.
+    [NotCloned]
+    private Vector3 seenPosition;
+    [NotCloned]
+    private Quaternion seenRotation;
+    [NotCloned]
+    private Vector3 seenScale;
 
-    public Vector2 Pivot = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => Set(ref anchorMin, value);
+    }
 
-    public Vector2 AnchoredPosition;
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => Set(ref anchorMax, value);
+    }
+
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => Set(ref pivot, value);
+    }
+
+    public Vector2 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set => Set(ref anchoredPosition, value);
+    }
 
     /// <summary>The size added to the distance between the anchors (equal anchors: the size itself).</summary>
-    public Vector2 SizeDelta = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set => Set(ref sizeDelta, value);
+    }
 
     /// <summary>The rectangle in canvas units relative to the pivot (x and y are the offsets of its lower-left corner).</summary>
     public Rect Rect => UiLayout.Resolve(this).Placement.LocalRect;
@@ -65,8 +99,7 @@ public class RectTransform : Transform
         int i = axis == RectAxis.Horizontal ? 0 : 1;
         float parentSize = ParentSize()[i];
         float span = (AnchorMax[i] - AnchorMin[i]) * parentSize;
-        if (i == 0) SizeDelta.X = size - span;
-        else SizeDelta.Y = size - span;
+        SizeDelta = i == 0 ? SizeDelta with { X = size - span } : SizeDelta with { Y = size - span };
     }
 
     public void SetAnchors(Vector2 min, Vector2 max)
@@ -92,6 +125,16 @@ public class RectTransform : Transform
         Pivot = anchor;
         AnchoredPosition = position;
         SizeDelta = size;
+    }
+
+    private void Set(ref Vector2 field, Vector2 value) => UiStamp.Set(this, ref field, value);
+
+    private protected override void OnOwnChanged()
+    {
+        var (p, r, s) = (LocalPosition, LocalRotation, LocalScale);
+        if (UiStamp.Same(p, seenPosition) && UiStamp.Same(r, seenRotation) && UiStamp.Same(s, seenScale)) return;
+        (seenPosition, seenRotation, seenScale) = (p, r, s);
+        AdvanceUiStamp();
     }
 
     private Vector2 ParentSize()

@@ -33,16 +33,41 @@ public readonly record struct ColorTint(Color Normal, Color Highlighted, Color P
 /// </summary>
 public abstract class Selectable : Behaviour
 {
-    public bool Interactable = true;
+    private bool interactable = true;
+    private Graphic? targetGraphic;
+    private ColorTint colors = ColorTint.Default;
 
-    public Graphic? TargetGraphic;
+    // What the widget's state is shown through: the UI input pass leaves a shown state alone while none of these,
+    // nor the tree, nor the pointer's targets changed.
+    public bool Interactable
+    {
+        get => interactable;
+        set => UiStamp.Set(this, ref interactable, value);
+    }
 
-    public ColorTint Colors = ColorTint.Default;
+    public Graphic? TargetGraphic
+    {
+        get => targetGraphic;
+        set
+        {
+            if (ReferenceEquals(targetGraphic, value)) return;
+            targetGraphic = value;
+            UiStamp.Advance(this);
+        }
+    }
+
+    public ColorTint Colors
+    {
+        get => colors;
+        set => UiStamp.Set(this, ref colors, value);
+    }
 
     [NotCloned]
     private SelectionState state;
 
     public SelectionState SelectionState => state;
+
+    internal override bool ShapesUi => true;
 
     /// <summary>Interactable itself and not inside a canvas group that turns interaction off.</summary>
     public bool IsInteractable()
