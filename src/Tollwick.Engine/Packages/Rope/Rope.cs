@@ -12,6 +12,9 @@ namespace Tollwick.Engine;
 /// A rope that does not lie on colliders touches nothing else in the world, so its steps are kept, each with its
 /// anchors and settings, and run in order when someone looks: its points, length, tension, or the tube when it is
 /// drawn. The result is the same as stepping at once; a run with no window (a level check) never pays for it.
+/// A rope carried at rest (weightless, fully damped, its anchors moving so that no segment nears its slack limit and
+/// nothing nears the floor) has nothing to solve: its steps then only add up the anchors' motion, and its particles
+/// are moved once, when looked at, within a tenth of a millimetre of the solved steps.
 /// </remarks>
 public sealed class Rope : Behaviour
 {
@@ -86,6 +89,7 @@ public sealed class Rope : Behaviour
     [NotCloned] private float pendingSettleStep;
     [NotCloned] private int pendingSettleSteps;
     [NotCloned] private int filledFrame = -1;
+    [NotCloned] private bool alwaysSolve;
 
     /// <summary>Steps kept at most before they are run anyway (30 s at the default step), to bound the memory.</summary>
     private const int MaxPending = 1500;
@@ -100,6 +104,20 @@ public sealed class Rope : Behaviour
     public IReadOnlyList<Vector3> Points => CaughtUp()?.Positions ?? (IReadOnlyList<Vector3>)[];
 
     public int ParticleCount => sim?.Count ?? 0;
+
+    /// <summary>Solve every step in full, never in closed form while carried at rest (to compare the two).</summary>
+    internal bool AlwaysSolve
+    {
+        get => alwaysSolve;
+        set
+        {
+            alwaysSolve = value;
+            if (sim is not null) sim.AlwaysSolve = value;
+        }
+    }
+
+    /// <summary>Steps taken in closed form since the rope was laid out.</summary>
+    internal int CarriedSteps => sim?.CarriedSteps ?? 0;
 
     /// <summary>Sum of the distances between neighbouring particles.</summary>
     public float CurrentLength => CaughtUp()?.PathLength() ?? 0f;
@@ -127,7 +145,7 @@ public sealed class Rope : Behaviour
         Vector3? end = EndPosition;
         float length = Length > 0f ? Length : end is { } e ? Vector3.Distance(start, e) : 1f;
         laidResolution = Resolution;
-        sim = new RopeSimulation(start, end, length, ParticleCountFor(length));
+        sim = new RopeSimulation(start, end, length, ParticleCountFor(length)) { AlwaysSolve = AlwaysSolve };
         pending.Clear();
         pendingSettings.Clear();
         pendingSettle = null;

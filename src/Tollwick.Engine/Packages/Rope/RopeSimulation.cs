@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Tollwick.Engine;
 
@@ -26,6 +28,26 @@ internal sealed class RopeSimulation
     private Vector3 lastEnd;
     private float restLength;
 
+    // A quiet rope's steps in closed form (see TryCarry): the anchors where the kept carry began and where the last
+    // carried step began; the particles are moved once, when they are next looked at.
+    private bool carrying;
+    private Vector3 carryFromStart;
+    private Vector3 carryFromEnd;
+    private Vector3 lastStepStart;
+    private Vector3 lastStepEnd;
+    private float lastSubstepFraction;
+
+    // What is known of the particles as they stand: the longest segment (squared) and the lowest inner particle, and
+    // the same two as the carry kept so far may have made them (what every carried step is checked against).
+    private bool shapeKnown;
+    private float longestSquared;
+    private float lowestInner;
+    private float carriedLongest;
+    private float carriedLowest;
+
+    // The last sub-step's solve and collisions moved nothing: the rope was at rest within its shape.
+    private bool settledLastStep;
+
     public RopeSimulation(Vector3 start, Vector3? end, float length, int count)
     {
         pos = new Vector3[count];
@@ -45,7 +67,20 @@ internal sealed class RopeSimulation
 
     public int Count => pos.Length;
 
-    public Vector3[] Positions => pos;
+    /// <summary>Steps taken in closed form, as a rope carried at rest; a count to check that the quick way is taken.</summary>
+    public int CarriedSteps { get; private set; }
+
+    /// <summary>Solve every step in full, never in closed form (to compare the two).</summary>
+    public bool AlwaysSolve { get; set; }
+
+    public Vector3[] Positions
+    {
+        get
+        {
+            ApplyCarry();
+            return pos;
+        }
+    }
 
     public float RestLength
     {
@@ -61,6 +96,7 @@ internal sealed class RopeSimulation
 
     public float PathLength()
     {
+        ApplyCarry();
         float sum = 0f;
         for (int i = 1; i < pos.Length; i++) sum += Vector3.Distance(pos[i - 1], pos[i]);
         return sum;
@@ -72,6 +108,7 @@ internal sealed class RopeSimulation
         var damped = settings with { EnergyLoss = Math.Max(settings.EnergyLoss, 0.15f) };
         Vector3 start = lastStart, end = lastEnd;
         for (int i = 0; i < steps; i++) Step(start, freeEnd ? null : end, damped, dt);
+        ApplyCarry();
         for (int i = 0; i < pos.Length; i++) prev[i] = pos[i];
         // It starts at rest: nothing to draw between steps.
         Array.Copy(pos, stepStart, pos.Length);
@@ -80,12 +117,29 @@ internal sealed class RopeSimulation
     /// <summary>The particles at a fraction of the way from where the last step found them to where it left them.</summary>
     public void DrawnPositions(float fraction, List<Vector3> into)
     {
-        for (int i = 0; i < pos.Length; i++) into.Add(Vector3.Lerp(stepStart[i], pos[i], fraction));
+        int n = pos.Length;
+        int at = into.Count;
+        CollectionsMarshal.SetCount(into, at + n);
+        var drawn = CollectionsMarshal.AsSpan(into).Slice(at, n);
+        if (!carrying)
+        {
+            for (int i = 0; i < n; i++) drawn[i] = Vector3.Lerp(stepStart[i], pos[i], fraction);
+            return;
+        }
+        // Carried: the particles are where the carry began, moved by the anchors' blended motion up to this moment.
+        Vector3 startMove = Vector3.Lerp(lastStepStart, lastStart, fraction) - carryFromStart;
+        Vector3 endMove = Vector3.Lerp(lastStepEnd, lastEnd, fraction) - carryFromEnd;
+        float last = n - 1;
+        for (int i = 0; i < n; i++) drawn[i] = pos[i] + Vector3.Lerp(startMove, endMove, i / last);
     }
 
-    public void Step(Vector3 start, Vector3? end, RopeSettings s, float dt)
+    public void Step(Vector3 start, Vector3? end, in RopeSettings s, float dt)
     {
         if (dt <= 0f) return;
+        if (end is { } held && TryCarry(start, held, s, dt)) return;
+        ApplyCarry();
+        shapeKnown = false;
+        settledLastStep = false;
         int n = pos.Length;
         Array.Copy(pos, stepStart, n);
         // An end anchor that goes away leaves a free end; one that appears takes hold of the last particle.
@@ -96,13 +150,15 @@ internal sealed class RopeSimulation
         // close to its length); the anchors move in even parts over them.
         int subs = s.Substeps;
         float h = dt / subs;
+        float retain = MathF.Pow(1f - s.EnergyLoss, h / ReferenceStep);
+        Vector3 gravityStep = s.Gravity * (h * h);
         Vector3 startTension = Vector3.Zero, endTension = Vector3.Zero;
         for (int k = 1; k <= subs; k++)
         {
             float f = k / (float)subs;
             Vector3 a = Vector3.Lerp(fromStart, start, f);
-            Vector3? b = freeEnd ? null : Vector3.Lerp(fromEnd, toEnd, f);
-            SubStep(a, b, s, h);
+            Vector3 b = freeEnd ? default : Vector3.Lerp(fromEnd, toEnd, f);
+            SubStep(a, b, s, h, retain, gravityStep);
             startTension += StartTension;
             endTension += EndTension;
         }
@@ -110,35 +166,37 @@ internal sealed class RopeSimulation
         EndTension = endTension / subs;
     }
 
-    private void SubStep(Vector3 start, Vector3? end, RopeSettings s, float dt)
+    /// <summary>One sub-step; <paramref name="end"/> is ignored for a free end.</summary>
+    private void SubStep(Vector3 start, Vector3 end, in RopeSettings s, float dt, float retain, Vector3 gravityStep)
     {
-        int n = pos.Length;
-        Vector3 endNow = end ?? pos[n - 1];
+        var p = pos.AsSpan();
+        var q = prev.AsSpan(0, p.Length);
+        int n = p.Length;
+        Vector3 endNow = freeEnd ? p[n - 1] : end;
         Vector3 startMove = start - lastStart;
         Vector3 endMove = freeEnd ? startMove : endNow - lastEnd;
-        float retain = MathF.Pow(1f - s.EnergyLoss, dt / ReferenceStep);
-        Vector3 gravityStep = s.Gravity * (dt * dt);
 
         // Damping acts on motion relative to the anchors, so a rope carried along (a truck driving) keeps its
         // shape instead of trailing behind, and full loss makes it move only with its anchors.
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < p.Length; i++)
         {
             float along = i / (float)(n - 1);
             Vector3 carried = Vector3.Lerp(startMove, endMove, along);
-            Vector3 moved = pos[i] - prev[i];
-            prev[i] = pos[i];
-            pos[i] += carried + (moved - carried) * retain + gravityStep;
+            Vector3 moved = p[i] - q[i];
+            q[i] = p[i];
+            p[i] += carried + (moved - carried) * retain + gravityStep;
         }
-        pos[0] = start;
-        if (!freeEnd) pos[n - 1] = endNow;
+        p[0] = start;
+        if (!freeEnd) p[n - 1] = endNow;
         lastStart = start;
 
-        Solve(s, dt);
-        if (s.Floor is { } floor) CollideWithFloor(floor, s.GroundFriction);
-        if (s.Obstacles.Count > 0) CollideWithObstacles(s.Obstacles, s.Margin, s.GroundFriction);
-        pos[0] = start;
-        if (!freeEnd) pos[n - 1] = endNow;
-        lastEnd = pos[n - 1];
+        bool touched = Solve(s, dt);
+        if (s.Floor is { } floor) touched |= CollideWithFloor(floor, s.GroundFriction);
+        if (s.Obstacles.Count > 0) touched |= CollideWithObstacles(s.Obstacles, s.Margin, s.GroundFriction);
+        settledLastStep = !touched;
+        p[0] = start;
+        if (!freeEnd) p[n - 1] = endNow;
+        lastEnd = p[n - 1];
 
         float particleMass = s.MassPerMetre * SegmentLength;
         float toForce = particleMass / (dt * dt);
@@ -148,9 +206,12 @@ internal sealed class RopeSimulation
         EndTension = freeEnd ? Vector3.Zero : Pull(n - 1, n - 2, lambda[^1] * -toForce) + endWeight;
     }
 
-    private void Solve(RopeSettings s, float dt)
+    /// <summary>Solves the stretch; true if any segment was pulled in.</summary>
+    private bool Solve(in RopeSettings s, float dt)
     {
-        int n = pos.Length;
+        var p = pos.AsSpan();
+        var l = lambda.AsSpan();
+        int last = l.Length - 1;
         float rest = SegmentLength;
         float particleMass = s.MassPerMetre * rest;
         // Compliance of one segment (metres per newton) times the particle mass over dt²: the softness of the
@@ -158,65 +219,205 @@ internal sealed class RopeSimulation
         float softness = float.IsPositiveInfinity(s.Stiffness) ? 0f : particleMass * (rest / s.Stiffness) / (dt * dt);
         // Squared lengths below this are slack, so they skip the root. Clearly below the rest length for a rope that
         // pulls its anchors or swings; a carried rope also takes a stretch of a hundredth of a percent as slack.
-        float slackBelow = rest * rest * (IsCarried(s) ? 1f + CarriedTolerance : 1f - 1e-4f);
-        Array.Clear(lambda);
+        float slackBelow = SlackBelow(s, rest);
+        // The pinned ends do not move; the last particle is pinned unless the end is free.
+        float lastWeight = freeEnd ? 1f : 0f;
+        l.Clear();
+        bool any = false;
         for (int it = 0; it < s.Iterations; it++)
         {
             // Alternate the sweep direction so neither end is favoured.
-            bool forward = (it & 1) == 0;
-            bool moved = false;
-            for (int k = 0; k < n - 1; k++)
-            {
-                int i = forward ? k : n - 2 - k;
-                moved |= SolveSegment(i, rest, slackBelow, softness);
-            }
+            bool moved = (it & 1) == 0
+                ? SweepForward(p, l, lastWeight, rest, slackBelow, softness)
+                : SweepBackward(p, l, lastWeight, rest, slackBelow, softness);
             // A sweep that moved nothing leaves the next one the same particles to find slack: the rest would
             // repeat it exactly (a slack or carried rope, as during a run, mostly ends here after one sweep).
             if (!moved) break;
+            any = true;
         }
+        return any;
     }
 
-    /// <summary>Pulls one stretched segment back to its length; false when it was slack and nothing moved.</summary>
-    private bool SolveSegment(int i, float rest, float slackBelow, float softness)
+    /// <summary>Squared segment lengths below this are slack and left alone by the solve.</summary>
+    private static float SlackBelow(in RopeSettings s, float rest) => rest * rest * (IsCarried(s) ? 1f + CarriedTolerance : 1f - 1e-4f);
+
+    // The sweeps keep the particle two segments share in a register from one segment to the next, since each
+    // segment waits on the one before it.
+    private static bool SweepForward(Span<Vector3> p, Span<float> lambda, float lastWeight, float rest, float slackBelow, float softness)
     {
-        int n = pos.Length;
-        Vector3 d = pos[i + 1] - pos[i];
-        float d2 = d.LengthSquared();
+        bool moved = false;
+        int last = lambda.Length - 1;
+        Vector3 a = p[0];
+        for (int i = 0; i <= last; i++)
+        {
+            Vector3 b = p[i + 1];
+            moved |= SolveSegment(ref a, ref b, ref lambda[i], i == 0 ? 0f : 1f, i == last ? lastWeight : 1f, rest, slackBelow, softness);
+            p[i] = a;
+            a = b;
+        }
+        p[last + 1] = a;
+        return moved;
+    }
+
+    private static bool SweepBackward(Span<Vector3> p, Span<float> lambda, float lastWeight, float rest, float slackBelow, float softness)
+    {
+        bool moved = false;
+        int last = lambda.Length - 1;
+        Vector3 b = p[last + 1];
+        for (int i = last; i >= 0; i--)
+        {
+            Vector3 a = p[i];
+            moved |= SolveSegment(ref a, ref b, ref lambda[i], i == 0 ? 0f : 1f, i == last ? lastWeight : 1f, rest, slackBelow, softness);
+            p[i + 1] = b;
+            b = a;
+        }
+        p[0] = b;
+        return moved;
+    }
+
+    /// <summary>
+    /// Pulls one stretched segment back to its length, moving its ends by their weights (0 for a pinned one);
+    /// false when it was slack and nothing moved.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool SolveSegment(ref Vector3 a, ref Vector3 b, ref float lambda, float wa, float wb, float rest, float slackBelow, float softness)
+    {
+        Vector3 d = b - a;
+        // Summed as the dot product sums, without its wait.
+        float d2 = d.X * d.X + d.Y * d.Y + d.Z * d.Z;
         if (d2 < slackBelow) return false;
-        float wa = i == 0 ? 0f : 1f;
-        float wb = i + 1 == n - 1 && !freeEnd ? 0f : 1f;
         float wsum = wa + wb + softness;
         if (wsum <= 0f) return false;
         float dist = MathF.Sqrt(d2);
         float c = dist - rest;
         // A rope only pulls: a slack segment carries no force.
         if (c <= 0f || dist < 1e-9f) return false;
-        float dl = (-c - softness * lambda[i]) / wsum;
-        lambda[i] += dl;
+        // Inextensible, the weights sum to 1 or 2, whose halving is exact: the same as the division, sooner.
+        float dl = softness == 0f ? -c * (wsum == 2f ? 0.5f : 1f) : (-c - softness * lambda) / wsum;
+        lambda += dl;
         Vector3 dir = d / dist;
-        pos[i] -= wa * dl * dir;
-        pos[i + 1] += wb * dl * dir;
+        a -= wa * dl * dir;
+        b += wb * dl * dir;
         return true;
     }
+
+    /// <summary>
+    /// A step of a rope at rest that keeps no motion of its own and feels no gravity, taken in closed form: each
+    /// sub-step only moves every particle by its share of the anchors' motion (the blend along the rope), so while
+    /// no segment comes near its slack limit and nothing nears the floor the solve and the floor would find nothing
+    /// to do, and the whole run of such steps adds up to one move of each particle. All segments take the same
+    /// change (the ends' relative motion over the segment count), so a bound on the longest one covers them all.
+    /// False, with nothing changed, when the step has to be solved.
+    /// </summary>
+    private bool TryCarry(Vector3 start, Vector3 end, in RopeSettings s, float dt)
+    {
+        if (AlwaysSolve || freeEnd || s.EnergyLoss < 1f || s.Gravity != Vector3.Zero || s.Obstacles.Count > 0) return false;
+        // A rope still working its way to rest is solved; asking for its shape would only be wasted.
+        if (!carrying && !settledLastStep) return false;
+        int n = pos.Length;
+        if (!carrying)
+        {
+            if (!shapeKnown) MeasureShape();
+            carriedLongest = longestSquared;
+            carriedLowest = lowestInner;
+        }
+        Vector3 startMove = start - (carrying ? carryFromStart : lastStart);
+        Vector3 endMove = end - (carrying ? carryFromEnd : lastEnd);
+        // Over a step every segment changes linearly, so its length is largest at the step's start or end.
+        float apart = (endMove - startMove).Length() / (n - 1);
+        float longest = apart == 0f ? longestSquared : Square(MathF.Sqrt(longestSquared) + apart);
+        // The solved sub-steps' rounding can tip a segment this close to the limit over it, and the solve then pulls it
+        // in by at most the carried tolerance: the one way the two differ (tens of micrometres).
+        // Written so that a position that is not a number fails them and is left to the solve.
+        if (!(Math.Max(carriedLongest, longest) < SlackBelow(s, SegmentLength))) return false;
+        float lowest = lowestInner + Math.Min(startMove.Y, endMove.Y);
+        if (s.Floor is { } floor ? !(Math.Min(carriedLowest, lowest) >= floor) : float.IsNaN(lowest)) return false;
+
+        if (!carrying)
+        {
+            carrying = true;
+            carryFromStart = lastStart;
+            carryFromEnd = lastEnd;
+        }
+        lastStepStart = lastStart;
+        lastStepEnd = lastEnd;
+        lastSubstepFraction = (s.Substeps - 1) / (float)s.Substeps;
+        lastStart = start;
+        lastEnd = end;
+        carriedLongest = longest;
+        carriedLowest = lowest;
+        StartTension = Vector3.Zero;
+        EndTension = Vector3.Zero;
+        CarriedSteps++;
+        return true;
+    }
+
+    /// <summary>Moves the particles by the carry kept so far, with where the last step found them and its last sub-step.</summary>
+    private void ApplyCarry()
+    {
+        if (!carrying) return;
+        carrying = false;
+        int n = pos.Length;
+        Vector3 startMove = lastStart - carryFromStart, endMove = lastEnd - carryFromEnd;
+        Vector3 startBefore = lastStepStart - carryFromStart, endBefore = lastStepEnd - carryFromEnd;
+        float last = n - 1;
+        for (int i = 1; i < n - 1; i++)
+        {
+            float along = i / last;
+            Vector3 from = pos[i] + Vector3.Lerp(startBefore, endBefore, along);
+            Vector3 to = pos[i] + Vector3.Lerp(startMove, endMove, along);
+            stepStart[i] = from;
+            prev[i] = Vector3.Lerp(from, to, lastSubstepFraction);
+            pos[i] = to;
+        }
+        stepStart[0] = lastStepStart;
+        stepStart[n - 1] = lastStepEnd;
+        prev[0] = Vector3.Lerp(lastStepStart, lastStart, lastSubstepFraction);
+        prev[n - 1] = Vector3.Lerp(lastStepEnd, lastEnd, lastSubstepFraction);
+        pos[0] = lastStart;
+        pos[n - 1] = lastEnd;
+        MeasureShape();
+    }
+
+    private void MeasureShape()
+    {
+        float longest2 = 0f, lowest = float.PositiveInfinity;
+        for (int i = 1; i < pos.Length; i++)
+        {
+            longest2 = Math.Max(longest2, Vector3.DistanceSquared(pos[i - 1], pos[i]));
+            if (i < pos.Length - 1) lowest = Math.Min(lowest, pos[i].Y);
+        }
+        longestSquared = longest2;
+        lowestInner = lowest;
+        shapeKnown = true;
+    }
+
+    private static float Square(float v) => v * v;
 
     /// <summary>Massless and fully damped: it pulls nothing and only follows its anchors.</summary>
     private static bool IsCarried(in RopeSettings s) => s.MassPerMetre == 0f && s.EnergyLoss >= 1f;
 
-    private void CollideWithFloor(float floor, float friction)
+    /// <summary>Lifts particles onto the floor; true if one between the ends was below it.</summary>
+    private bool CollideWithFloor(float floor, float friction)
     {
+        bool inner = false;
         for (int i = 0; i < pos.Length; i++)
         {
             if (pos[i].Y >= floor) continue;
+            inner |= i > 0 && i < pos.Length - 1;
             pos[i].Y = floor;
             // Ground friction takes part of the sliding motion away.
             prev[i].X += (pos[i].X - prev[i].X) * friction;
             prev[i].Z += (pos[i].Z - prev[i].Z) * friction;
             prev[i].Y = floor;
         }
+        return inner;
     }
 
-    private void CollideWithObstacles(IReadOnlyList<RopeObstacle> obstacles, float margin, float friction)
+    /// <summary>Pushes particles out of the obstacles; true if one was inside.</summary>
+    private bool CollideWithObstacles(IReadOnlyList<RopeObstacle> obstacles, float margin, float friction)
     {
+        bool any = false;
         for (int i = 1; i < pos.Length; i++)
         {
             if (i == pos.Length - 1 && !freeEnd) break;
@@ -224,15 +425,18 @@ internal sealed class RopeSimulation
             {
                 Vector3 before = pos[i];
                 if (!o.PushOut(ref pos[i], margin)) continue;
+                any = true;
                 // The push itself carries no speed, and sliding along the surface loses some, as on the ground.
                 prev[i] += pos[i] - before;
                 prev[i] = Vector3.Lerp(prev[i], pos[i], friction);
             }
         }
+        return any;
     }
 
     private Vector3 Pull(int anchor, int neighbour, float tension)
     {
+        if (tension <= 0f) return Vector3.Zero;
         Vector3 d = pos[neighbour] - pos[anchor];
         float len = d.Length();
         return len < 1e-9f || tension <= 0f ? Vector3.Zero : d / len * tension;
