@@ -7,9 +7,10 @@ namespace Tollwick.Engine;
 /// </summary>
 internal sealed class HookListeners<T> where T : class
 {
-    // Room for the usual one or two listeners from the start, so finding them again mid-run allocates nothing.
-    private readonly List<Component> onCollider = new(2);
-    private readonly List<Component> onBody = new(2);
+    // Room for the usual one or two listeners from the start, so finding them again mid-run allocates nothing. The
+    // behaviour is kept beside the hook (null for a component that is not one: it counts as a listener, never hears).
+    private readonly List<(Behaviour? Behaviour, T Hook)> onCollider = new(2);
+    private readonly List<(Behaviour? Behaviour, T Hook)> onBody = new(2);
     private (long Components, long Changes, long Links) foundAt = (-1, -1, -1);
     private bool bodyApart;
 
@@ -30,10 +31,10 @@ internal sealed class HookListeners<T> where T : class
         return list;
     }
 
-    private static void AddLive(List<T> list, List<Component> found)
+    private static void AddLive(List<T> list, List<(Behaviour? Behaviour, T Hook)> found)
     {
         for (int i = 0; i < found.Count; i++)
-            if (found[i] is Behaviour { IsLive: true, IsDestroyed: false } b) list.Add((T)(object)b);
+            if (found[i].Behaviour is { IsLive: true, IsDestroyed: false }) list.Add(found[i].Hook);
     }
 
     private void Refresh(Collider collider, RigidBody? body, (long, long, long) stamp)
@@ -47,9 +48,9 @@ internal sealed class HookListeners<T> where T : class
         if (bodyApart) Find(body!.SceneObject, onBody);
     }
 
-    private static void Find(SceneObject so, List<Component> into)
+    private static void Find(SceneObject so, List<(Behaviour? Behaviour, T Hook)> into)
     {
         foreach (var c in so.components)
-            if (c is T) into.Add(c);
+            if (c is T hook) into.Add((c as Behaviour, hook));
     }
 }
