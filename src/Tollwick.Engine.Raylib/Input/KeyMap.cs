@@ -7,11 +7,15 @@ internal static class KeyMap
 {
     private static readonly Dictionary<KeyboardKey, Key> ToEngine = Build();
 
+    private static readonly (KeyboardKey Native, Key Key)[] Pairs = [.. ToEngine.Select(kv => (kv.Key, kv.Value))];
+    private static readonly Key[] EngineKeys = [.. ToEngine.Values.Distinct()];
+
+    // Spans, so the input poll walks them every frame without an enumerator object.
     /// <summary>Every mapped pair, for polling which keys are held.</summary>
-    public static IReadOnlyDictionary<KeyboardKey, Key> All => ToEngine;
+    public static ReadOnlySpan<(KeyboardKey Native, Key Key)> All => Pairs;
 
     /// <summary>Every engine key that some native key maps to.</summary>
-    public static IReadOnlyCollection<Key> Keys { get; } = ToEngine.Values.Distinct().ToArray();
+    public static ReadOnlySpan<Key> Keys => EngineKeys;
 
     public static Key FromNative(int code) => ToEngine.TryGetValue((KeyboardKey)code, out var k) ? k : Key.None;
 

@@ -12,6 +12,8 @@ internal sealed class RaylibInput
 {
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
     private readonly HashSet<Key> held = [];
+    // Kept between frames: most frames type nothing, and none should allocate for it.
+    private readonly System.Text.StringBuilder typed = new();
 
     public void Poll(InputState input)
     {
@@ -37,7 +39,7 @@ internal sealed class RaylibInput
         // A key queued as pressed but already up again becomes a press followed by a release.
         foreach (var key in KeyMap.Keys) input.SetKey(key, held.Contains(key));
 
-        var typed = new System.Text.StringBuilder();
+        typed.Clear();
         for (int ch = RL.GetCharPressed(); ch != 0; ch = RL.GetCharPressed())
             if (ch is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(ch));
         if (typed.Length > 0) input.AddChars(typed.ToString());

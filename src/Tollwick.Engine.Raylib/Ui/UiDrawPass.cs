@@ -29,9 +29,11 @@ public sealed class UiDrawPass : IDrawPass, IDisposable
         var focused = ui.FocusedField;
         try
         {
-            foreach (var canvas in ui.Canvases)
+            var tree = ui.CurrentTree;
+            // By index: a foreach over the read-only list would allocate its enumerator every frame.
+            for (int i = 0; i < tree.Count; i++)
             {
-                foreach (var node in UiTree.Build(canvas, w, h))
+                foreach (var node in tree[i].Nodes)
                 {
                     FlushBars(node.Transform);
                     if (node.Alpha <= 0f) continue;

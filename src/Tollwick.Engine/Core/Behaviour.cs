@@ -37,6 +37,9 @@ public abstract class Behaviour : Component
 
     internal long Order { get; set; }
 
+    /// <summary>The per-frame hooks its type gives a body, as bits of <see cref="FrameHook"/>; set when it joins the frame.</summary>
+    internal int HookMask { get; set; }
+
     /// <summary>In the engine's list of behaviours to start.</summary>
     internal bool AwaitsStart { get; set; }
 

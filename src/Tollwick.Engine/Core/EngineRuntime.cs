@@ -165,15 +165,15 @@ public sealed class EngineRuntime : IDisposable
             RunStarts();
             RunFixedSteps();
             RunStarts();
-            ForEachLive(FrameHook.Frame, static b => b.OnFrame(), "OnFrame");
+            ForEachLive<FrameCall>(FrameHook.Frame);
 
             Coroutines.Tick();
             Services.Tick(Clock);
             Lifecycle.TickDelayed(Clock.DeltaTime);
 
-            ForEachLive(FrameHook.LateFrame, static b => b.OnLateFrame(), "OnLateFrame");
+            ForEachLive<LateFrameCall>(FrameHook.LateFrame);
 
-            ForEachLive(FrameHook.DebugPass, static b => b.OnImmediateGui(), "OnImmediateGui");
+            ForEachLive<DebugPassCall>(FrameHook.DebugPass);
             try
             {
                 Backend.Render(this);
@@ -207,7 +207,7 @@ public sealed class EngineRuntime : IDisposable
             Clock.InFixedStep = true;
             try
             {
-                ForEachLive(FrameHook.FixedStep, static b => b.OnFixedStep(), "OnFixedStep");
+                ForEachLive<FixedStepCall>(FrameHook.FixedStep);
                 Services.Step(step);
             }
             finally
@@ -224,14 +224,98 @@ public sealed class EngineRuntime : IDisposable
 
     private void RunStarts() => Lifecycle.RunStarts();
 
-    /// <summary>Calls a per-frame hook on every started, live behaviour that has one.</summary>
-    private void ForEachLive(FrameHook pass, Action<Behaviour> hook, string name)
+    /// <summary>
+    /// Calls a per-frame hook on every started, live behaviour that has one, in creation order; one that becomes
+    /// live during the pass is called in it if its turn is still to come. The hook is a type argument, so each pass
+    /// is its own loop with a direct call, not a delegate per behaviour.
+    /// </summary>
+    /// <remarks>
+    /// The pass walks only the behaviours callable when it began. The moment a hook makes one go live or stop, the
+    /// rest of the pass walks the whole list from there, so it sees what a walk of the whole list would have seen.
+    /// </remarks>
+    private void ForEachLive<THook>(FrameHook pass) where THook : struct, IHookCall
     {
-        foreach (var b in Lifecycle.Snapshot(pass))
+        var all = Lifecycle.Snapshot(pass);
+        if (Lifecycle.UncachedPasses)
         {
-            if (!b.IsLive || b.IsDestroyed || b.State != LifecycleState.Started) continue;
-            Lifecycle.Call(b, name, hook);
+            CallRest<THook>(pass, all, 0);
+            return;
         }
+        long changes = Lifecycle.LivenessChanges;
+        var callable = Lifecycle.Callable(pass, all);
+        for (int i = 0; i < callable.Length; i++)
+        {
+            var b = callable[i];
+            if (Lifecycle.IsCallable(b)) Call<THook>(b, pass);
+            if (Lifecycle.LivenessChanges != changes)
+            {
+                CallRest<THook>(pass, all, After(all, b));
+                return;
+            }
+        }
+    }
+
+    /// <summary>The rest of a pass over the whole list, each behaviour checked in its turn.</summary>
+    private void CallRest<THook>(FrameHook pass, Behaviour[] all, int from) where THook : struct, IHookCall
+    {
+        for (int i = from; i < all.Length; i++)
+        {
+            var b = all[i];
+            if (Lifecycle.IsCallable(b)) Call<THook>(b, pass);
+        }
+    }
+
+    /// <summary>The index after a behaviour of the list (which is in creation order).</summary>
+    private static int After(Behaviour[] all, Behaviour b)
+    {
+        int lo = 0, hi = all.Length - 1;
+        long order = b.Order;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            long at = all[mid].Order;
+            if (at == order) return mid + 1;
+            if (at < order) lo = mid + 1;
+            else hi = mid - 1;
+        }
+        return lo;
+    }
+
+    private static void Call<THook>(Behaviour b, FrameHook pass) where THook : struct, IHookCall
+    {
+        try
+        {
+            THook.Call(b);
+        }
+        catch (Exception ex)
+        {
+            Lifecycle.Failed(b, HookPasses.NameOf(pass), ex);
+        }
+    }
+
+    private interface IHookCall
+    {
+        static abstract void Call(Behaviour b);
+    }
+
+    private struct FrameCall : IHookCall
+    {
+        public static void Call(Behaviour b) => b.OnFrame();
+    }
+
+    private struct FixedStepCall : IHookCall
+    {
+        public static void Call(Behaviour b) => b.OnFixedStep();
+    }
+
+    private struct LateFrameCall : IHookCall
+    {
+        public static void Call(Behaviour b) => b.OnLateFrame();
+    }
+
+    private struct DebugPassCall : IHookCall
+    {
+        public static void Call(Behaviour b) => b.OnImmediateGui();
     }
 
     /// <summary>The application went to the background (true) or came back (false).</summary>

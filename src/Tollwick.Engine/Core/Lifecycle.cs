@@ -17,6 +17,7 @@ internal sealed class Lifecycle
     private long order;
     private bool listDirty;
     private bool unstartedOutOfOrder;
+    private long livenessChanges;
 
     public Lifecycle(EngineRuntime engine) => this.engine = engine;
 
@@ -47,18 +48,53 @@ internal sealed class Lifecycle
         return passes.For(hook, behaviours);
     }
 
+    /// <summary>
+    /// Counts every time a behaviour went live or stopped being live, started, or was torn down: while it stays the
+    /// same, nothing outside a pass's <see cref="Callable"/> list can become callable (being destroyed only removes).
+    /// </summary>
+    public long LivenessChanges => livenessChanges;
+
+    /// <summary>
+    /// Of a pass's list (<paramref name="all"/>, from <see cref="Snapshot(FrameHook)"/>), the behaviours that may be
+    /// called now: live and started. Each still has to be checked when its turn comes.
+    /// </summary>
+    public Behaviour[] Callable(FrameHook hook, Behaviour[] all) => passes.CallableOf(hook, all, livenessChanges);
+
+    /// <summary>Whether a per-frame hook is called on the behaviour now.</summary>
+    public static bool IsCallable(Behaviour b) => b.IsLive && !b.IsDestroyed && b.State == LifecycleState.Started;
+
     private void DropDestroyed()
     {
         if (!listDirty) return;
-        behaviours.RemoveAll(static b => b.State == LifecycleState.Destroyed);
         listDirty = false;
-        Changed();
+        // Only the passes that held a dropped behaviour change.
+        int dropped = 0;
+        int kept = 0;
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (b.State == LifecycleState.Destroyed) dropped |= b.HookMask;
+            else behaviours[kept++] = b;
+        }
+        if (kept == behaviours.Count) return;
+        behaviours.RemoveRange(kept, behaviours.Count - kept);
+        Changed(dropped);
     }
 
-    private void Changed()
+    private void Changed(int hookMask)
     {
         snapshotStale = true;
-        passes.Invalidate();
+        passes.Invalidate(hookMask);
+    }
+
+    /// <summary>
+    /// For the tests: build every pass afresh from the behaviours' types and walk the whole of it, keeping nothing
+    /// (the plain walk the kept lists are checked against).
+    /// </summary>
+    internal bool UncachedPasses
+    {
+        get => passes.Uncached;
+        set => passes.Uncached = value;
     }
 
     /// <summary>
@@ -78,6 +114,7 @@ internal sealed class Lifecycle
             var b = unstarted[i];
             if (b.State != LifecycleState.Created || !b.IsLive || b.IsDestroyed) continue;
             b.State = LifecycleState.Started;
+            livenessChanges++;
             Call(b, "OnStart", static x => x.OnStart());
         }
         // Keep the order: drop the started, torn-down and disabled ones (they come back when they are enabled).
@@ -107,13 +144,15 @@ internal sealed class Lifecycle
         {
             b.State = LifecycleState.Created;
             b.Order = order++;
+            b.HookMask = passes.MaskOf(b.GetType());
             behaviours.Add(b);
-            Changed();
+            Changed(b.HookMask);
             Call(b, "OnCreate", static x => x.OnCreate());
         }
         if (b.Enabled && !b.IsLive && !b.IsDestroyed && b.SceneObject.ActiveInHierarchy)
         {
             b.IsLive = true;
+            livenessChanges++;
             if (b.State == LifecycleState.Created && !b.AwaitsStart)
             {
                 b.AwaitsStart = true;
@@ -128,6 +167,7 @@ internal sealed class Lifecycle
     {
         if (!b.IsLive) return;
         b.IsLive = false;
+        livenessChanges++;
         Call(b, "OnDisabled", static x => x.OnDisabled());
     }
 
@@ -251,10 +291,12 @@ internal sealed class Lifecycle
         if (b.IsLive)
         {
             b.IsLive = false;
+            livenessChanges++;
             Call(b, "OnDisabled", static x => x.OnDisabled());
         }
         var wasCreated = b.State != LifecycleState.Attached;
         b.State = LifecycleState.Destroyed;
+        livenessChanges++;
         listDirty = true;
         if (wasCreated) Call(b, "OnDestroyed", static x => x.OnDestroyed());
     }
@@ -283,8 +325,7 @@ internal sealed class Lifecycle
         }
         catch (Exception ex)
         {
-            string objName = b.SceneObject?.Name ?? "?";
-            Log.Error($"{b.GetType().Name}.{hook} on '{objName}' failed: {Log.Describe(ex)}");
+            Failed(b, hook, ex);
         }
     }
 
@@ -296,7 +337,11 @@ internal sealed class Lifecycle
         }
         catch (Exception ex)
         {
-            Log.Error($"{b.GetType().Name}.{hook} on '{b.SceneObject?.Name ?? "?"}' failed: {Log.Describe(ex)}");
+            Failed(b, hook, ex);
         }
     }
+
+    /// <summary>Logs a hook that threw, with the hook and the object.</summary>
+    public static void Failed(Behaviour b, string hook, Exception ex) =>
+        Log.Error($"{b.GetType().Name}.{hook} on '{b.SceneObject?.Name ?? "?"}' failed: {Log.Describe(ex)}");
 }

@@ -197,13 +197,14 @@ public sealed class InputState
                 rawPressCount[b] = 0;
                 rawReleaseCount[b] = 0;
             }
+            // Most frames carry no key at all: the sets are only walked when they hold something.
             keysDown.Clear();
-            keysDown.UnionWith(rawKeyPresses);
+            if (rawKeyPresses.Count > 0) keysDown.UnionWith(rawKeyPresses);
             keysUp.Clear();
-            keysUp.UnionWith(rawKeyReleases);
+            if (rawKeyReleases.Count > 0) keysUp.UnionWith(rawKeyReleases);
             keys.Clear();
-            keys.UnionWith(rawKeys);
-            keys.UnionWith(keysDown);
+            if (rawKeys.Count > 0) keys.UnionWith(rawKeys);
+            if (keysDown.Count > 0) keys.UnionWith(keysDown);
             rawKeyPresses.Clear();
             rawKeyReleases.Clear();
             TypedText = rawChars.ToString();

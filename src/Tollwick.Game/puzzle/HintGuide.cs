@@ -92,6 +92,7 @@ public sealed class HintGuide : Behaviour
             pin.ShowMark(handle);
             marks.Add(MakeMark(marks.Count, color));
         }
+        if (marks.Count == 0) return;
         var camera = Camera.Main;
         for (int i = 0; i < marks.Count; i++)
         {

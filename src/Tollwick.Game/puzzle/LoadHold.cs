@@ -66,7 +66,8 @@ public sealed class LoadHold : Behaviour
         if (State == Phase.Released) return true;
         if (State != Phase.Held || heldSteps < 1) return false;
         State = Phase.Released;
-        foreach (var figure in Figures()) figure.Held = false;
+        var (_, passengers) = Load();
+        foreach (var figure in Figures(passengers)) figure.Held = false;
         Physics.Suspended = false;
         return true;
     }
@@ -74,13 +75,15 @@ public sealed class LoadHold : Behaviour
     private void Hold()
     {
         State = Phase.Held;
-        foreach (var body in Bodies())
+        // One walk of the level finds both the cargo and the passengers; zeroing velocities changes neither.
+        var (items, passengers) = Load();
+        foreach (var body in Bodies(items, passengers))
         {
             if (body.IsKinematic) continue;
             body.Velocity = default;
             body.AngularVelocity = default;
         }
-        foreach (var figure in Figures()) figure.Held = true;
+        foreach (var figure in Figures(passengers)) figure.Held = true;
         Physics.Suspended = true;
     }
 
@@ -90,17 +93,43 @@ public sealed class LoadHold : Behaviour
         if (State is Phase.Waiting or Phase.Held) Physics.Suspended = false;
     }
 
-    private IEnumerable<RagdollFigure> Figures()
+    private static IEnumerable<RagdollFigure> Figures(List<RagdollCharacter> passengers)
     {
-        foreach (var passenger in GetComponentsInChildren<RagdollCharacter>())
+        foreach (var passenger in passengers)
             if (passenger.ragdollMixer is { } figure) yield return figure;
     }
 
-    private IEnumerable<RigidBody> Bodies()
+    private static IEnumerable<RigidBody> Bodies(List<Item> items, List<RagdollCharacter> passengers)
     {
-        foreach (var item in GetComponentsInChildren<Item>())
+        foreach (var item in items)
             if (item.Rb is { } rb) yield return rb;
-        foreach (var passenger in GetComponentsInChildren<RagdollCharacter>())
+        foreach (var passenger in passengers)
             foreach (var rb in passenger.GetComponentsInChildren<RigidBody>()) yield return rb;
+    }
+
+    /// <summary>
+    /// The cargo pieces and the passengers under this object, each in the order a depth-first search of the active
+    /// tree finds them (this object first), as two searches for each kind would.
+    /// </summary>
+    internal (List<Item> Items, List<RagdollCharacter> Passengers) Load()
+    {
+        var items = new List<Item>();
+        var passengers = new List<RagdollCharacter>();
+        if (SceneObject.ActiveInHierarchy) Collect(SceneObject, items, passengers);
+        return (items, passengers);
+    }
+
+    // The walk starts from an active object, so a child is active in the hierarchy when it is active itself (and
+    // not gone): no climb back to the root at every node.
+    private static void Collect(SceneObject so, List<Item> items, List<RagdollCharacter> passengers)
+    {
+        if (so.GetComponent<Item>() is not null) items.AddRange(so.GetComponents<Item>());
+        if (so.GetComponent<RagdollCharacter>() is not null) passengers.AddRange(so.GetComponents<RagdollCharacter>());
+        var children = so.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (child.ActiveSelf && !child.IsDestroyed && !child.IsTemplate) Collect(child, items, passengers);
+        }
     }
 }

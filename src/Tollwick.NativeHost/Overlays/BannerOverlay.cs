@@ -10,6 +10,8 @@ internal sealed class BannerOverlay : AdvertOverlay
 
     public override OverlayLayer Layer => OverlayLayer.Advert;
 
+    public override bool LooksFollowScreenOnly => true;
+
     public override IReadOnlyList<OverlayView> Layout(Vector2 screen)
     {
         var box = HostBands.Banner(screen);

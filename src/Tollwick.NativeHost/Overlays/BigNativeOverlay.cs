@@ -13,6 +13,8 @@ internal sealed class BigNativeOverlay : AdvertOverlay
 
     public override OverlayLayer Layer => OverlayLayer.Advert;
 
+    public override bool LooksFollowScreenOnly => true;
+
     public override IReadOnlyList<OverlayView> Layout(Vector2 screen)
     {
         var card = HostBands.BigNative(screen);

@@ -20,6 +20,8 @@ internal sealed class FloatIconOverlay : AdvertOverlay
 
     public override OverlayLayer Layer => OverlayLayer.Advert;
 
+    public override bool LooksFollowScreenOnly => true;
+
     public override IReadOnlyList<OverlayView> Layout(Vector2 screen)
     {
         float size = Math.Clamp(screen.X * 0.16f, 56f, 110f);

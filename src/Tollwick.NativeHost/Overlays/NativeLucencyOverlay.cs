@@ -24,6 +24,8 @@ internal sealed class NativeLucencyOverlay : AdvertOverlay
 
     public override OverlayLayer Layer => OverlayLayer.Advert;
 
+    public override bool LooksFollowScreenOnly => true;
+
     public override IReadOnlyList<OverlayView> Layout(Vector2 screen)
     {
         var box = HostBands.TopCard(screen, X);

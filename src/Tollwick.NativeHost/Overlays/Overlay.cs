@@ -40,6 +40,13 @@ public abstract class Overlay
 
     public abstract IReadOnlyList<OverlayView> Layout(Vector2 screen);
 
+    /// <summary>
+    /// True when the look follows nothing but the screen size (no time, no state the overlay changes while open):
+    /// the model then keeps its views until the size or the open overlays change, so an advert that sits on screen
+    /// through play costs no layout and no allocation per frame.
+    /// </summary>
+    public virtual bool LooksFollowScreenOnly => false;
+
     /// <summary>Called every host frame while open (countdowns, self-closing).</summary>
     public virtual void Tick()
     {

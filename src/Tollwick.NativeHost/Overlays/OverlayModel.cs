@@ -11,6 +11,11 @@ namespace Tollwick.NativeHost.Overlays;
 public sealed class OverlayModel
 {
     private readonly List<Overlay> open = [];
+    // The views last laid out, kept while they cannot differ (see Views).
+    private List<OverlayView>? views;
+    private Vector2 viewsScreen;
+    private int viewsOpenChanges = -1;
+    private int openChanges;
 
     public double Now { get; private set; }
 
@@ -19,13 +24,50 @@ public sealed class OverlayModel
     /// <summary>Open overlays, bottom first.</summary>
     public IReadOnlyList<Overlay> Open => open;
 
-    public bool AnyModal => open.Any(o => o.IsModal);
+    public bool AnyModal
+    {
+        get
+        {
+            foreach (var o in open)
+                if (o.IsModal) return true;
+            return false;
+        }
+    }
 
     /// <summary>A modal dialog is open: the game behind it is held (its time stands still, its scene takes no pointer).</summary>
-    public bool HoldsGame => open.Any(o => o.IsModal && o.Layer == OverlayLayer.Dialog);
+    public bool HoldsGame
+    {
+        get
+        {
+            foreach (var o in open)
+                if (o.IsModal && o.Layer == OverlayLayer.Dialog) return true;
+            return false;
+        }
+    }
 
-    /// <summary>Every view of every open overlay, in drawing order (bottom first).</summary>
-    public IReadOnlyList<OverlayView> Views => open.SelectMany(o => o.Layout(ScreenSize)).ToList();
+    /// <summary>
+    /// Every view of every open overlay, in drawing order (bottom first). The same list is handed out again while
+    /// the open overlays, the screen size and every open overlay's look (<see cref="Overlay.LooksFollowScreenOnly"/>)
+    /// stay as they were; otherwise a new one is laid out. A list once handed out never changes.
+    /// </summary>
+    public IReadOnlyList<OverlayView> Views
+    {
+        get
+        {
+            if (views is not null && viewsOpenChanges == openChanges && viewsScreen == ScreenSize && AllFollowScreenOnly()) return views;
+            var laid = new List<OverlayView>();
+            foreach (var o in open) laid.AddRange(o.Layout(ScreenSize));
+            (views, viewsScreen, viewsOpenChanges) = (laid, ScreenSize, openChanges);
+            return laid;
+        }
+    }
+
+    private bool AllFollowScreenOnly()
+    {
+        foreach (var o in open)
+            if (!o.LooksFollowScreenOnly) return false;
+        return true;
+    }
 
     public T? Find<T>() where T : Overlay => open.OfType<T>().LastOrDefault();
 
@@ -36,11 +78,13 @@ public sealed class OverlayModel
         // Stable by layer: a new overlay goes above those of its own layer and below higher layers.
         int at = open.FindLastIndex(o => o.Layer <= overlay.Layer) + 1;
         open.Insert(at, overlay);
+        openChanges++;
     }
 
     public void Close(Overlay overlay)
     {
         if (!open.Remove(overlay)) return;
+        openChanges++;
         overlay.Detach();
     }
 

@@ -19,6 +19,8 @@ internal sealed class OverlayPresenter : Behaviour
 
     private readonly List<Node> nodes = [];
     private OverlayModel? model;
+    // The model's views the nodes show now: while the model hands out the same list, nothing is redone.
+    private IReadOnlyList<OverlayView>? shown;
 
     /// <summary>Primitives drawn in the last frame (for tools and tests).</summary>
     public IReadOnlyList<OverlayPrimitive> Drawn { get; private set; } = [];
@@ -40,7 +42,10 @@ internal sealed class OverlayPresenter : Behaviour
     protected override void OnLateFrame()
     {
         if (model is null) return;
-        var primitives = model.Open.Count == 0 ? [] : OverlayPrimitive.Flatten(model.Views);
+        var views = model.Views;
+        if (ReferenceEquals(views, shown)) return;
+        shown = views;
+        var primitives = OverlayPrimitive.Flatten(views);
         while (nodes.Count < primitives.Count) nodes.Add(new Node(SceneObject.Transform, nodes.Count));
         for (int i = 0; i < nodes.Count; i++)
         {

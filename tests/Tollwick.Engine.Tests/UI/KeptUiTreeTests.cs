@@ -72,6 +72,53 @@ public sealed class KeptUiTreeTests
         Assert.Null(ui.Hovered);
     }
 
+    /// <summary>
+    /// The drawing reads the tree at the frame's end, after hooks and tweens that ran past the input pass have moved,
+    /// faded, hidden, added and re-ordered things: what it gets must be what a fresh flattening gives then.
+    /// </summary>
+    [Fact]
+    public void CurrentTree_AtTheFramesEnd_ShowsWhatChangedAfterTheInputPass()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiBuilder.Canvas("ui");
+        var a = UiBuilder.Button("a", canvas.Transform, "A", new Vector2(200, 100));
+        var b = UiBuilder.Button("b", canvas.Transform, "B", new Vector2(200, 100));
+        var group = b.SceneObject.AddComponent<CanvasGroup>();
+        var changer = new SceneObject("changer").AddComponent<LateChanger>();
+        var ui = EngineServices.Get<UiInput>();
+        changer.Steps =
+        [
+            () => a.GetRectTransform().AnchoredPosition += new Vector2(40, 0),
+            () => group.Alpha = 0.5f,
+            () => b.SceneObject.SetActive(false),
+            () => b.SceneObject.SetActive(true),
+            () => UiBuilder.Button("c", canvas.Transform, "C", new Vector2(100, 50)),
+            () => a.Transform.SetAsLastSibling(),
+            () => a.GetRectTransform().SizeDelta = new Vector2(300, 120),
+            () => { },
+        ];
+        for (int frame = 0; frame < changer.Steps.Length + 2; frame++)
+        {
+            host.Step();
+            Assert.Equal(Flat(ui.BuildFrame()), Flat(ui.CurrentTree));
+        }
+    }
+
+    private static string Flat(IReadOnlyList<(Canvas Canvas, List<UiNode> Nodes)> tree) =>
+        string.Join(" | ", tree.Select(t => t.Canvas.Name + ": " + string.Join(", ", t.Nodes.Select(n => $"{n.SceneObject.Name} {n.ScreenRect} a{R(n.Alpha)}"))));
+
+    /// <summary>Makes one change a frame in the late hook, after the input pass has routed the pointer.</summary>
+    private sealed class LateChanger : Behaviour
+    {
+        public Action[] Steps = [];
+        private int next;
+
+        protected internal override void OnLateFrame()
+        {
+            if (next < Steps.Length) Steps[next++]();
+        }
+    }
+
     private static readonly string[] ExpectedClicks = ["Mover", "Base", "Hidden"];
 
     private sealed record Played(List<string> Frames, List<string> Clicks, long TreeBuilds);

@@ -83,6 +83,25 @@ public sealed class SettingsAndCoinsTests : FrontendSceneTest
     }
 
     [Fact]
+    public void TheBalance_FollowsTheCoinsHoweverTheyChange_AndPutsBackALabelWrittenOver()
+    {
+        Open(Android);
+        var label = Start.Transform.Find("Panel/Coins/Balance")!.SceneObject.GetComponent<Text>()!;
+        Host.Step();
+        Assert.Equal("0", label.Value);
+
+        foreach (int coins in new[] { 25, 25, 7, 0, 1200 })
+        {
+            Profile.Instance!.Coins = coins;
+            Host.Step();
+            Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Value);
+        }
+        label.Value = "scribble";
+        Host.Step();
+        Assert.Equal("1200", label.Value);
+    }
+
+    [Fact]
     public void AFailedOrder_CreditsNothing()
     {
         Open(Android);

@@ -25,6 +25,44 @@ public sealed class OverlayPresenterTests
         Assert.Contains("放弃奖励", texts);
     }
 
+    /// <summary>
+    /// Adverts that sit on screen through play are laid out once and kept; whatever changes what is shown (the
+    /// window's size, an overlay opening or closing, a countdown running) is drawn the same frame.
+    /// </summary>
+    [Fact]
+    public void Presenter_KeepsASteadyAdvertsLayout_AndRedrawsEveryChange()
+    {
+        using var f = new HostFixture().Started();
+        f.Send(CommandCode.ShowBanner, "0");
+        f.Send(CommandCode.ShowBigNative);
+        f.Seconds(0.6);
+        var steady = f.Host.Overlays.Views;
+        f.Seconds(1);
+        Assert.Same(steady, f.Host.Overlays.Views);
+        Assert.Equal(OverlayPrimitive.Flatten(steady), f.Host.Presenter.Drawn);
+
+        f.Engine.Backend.ScreenWidth = 800;
+        f.Seconds(0.05);
+        var resized = f.Host.Overlays.Views;
+        Assert.NotSame(steady, resized);
+        Assert.Equal(800, resized.Single(v => v.Id == "advert.banner").Rect.Width, 0);
+        Assert.Equal(OverlayPrimitive.Flatten(resized), f.Host.Presenter.Drawn);
+
+        f.Send(CommandCode.HideBigNative);
+        f.Seconds(0.1);
+        Assert.DoesNotContain(f.Host.Overlays.Views, v => v.Id.StartsWith("advert.big-native", StringComparison.Ordinal));
+        Assert.Equal(OverlayPrimitive.Flatten(f.Host.Overlays.Views), f.Host.Presenter.Drawn);
+
+        // A countdown's look follows the time: laid out afresh while it runs.
+        f.Send(CommandCode.ShowRewardedVideo);
+        f.Seconds(0.6);
+        var early = VisibleTexts(f).Select(t => t.Value).Single(t => t.Contains("秒后获得奖励", StringComparison.Ordinal));
+        f.Seconds(2);
+        var later = VisibleTexts(f).Select(t => t.Value).Single(t => t.Contains("秒后获得奖励", StringComparison.Ordinal));
+        Assert.NotEqual(early, later);
+        Assert.Equal(OverlayPrimitive.Flatten(f.Host.Overlays.Views), f.Host.Presenter.Drawn);
+    }
+
     [Fact]
     public void Presenter_PlacesBoxesInWindowPixels()
     {

@@ -125,29 +125,55 @@ public sealed class ServiceRegistry
         return frameRun;
     }
 
-    internal void BeginFixedSteps(double reachedTime, float frameDelta) =>
-        Each(FixedStepRun(), (reachedTime, frameDelta), static (s, a) => s.BeginFixedSteps(a.reachedTime, a.frameDelta), "failed to prepare the fixed steps");
-
-    internal void Step(float dt) => Each(FixedStepRun(), dt, static (s, dt) => s.Step(dt), "failed in the fixed step");
-
-    internal void Tick(GameClock clock) => Each(FrameRun(), clock, static (s, clock) => s.Tick(clock), "failed");
-
-    // One service that throws is logged and the rest of the stage still runs; the lambdas are static, so no walk allocates.
-    private static void Each<TService, TArg>(TService[] run, TArg arg, Action<TService, TArg> call, string failed)
-        where TService : class
+    // One service that throws is logged and the rest of the stage still runs. Plain loops: a walk allocates nothing
+    // and calls each service directly.
+    internal void BeginFixedSteps(double reachedTime, float frameDelta)
     {
-        foreach (var s in run)
+        foreach (var s in FixedStepRun())
         {
             try
             {
-                call(s, arg);
+                s.BeginFixedSteps(reachedTime, frameDelta);
             }
             catch (Exception ex)
             {
-                Log.Error($"{s.GetType().Name} {failed}: {Log.Describe(ex)}");
+                Failed(s, "failed to prepare the fixed steps", ex);
             }
         }
     }
+
+    internal void Step(float dt)
+    {
+        foreach (var s in FixedStepRun())
+        {
+            try
+            {
+                s.Step(dt);
+            }
+            catch (Exception ex)
+            {
+                Failed(s, "failed in the fixed step", ex);
+            }
+        }
+    }
+
+    internal void Tick(GameClock clock)
+    {
+        foreach (var s in FrameRun())
+        {
+            try
+            {
+                s.Tick(clock);
+            }
+            catch (Exception ex)
+            {
+                Failed(s, "failed", ex);
+            }
+        }
+    }
+
+    private static void Failed(object service, string failed, Exception ex) =>
+        Log.Error($"{service.GetType().Name} {failed}: {Log.Describe(ex)}");
 
     /// <summary>Disposes the disposable services, the latest made first; one that fails is logged and the rest go on.</summary>
     internal void DisposeAll()

@@ -153,6 +153,13 @@ public sealed class UiInput : IEngineService<UiInput>, IFrameService
         return (tickHit, tickHitSelectable);
     }
 
+    /// <summary>
+    /// Every canvas's flattened tree as it stands now, in drawing order: the kept tree, built again first if anything
+    /// it comes from has changed since. The drawing reads it, so what is drawn is what the pointer is routed through,
+    /// and a frame in which nothing changed draws without building or allocating anything.
+    /// </summary>
+    public IReadOnlyList<(Canvas Canvas, List<UiNode> Nodes)> CurrentTree => TickFrame();
+
     /// <summary>This moment's visible UI objects of every canvas, in drawing order.</summary>
     public List<(Canvas Canvas, List<UiNode> Nodes)> BuildFrame()
     {

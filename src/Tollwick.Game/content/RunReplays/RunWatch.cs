@@ -13,6 +13,8 @@ public sealed class RunWatch : Behaviour, IClientEventListener
 {
     private bool running;
     private int steps;
+    [NotCloned] private Level? heldLevel;
+    [NotCloned] private LoadHold? hold;
 
     protected override void OnCreate()
     {
@@ -22,11 +24,27 @@ public sealed class RunWatch : Behaviour, IClientEventListener
 
     protected override void OnDestroyed() => EventManager.Instance.UnRegisterClientEventListener(ClientEventType.ChangeState, this);
 
+    /// <summary>Steps counted in the run under way (or the last one).</summary>
+    internal int Steps => steps;
+
     // Counted from the step the load is let go: a run asked for while the load still settles starts a few steps
     // later, from the same held state.
     protected override void OnFixedStep()
     {
-        if (running && Gameplay.Instance?.Level?.GetComponent<LoadHold>() is not { State: not LoadHold.Phase.Released }) steps++;
+        if (running && HoldOf(Gameplay.Instance?.Level) is not { State: not LoadHold.Phase.Released }) steps++;
+    }
+
+    /// <summary>The level's load hold, looked up again only when the level changes or the one found is gone.</summary>
+    private LoadHold? HoldOf(Level? level)
+    {
+        if (level is null) return null;
+        // Components are only ever appended, so a live hold found first stays the first one.
+        if (!ReferenceEquals(level, heldLevel) || hold is null || hold.IsDestroyed)
+        {
+            heldLevel = level;
+            hold = level.GetComponent<LoadHold>();
+        }
+        return hold;
     }
 
     public void OnClientEventHandler(ClientEventType type, object[] param)

@@ -32,14 +32,16 @@ public abstract class Singleton<T> : Behaviour, IReceivesPauseAndQuitWhileDisabl
                 Log.Warning("[Singleton] Instance '" + typeof(T).Name + "' already destroyed. Returning null.");
                 return null;
             }
+            // Read every frame by many callers: a live instance is handed out without the lock, which only guards making one.
+            if (Volatile.Read(ref state.Instance) is { IsDestroyed: false } live) return live;
             lock (state.Lock)
             {
-                if (state.Instance == null) state.Instance = EngineObject.FindFirstObjectByType<T>();
+                if (state.Instance == null) Volatile.Write(ref state.Instance, EngineObject.FindFirstObjectByType<T>());
                 if (state.Instance == null)
                 {
                     var holder = new SceneObject(typeof(T).Name + " (Singleton)");
                     // The creation hook of T runs inside AddComponent; a nested Instance there finds this very T.
-                    state.Instance = (T)holder.AddComponent(typeof(T));
+                    Volatile.Write(ref state.Instance, (T)holder.AddComponent(typeof(T)));
                     EngineObject.DontDestroyOnLoad(holder);
                 }
                 return state.Instance;

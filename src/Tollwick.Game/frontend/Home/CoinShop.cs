@@ -25,6 +25,10 @@ public sealed class CoinShop : Behaviour
     [NotCloned]
     private bool payAfterLogin;
 
+    // The balance's text, made again only when the coins change (the label is still checked every frame).
+    [NotCloned] private int shownCoins;
+    [NotCloned] private string? shownText;
+
     protected override void OnStart()
     {
         buyButton?.OnClick.AddListener(Buy);
@@ -81,7 +85,12 @@ public sealed class CoinShop : Behaviour
     private void ShowBalance()
     {
         if (balance == null) return;
-        var text = (Profile.Instance?.Coins ?? 0).ToString(CultureInfo.InvariantCulture);
-        if (balance.Value != text) balance.Value = text;
+        int coins = Profile.Instance?.Coins ?? 0;
+        if (shownText is null || coins != shownCoins)
+        {
+            shownText = coins.ToString(CultureInfo.InvariantCulture);
+            shownCoins = coins;
+        }
+        if (balance.Value != shownText) balance.Value = shownText;
     }
 }

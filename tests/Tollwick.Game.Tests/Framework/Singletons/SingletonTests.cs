@@ -65,6 +65,19 @@ public sealed class SingletonTests : GameTestBase
     }
 
     [Fact]
+    public void Instance_NeverHandsOutADestroyedOne_EvenBeforeItsTeardown()
+    {
+        var probe = Probe.Instance!;
+        Assert.Same(probe, Probe.Instance);
+        EngineObject.Destroy(probe);
+
+        var after = Probe.Instance;
+
+        Assert.NotSame(probe, after);
+        Assert.True(after);
+    }
+
+    [Fact]
     public void Instance_ReturnsNull_AfterAPlacedOneWentWithItsScene()
     {
         Host.Engine.Scenes.Register("with-probe", _ => new SceneObject("placed").AddComponent<Probe>());
