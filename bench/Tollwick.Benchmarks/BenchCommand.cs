@@ -22,6 +22,7 @@ public static class BenchCommand
         {
             "levels" => LevelRunHarness.Run(Option(rest, "--levels") is { } l ? ParseLevels(l) : [1, 10, 23, 47],
                 int.TryParse(Option(rest, "--pairs"), out int pairs) ? pairs : 7, Console.Out),
+            "growth" => VariantGrowth.Run(int.TryParse(Option(rest, "--level"), out int gl) ? gl : 47, int.TryParse(Option(rest, "--pairs"), out int gp) ? gp : 3, Console.Out),
             "all-levels" => LevelRunHarness.Run(Assets.LevelNumbers(), int.TryParse(Option(rest, "--pairs"), out int p) ? p : 3, Console.Out),
             "window" => Window(rest, frames: 60, pairs: int.TryParse(Option(rest, "--pairs"), out int wp) ? wp : 7),
             "window-one" => WindowHarness.Run(int.Parse(rest[1].Split('x')[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(rest[1].Split('x')[1], System.Globalization.CultureInfo.InvariantCulture),
@@ -47,6 +48,8 @@ public static class BenchCommand
     {
         int failed = 0;
         failed += LevelRunHarness.Run([1], 1, Console.Out);
+        // Level 1 has one rope and one piece: its variants are the whole level and one the loader refuses.
+        failed += VariantGrowth.Run(1, 1, Console.Out, warm: false);
         // Printed, not counted: the idle budget is read from the figures, a smoke run only checks that it runs.
         IdleAllocationTrace.Run([1], Console.Out);
         failed += ReloadHarness.Run(5, Console.Out, onScreenSeconds: 0);

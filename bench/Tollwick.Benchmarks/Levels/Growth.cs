@@ -6,7 +6,7 @@ namespace Tollwick.Benchmarks.Levels;
 /// </summary>
 public static class Growth
 {
-    public static string? Fit(IReadOnlyList<(double Ropes, double Cargo, double Passengers, double Overhead)> rows)
+    public static string? Fit(IReadOnlyList<(double Ropes, double Cargo, double Passengers, double Overhead)> rows, string over = "levels")
     {
         if (rows.Count < 6) return null;
         // Normal equations (XᵀX) β = Xᵀy for the columns 1, ropes, cargo, passengers.
@@ -21,7 +21,7 @@ public static class Growth
                 for (int j = 0; j < 4; j++) xtx[i, j] += x[i] * x[j];
             }
         }
-        if (Solve(xtx, xty) is not { } beta) return "growth: the levels do not vary enough to fit a line";
+        if (Solve(xtx, xty) is not { } beta) return $"growth: the {over} do not vary enough to fit a line";
         double mean = rows.Average(r => r.Overhead);
         double total = rows.Sum(r => (r.Overhead - mean) * (r.Overhead - mean));
         double residual = rows.Sum(r =>
@@ -30,7 +30,7 @@ public static class Growth
             return e * e;
         });
         double r2 = total > 0 ? 1 - residual / total : 1;
-        return $"growth (ms per simulated second over the floor): {beta[0]:0.00} + {beta[1]:0.00}·ropes + {beta[2]:0.00}·cargo + {beta[3]:0.00}·passengers, R² {r2:0.00}, {rows.Count} levels";
+        return $"growth (ms per simulated second over the floor): {beta[0]:0.00} + {beta[1]:0.00}·ropes + {beta[2]:0.00}·cargo + {beta[3]:0.00}·passengers, R² {r2:0.00}, {rows.Count} {over}";
     }
 
     /// <summary>Gaussian elimination with partial pivoting; null when the system is singular.</summary>

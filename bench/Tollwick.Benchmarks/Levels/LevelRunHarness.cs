@@ -26,38 +26,7 @@ public static class LevelRunHarness
         {
             var (warmSeconds, quiet) = Warm(level);
             if (!quiet) warmNotes.Add($"level {level}: the compiler was still busy after {warmSeconds:0} s of warming");
-            var game = new List<double>();
-            var floor = new List<double>();
-            var pairRatios = new List<double>();
-            var runBytes = new List<double>();
-            var perFrame = new List<double>();
-            for (int p = 0; p < pairs; p++)
-            {
-                // The floor's servos come from an untimed engine run of the same moment.
-                ServoRecording recording;
-                using (var recorded = LevelSession.AtRunStart(level)) recording = ServoRecording.Record(recorded, RunFrames);
-                // Alternate which side goes first so warm-up and drift do not favour one.
-                double a, aFrame, b;
-                long bytes;
-                int steps;
-                if (p % 2 == 0)
-                {
-                    (a, aFrame, bytes, steps) = Game(level);
-                    b = Floor(level, recording);
-                }
-                else
-                {
-                    b = Floor(level, recording);
-                    (a, aFrame, bytes, steps) = Game(level);
-                }
-                if (steps != recording.Steps) throw new InvalidOperationException($"level {level}: the run took {steps} steps, the recording {recording.Steps}");
-                double seconds = steps * 0.02;
-                game.Add(a / seconds);
-                floor.Add(b / seconds);
-                pairRatios.Add(a / b);
-                runBytes.Add(bytes / (double)RunFrames);
-                perFrame.Add(aFrame);
-            }
+            var (game, floor, pairRatios, runBytes, perFrame) = Pairs(level, pairs);
             double idle = IdleBytesPerFrame(level);
             var (ropes, cargo, passengers) = Counts(level);
             growth.Add((ropes, cargo, passengers, Stats.Median(game) - Stats.Median(floor)));
@@ -72,6 +41,48 @@ public static class LevelRunHarness
     }
 
     /// <summary>
+    /// The level's game and floor sides over <paramref name="pairs"/> alternated pairs: ms per simulated second of
+    /// each, the pair ratios, bytes per run frame and game ms per frame. <paramref name="assetsRoot"/> names another
+    /// resource store to take the level from (null: the repository's).
+    /// </summary>
+    internal static (List<double> Game, List<double> Floor, List<double> Ratios, List<double> RunBytes, List<double> PerFrame) Pairs(int level, int pairs, string? assetsRoot = null)
+    {
+        var game = new List<double>();
+        var floor = new List<double>();
+        var pairRatios = new List<double>();
+        var runBytes = new List<double>();
+        var perFrame = new List<double>();
+        for (int p = 0; p < pairs; p++)
+        {
+            // The floor's servos come from an untimed engine run of the same moment.
+            ServoRecording recording;
+            using (var recorded = LevelSession.AtRunStart(level, assetsRoot)) recording = ServoRecording.Record(recorded, RunFrames);
+            // Alternate which side goes first so warm-up and drift do not favour one.
+            double a, aFrame, b;
+            long bytes;
+            int steps;
+            if (p % 2 == 0)
+            {
+                (a, aFrame, bytes, steps) = Game(level, assetsRoot);
+                b = Floor(level, recording, assetsRoot: assetsRoot);
+            }
+            else
+            {
+                b = Floor(level, recording, assetsRoot: assetsRoot);
+                (a, aFrame, bytes, steps) = Game(level, assetsRoot);
+            }
+            if (steps != recording.Steps) throw new InvalidOperationException($"level {level}: the run took {steps} steps, the recording {recording.Steps}");
+            double seconds = steps * 0.02;
+            game.Add(a / seconds);
+            floor.Add(b / seconds);
+            pairRatios.Add(a / b);
+            runBytes.Add(bytes / (double)RunFrames);
+            perFrame.Add(aFrame);
+        }
+        return (game, floor, pairRatios, runBytes, perFrame);
+    }
+
+    /// <summary>
     /// Runs both sides of a level, unmeasured, for at least two seconds and until the just-in-time compiler has
     /// compiled nothing for a second (at most <see cref="WarmCap"/>): only then do both run the fully optimised code a
     /// long-running player's program runs. Waiting for the times to settle is not enough: first-pass code gives
@@ -79,15 +90,15 @@ public static class LevelRunHarness
     /// which every new session does; and a side warmed on another level is not warm on this one (other shapes,
     /// other paths). Returns how long it took and whether the compiler went quiet.
     /// </summary>
-    internal static (double Seconds, bool Quiet) Warm(int level)
+    internal static (double Seconds, bool Quiet) Warm(int level, string? assetsRoot = null)
     {
         ServoRecording recording;
-        using (var recorded = LevelSession.AtRunStart(level)) recording = ServoRecording.Record(recorded, RunFrames);
+        using (var recorded = LevelSession.AtRunStart(level, assetsRoot)) recording = ServoRecording.Record(recorded, RunFrames);
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         while (true)
         {
-            Game(level);
-            Floor(level, recording);
+            Game(level, assetsRoot);
+            Floor(level, recording, assetsRoot: assetsRoot);
             double elapsed = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
             bool quiet = s_jit.SinceLast.TotalSeconds >= 1.0;
             if ((quiet && elapsed >= 2.0) || elapsed >= WarmCap) return (elapsed, quiet);
@@ -128,9 +139,9 @@ public static class LevelRunHarness
     }
 
     /// <summary>The engine's run: wall ms, ms per frame, bytes allocated, fixed steps taken.</summary>
-    private static (double Ms, double MsPerFrame, long Bytes, int Steps) Game(int level)
+    private static (double Ms, double MsPerFrame, long Bytes, int Steps) Game(int level, string? assetsRoot = null)
     {
-        using var session = LevelSession.AtRunStart(level);
+        using var session = LevelSession.AtRunStart(level, assetsRoot);
         var physics = session.Host.Engine.Services.Find<PhysicsWorld>()!;
         var drawn = session.Host.Engine.Services.Find<DrawnSet>();
         int before = physics.StepCount;
@@ -158,9 +169,9 @@ public static class LevelRunHarness
     }
 
     /// <summary>Ropes, cargo pieces and passengers of a level, as built.</summary>
-    private static (int Ropes, int Cargo, int Passengers) Counts(int level)
+    internal static (int Ropes, int Cargo, int Passengers) Counts(int level, string? assetsRoot = null)
     {
-        using var session = LevelSession.AtPinning(level);
+        using var session = LevelSession.AtPinning(level, assetsRoot: assetsRoot);
         return (session.Level.anchors.Length, session.Level.items.Length, session.Level.ragdolls.Length);
     }
 
@@ -178,9 +189,9 @@ public static class LevelRunHarness
     }
 
     /// <summary>The bare simulation from the same moment, driven by the recorded servos, as a raw program would step it.</summary>
-    private static double Floor(int level, ServoRecording recording, bool profiled = false)
+    private static double Floor(int level, ServoRecording recording, bool profiled = false, string? assetsRoot = null)
     {
-        using var session = LevelSession.AtRunStart(level);
+        using var session = LevelSession.AtRunStart(level, assetsRoot);
         if (!profiled) return recording.Replay(session);
         ProfileWindow.Enable();
         double ms = recording.Replay(session);

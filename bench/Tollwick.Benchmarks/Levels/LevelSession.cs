@@ -19,12 +19,13 @@ public sealed class LevelSession : IDisposable
 
     private readonly bool quiet;
 
-    private LevelSession(int number, LaunchSettings? launch = null)
+    private LevelSession(int number, LaunchSettings? launch = null, string? assetsRoot = null)
     {
         Number = number;
+        Root = assetsRoot ?? Assets.Root;
         quiet = Log.ConsoleEnabled;
         Log.ConsoleEnabled = false;
-        Host = new HeadlessHost(assetsRoot: Assets.Root, seed: 1);
+        Host = new HeadlessHost(assetsRoot: Root, seed: 1);
         GameScenes.Register(Host.Engine, launch ?? new LaunchSettings());
         Profile.Instance!.Level = number;
         Host.Engine.Scenes.LoadScene(GameplayScene.Name);
@@ -34,22 +35,25 @@ public sealed class LevelSession : IDisposable
 
     public int Number { get; }
 
+    /// <summary>The resource store the level comes from: the repository's, or a copy holding a variant of it.</summary>
+    public string Root { get; }
+
     public HeadlessHost Host { get; }
 
     public Level Level { get; }
 
     /// <summary>A session on the pinning screen, every rope still on its start (the idle frame in play).</summary>
-    public static LevelSession AtPinning(int number, LaunchSettings? launch = null)
+    public static LevelSession AtPinning(int number, LaunchSettings? launch = null, string? assetsRoot = null)
     {
-        var session = new LevelSession(number, launch);
+        var session = new LevelSession(number, launch, assetsRoot);
         session.Start();
         return session;
     }
 
     /// <summary>A session whose run button has just been clicked with the level's solution pinned.</summary>
-    public static LevelSession AtRunStart(int number)
+    public static LevelSession AtRunStart(int number, string? assetsRoot = null)
     {
-        var session = AtPinning(number);
+        var session = AtPinning(number, assetsRoot: assetsRoot);
         session.PinSolution();
         session.ClickRun();
         return session;
@@ -67,7 +71,7 @@ public sealed class LevelSession : IDisposable
 
     private void PinSolution()
     {
-        var spec = LevelParser.Parse(File.ReadAllText(Path.Combine(Assets.Root, "Levels", $"Level{Number}.json")), $"Levels/Level{Number}.json");
+        var spec = LevelParser.Parse(File.ReadAllText(Path.Combine(Root, "Levels", $"Level{Number}.json")), $"Levels/Level{Number}.json");
         var pins = Level.GetComponentsInChildren<StaticAnchor>();
         for (int r = 0; r < spec.Solution.Count; r++) DragOnto(Level.anchors[r], pins[spec.Solution[r]]);
         Step(2);
