@@ -14,10 +14,13 @@ internal sealed class RopeSimulation
     // Energy loss is defined per 1/50 s so that a different fixed step keeps the same damping per second.
     private const float ReferenceStep = 0.02f;
 
-    // Squared stretch a carried rope leaves alone (about 1e-4 of a segment's length). Such a rope weighs nothing and
-    // keeps no motion of its own, so what is left only shows as a shape a few micrometres off, and most of its
-    // sweeps then find nothing to move and end the solve early.
-    private const float CarriedTolerance = 2e-4f;
+    // Squared stretch a carried rope leaves alone (about 4e-4 of a segment's length). Such a rope weighs nothing and
+    // keeps no motion of its own, so what is left only shows as a shape under a millimetre off the tighter solve, and
+    // its sweeps find nothing to move, and end the solve early, that much sooner.
+    private const float CarriedTolerance = 8e-4f;
+
+    // The same for a rope solved in full on every step (the reference the quick ways are held to): about 1e-4.
+    private const float SolvedTolerance = 2e-4f;
 
     private readonly Vector3[] pos;
     private readonly Vector3[] prev;
@@ -239,7 +242,8 @@ internal sealed class RopeSimulation
     }
 
     /// <summary>Squared segment lengths below this are slack and left alone by the solve.</summary>
-    private static float SlackBelow(in RopeSettings s, float rest) => rest * rest * (IsCarried(s) ? 1f + CarriedTolerance : 1f - 1e-4f);
+    private float SlackBelow(in RopeSettings s, float rest) =>
+        rest * rest * (IsCarried(s) ? 1f + (AlwaysSolve ? SolvedTolerance : CarriedTolerance) : 1f - 1e-4f);
 
     // The sweeps keep the particle two segments share in a register from one segment to the next, since each
     // segment waits on the one before it.
