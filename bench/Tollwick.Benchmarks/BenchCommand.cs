@@ -28,6 +28,8 @@ public static class BenchCommand
                 int.Parse(rest[2], System.Globalization.CultureInfo.InvariantCulture), int.Parse(rest[3], System.Globalization.CultureInfo.InvariantCulture), int.Parse(rest[4], System.Globalization.CultureInfo.InvariantCulture), Console.Out),
             "profile" => LevelRunHarness.Profile(int.TryParse(Option(rest, "--level"), out int pl) ? pl : 1,
                 double.TryParse(Option(rest, "--seconds"), System.Globalization.CultureInfo.InvariantCulture, out double ps) ? ps : 10, rest.Contains("--floor"), rest.Contains("--jit"), Console.Out),
+            "step-split" => StepSplit.Run(Option(rest, "--levels") is { } sl ? ParseLevels(sl) : Assets.LevelNumbers(),
+                int.TryParse(Option(rest, "--rounds"), out int sr) ? sr : 5, !rest.Contains("--no-warm"), Console.Out),
             "window-alloc" => WindowAllocations.Run(int.Parse((Option(rest, "--size") ?? "1280x720").Split('x')[0], System.Globalization.CultureInfo.InvariantCulture),
                 int.Parse((Option(rest, "--size") ?? "1280x720").Split('x')[1], System.Globalization.CultureInfo.InvariantCulture),
                 int.TryParse(Option(rest, "--level"), out int al) ? al : 47, int.TryParse(Option(rest, "--frames"), out int af) ? af : 600, Console.Out),

@@ -79,7 +79,7 @@ public static class LevelRunHarness
     /// which every new session does; and a side warmed on another level is not warm on this one (other shapes,
     /// other paths). Returns how long it took and whether the compiler went quiet.
     /// </summary>
-    private static (double Seconds, bool Quiet) Warm(int level)
+    internal static (double Seconds, bool Quiet) Warm(int level)
     {
         ServoRecording recording;
         using (var recorded = LevelSession.AtRunStart(level)) recording = ServoRecording.Record(recorded, RunFrames);

@@ -117,6 +117,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Changes made to transforms so far, the clock of <see cref="Transform.PoseStamp"/>.</summary>
     internal long TransformChanges { get; set; }
 
+    /// <summary>Changes that reached a transform the physics world reads (a body's or a collider's, or one above them).</summary>
+    internal long PhysicsTransformChanges { get; set; }
+
     /// <summary>Components put on or taken off objects so far, so a service can keep what it found among them.</summary>
     internal long ComponentChanges { get; set; }
 

@@ -21,6 +21,9 @@ internal sealed class Lifecycle
 
     public Lifecycle(EngineRuntime engine) => this.engine = engine;
 
+    /// <summary>Destroys asked for so far: a destroyed part is gone at once for those that look, before the frame's end removes it.</summary>
+    public long DestroyRequests { get; private set; }
+
     public IReadOnlyList<Behaviour> Behaviours => behaviours;
 
     /// <summary>
@@ -219,6 +222,7 @@ internal sealed class Lifecycle
                 obj.IsDestroyed = true;
                 break;
         }
+        DestroyRequests++;
         destroyQueue.Add(obj);
     }
 

@@ -23,8 +23,18 @@ public class Transform : Component
     private Quaternion worldRotation;
     private int worldScaleVersion = -1;
     private Vector3 worldScale;
+    private int inverseVersion = -1;
+    private Matrix4x4 inverse;
 
     public Transform? Parent { get; private set; }
+
+    /// <summary>
+    /// Bumped whenever any transform, in any engine, gets a new parent or loses one: orders kept by depth in the tree
+    /// are stale then. Shared by every engine of the process, so a change elsewhere only costs a needless refresh.
+    /// </summary>
+    internal static long ParentChanges => Interlocked.Read(ref s_parentChanges);
+
+    private static long s_parentChanges;
 
     public IReadOnlyList<Transform> Children => children;
 
@@ -191,7 +201,19 @@ public class Transform : Component
         return false;
     }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            // Children placed by world pose (a body's write-back) ask their parent for this once each.
+            if (inverseVersion != Version)
+            {
+                inverse = Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+                inverseVersion = Version;
+            }
+            return inverse;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, LocalToWorld);
 
@@ -265,6 +287,7 @@ public class Transform : Component
         Parent?.children.Remove(this);
         if (Parent is null) oldScene?.RemoveRoot(SceneObject);
         Parent = parent;
+        Interlocked.Increment(ref s_parentChanges);
         if (parent is null)
         {
             oldScene?.AddRoot(SceneObject);
@@ -331,6 +354,7 @@ public class Transform : Component
     internal void AttachChildSilently(Transform parent)
     {
         Parent = parent;
+        Interlocked.Increment(ref s_parentChanges);
         parent.children.Add(this);
         Touch(scale: true);
     }
@@ -340,13 +364,14 @@ public class Transform : Component
         Parent?.children.Remove(this);
         if (Parent is null) SceneObject.Scene?.RemoveRoot(SceneObject);
         Parent = null;
+        Interlocked.Increment(ref s_parentChanges);
         // No change is announced for a branch going away, but its world placement no longer goes through the parent.
         ForgetWorldPlacement();
     }
 
     private void ForgetWorldPlacement()
     {
-        worldMatrixVersion = worldPositionVersion = worldRotationVersion = worldScaleVersion = -1;
+        worldMatrixVersion = worldPositionVersion = worldRotationVersion = worldScaleVersion = inverseVersion = -1;
         foreach (var c in children) c.ForgetWorldPlacement();
     }
 
@@ -358,20 +383,26 @@ public class Transform : Component
         Touch(scale: true);
     }
 
+    /// <summary>How many of the physics world's bodies and colliders sit on this transform (kept by the world).</summary>
+    internal int PhysicsUsers { get; set; }
+
     private void Touch(bool scale = false)
     {
         long stamp = AttachedTo is { } so ? ++so.Engine.TransformChanges : 0;
         PoseStamp = stamp;
         if (scale) ScaleStamp = stamp;
         OnOwnChanged();
-        TouchTree();
+        if (TouchTree() && AttachedTo is { } owner) owner.Engine.PhysicsTransformChanges++;
     }
 
-    private void TouchTree()
+    /// <summary>Moves the versions of this branch; true when the branch holds a body or a collider.</summary>
+    private bool TouchTree()
     {
         Version++;
-        foreach (var c in children) c.TouchTree();
+        bool physics = PhysicsUsers > 0;
+        for (int i = 0; i < children.Count; i++) physics |= children[i].TouchTree();
         OnChanged();
+        return physics;
     }
 
     /// <summary>Hook for derived transforms (UI layout) to react to a move.</summary>

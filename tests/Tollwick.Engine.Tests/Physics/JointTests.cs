@@ -171,6 +171,76 @@ public sealed class JointTests : PhysicsFixture
         Assert.Equal(1, log.Count("HingeJoint on 'lonely' needs a RigidBody"));
     }
 
+    [Fact]
+    public void Joint_PutOnBeforeItsBody_HoldsTheBodyOnceTheBodyIsAdded()
+    {
+        var so = new SceneObject("bob");
+        so.Transform.Position = Pivot + Vector3.UnitX;
+        so.AddComponent<SphereCollider>().Radius = 0.2f;
+        so.AddComponent<BallSocketJoint>().Anchor = new Vector3(-1f, 0f, 0f);
+        StepPhysics(3);
+
+        var body = so.AddComponent<RigidBody>();
+        StepPhysics(50);
+
+        Assert.InRange(Vector3.Distance(body.Transform.Position, Pivot), 0.9f, 1.1f);
+    }
+
+    /// <summary>Destroys the pendulum's body in one fixed step and looks at its joint in the next, within one frame.</summary>
+    private sealed class BodyDestroyer : Behaviour
+    {
+        public RigidBody? Body;
+        public BallSocketJoint? Joint;
+        public int Step;
+        public int At = 4;
+        public bool? BuiltAfterDestroy;
+
+        protected internal override void OnFixedStep()
+        {
+            Step++;
+            if (Step == At) Destroy(Body!);
+            else if (Step == At + 1) BuiltAfterDestroy = Joint!.IsBuilt;
+        }
+    }
+
+    [Fact]
+    public void Joint_WhoseBodyIsDestroyed_IsTakenDownAtTheNextStep_NotAtTheFramesEnd()
+    {
+        var (body, joint) = Pendulum();
+        var destroyer = new SceneObject("destroyer").AddComponent<BodyDestroyer>();
+        destroyer.Body = body;
+        destroyer.Joint = joint;
+        StepPhysics(3);
+
+        // One frame of several fixed steps: the body leaves the world at its end, the joint before.
+        Host.Step(1, Host.Engine.Clock.FixedDeltaTime * 3f);
+
+        Assert.True(destroyer.Step >= 5);
+        Assert.False(destroyer.BuiltAfterDestroy);
+    }
+
+    [Fact]
+    public void Joint_WhoseBodyIsDestroyed_IsTakenDownAtTheNextStep_AlsoWhenNothingMoves()
+    {
+        // The pendulum hangs at rest until it sleeps: no step writes a pose, nothing else changes.
+        var so = new SceneObject("bob");
+        so.Transform.Position = Pivot - Vector3.UnitY;
+        so.AddComponent<SphereCollider>().Radius = 0.2f;
+        var body = so.AddComponent<RigidBody>();
+        var joint = so.AddComponent<BallSocketJoint>();
+        joint.Anchor = Vector3.UnitY;
+        var destroyer = new SceneObject("destroyer").AddComponent<BodyDestroyer>();
+        destroyer.Body = body;
+        destroyer.Joint = joint;
+        destroyer.At = 200;
+        StepPhysics(199);
+        Assert.True(body.IsSleeping);
+
+        Host.Step(1, Host.Engine.Clock.FixedDeltaTime * 3f);
+
+        Assert.False(destroyer.BuiltAfterDestroy);
+    }
+
     [Theory]
     [InlineData("none", true)]
     [InlineData("group", false)]

@@ -96,7 +96,24 @@ public sealed class SyncSkipEquivalenceTests
                 case 57:
                     other.Enabled = true;
                     break;
+                case 43:
+                    // Moved through an empty parent: the body is teleported with it.
+                    GameObjectNamed("holder").Transform.Position = new Vector3(-4f, 3f, 2f);
+                    CentreReader.Push();
+                    break;
+                case 59:
+                    // A body with no collider, moved by code: the push right after must see it where it was put.
+                    GameObjectNamed("ghost").Transform.Position = new Vector3(1f, 5f, 5f);
+                    CentreReader.Push();
+                    break;
+                case 47:
+                    // A static platform moved through its empty parent lifts what rests on it.
+                    GameObjectNamed("lift").Transform.Position = new Vector3(0f, 0.6f, 0f);
+                    CentreReader.Push();
+                    break;
             }
+            // A transform nothing simulates moves every step, between the reader's syncs.
+            GameObjectNamed("marker").Transform.Position = new Vector3(step * 0.01f, 3f, 0f);
             if (step % 4 == 1) CentreReader.Push();
         }
 
@@ -115,6 +132,19 @@ public sealed class SyncSkipEquivalenceTests
         figure.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f);
         Box("crate", new Vector3(0f, 1f, 0f));
         Box("other", new Vector3(-1.5f, 2f, 0f));
+        new SceneObject("marker");
+        var ghost = new SceneObject("ghost");
+        ghost.Transform.Position = new Vector3(0f, 5f, 5f);
+        ghost.AddComponent<RigidBody>().UseGravity = false;
+        var holder = new SceneObject("holder");
+        holder.Transform.Position = new Vector3(-4f, 1f, 2f);
+        Box("held", new Vector3(-4f, 1f, 2f)).Transform.SetParent(holder.Transform);
+        var lift = new SceneObject("lift");
+        var platform = new SceneObject("platform");
+        platform.Transform.SetParent(lift.Transform, worldPositionStays: false);
+        platform.Transform.LocalPosition = new Vector3(5f, 0.2f, -3f);
+        platform.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.4f, 2f);
+        Box("rider", new Vector3(5f, 1f, -3f));
         var director = new SceneObject("director");
         // The reader's hook runs before the changer's.
         director.AddComponent<CentreReader>();
@@ -122,12 +152,13 @@ public sealed class SyncSkipEquivalenceTests
         return host;
     }
 
-    private static void Box(string name, Vector3 at)
+    private static SceneObject Box(string name, Vector3 at)
     {
         var so = new SceneObject(name);
         so.Transform.Position = at;
         so.AddComponent<BoxCollider>();
         so.AddComponent<RigidBody>();
+        return so;
     }
 
     private static List<(string, Vector3, Quaternion, Vector3)> Poses() =>

@@ -33,6 +33,12 @@ public sealed class ServiceContext
     /// <summary>The engine's running count of transform changes (any transform's own pose, scale or parent).</summary>
     internal long TransformChanges => engine.TransformChanges;
 
+    /// <summary>The engine's running count of transform changes that reached a body's or a collider's transform.</summary>
+    internal long PhysicsTransformChanges => engine.PhysicsTransformChanges;
+
+    /// <summary>The engine's running count of destroys asked for (objects and components are marked at once).</summary>
+    internal long DestroyRequests => engine.Lifecycle.DestroyRequests;
+
     /// <summary>The engine's running count of components put on or taken off objects.</summary>
     internal long ComponentChanges => engine.ComponentChanges;
 

@@ -45,6 +45,7 @@ public sealed class RagdollFigure : Behaviour
 
     [NotCloned] private readonly List<RagdollBone> bones = [];
     [NotCloned] private readonly List<RigidBody> bodies = [];
+    [NotCloned] private Vector3[] centres = [];
     [NotCloned] private bool discovered;
     [NotCloned] private string state = AnimatedState;
     [NotCloned] private float weight = 1f;
@@ -240,21 +241,26 @@ public sealed class RagdollFigure : Behaviour
         Vector3 change = (wanted - Root.AngularVelocity) * (Math.Clamp(BalanceFollow, 0f, 1f) * weight);
         if (change.LengthSquared() < 1e-12f) return;
 
+        // Each body's centre is read once: the turn is about the figure's centre as it stands before any push.
+        if (centres.Length < bodies.Count) centres = new Vector3[bodies.Count];
         float mass = 0f;
         Vector3 centre = Vector3.Zero;
-        foreach (var b in bodies)
+        for (int i = 0; i < bodies.Count; i++)
         {
+            var b = bodies[i];
             if (b.IsDestroyed || b.IsKinematic) continue;
+            centres[i] = b.WorldCenterOfMass;
             mass += b.Mass;
-            centre += b.WorldCenterOfMass * b.Mass;
+            centre += centres[i] * b.Mass;
         }
         if (mass <= 0f) return;
         centre /= mass;
-        foreach (var b in bodies)
+        for (int i = 0; i < bodies.Count; i++)
         {
+            var b = bodies[i];
             if (b.IsDestroyed || b.IsKinematic) continue;
             b.AddTorque(change, ForceMode.VelocityChange);
-            b.AddForce(Vector3.Cross(change, b.WorldCenterOfMass - centre), ForceMode.VelocityChange);
+            b.AddForce(Vector3.Cross(change, centres[i] - centre), ForceMode.VelocityChange);
         }
     }
 

@@ -26,6 +26,7 @@ public abstract class Collider : Behaviour
     [NotCloned] internal ColliderShape? Shape;
     [NotCloned] internal PhysicsBody? Body;
     [NotCloned] internal ShapeKey Key;
+    [NotCloned] internal readonly HookListeners<IContactHooks> ContactListeners = new();
 
     /// <summary>A trigger reports overlaps through the trigger hooks and never pushes anything.</summary>
     public bool IsTrigger

@@ -37,6 +37,8 @@ public abstract class PhysicsJoint : Behaviour
     [NotCloned] internal JBody? BuiltBody2;
     [NotCloned] internal float DriveStep;
     [NotCloned] internal bool WarnedNoBody;
+    [NotCloned] internal RigidBody? OwnBody;
+    [NotCloned] internal long OwnBodyAt = -1;
 
     /// <summary>The other body, or null to hold this one to the world.</summary>
     public RigidBody? ConnectedBody

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Dynamics;
 
 namespace Tollwick.Engine;
@@ -12,24 +13,61 @@ public sealed partial class PhysicsWorld
 {
     private Dictionary<(int, int), ContactPair> contacts = [];
     private Dictionary<(int, int), ContactPair> previousContacts = [];
-    private readonly List<(int, int)> eventKeys = [];
+    // This step's and the last step's pairs in collider-id order, for one merge that finds exits, enters and stays
+    // (sized for a busy scene from the start, so a run does not grow them).
+    private List<((int, int) Key, ContactPair Pair)> contactOrder = new(64);
+    private List<((int, int) Key, ContactPair Pair)> previousContactOrder = new(64);
+    private readonly List<ContactPair> exits = new(64);
+    private readonly List<ContactPair> enters = new(64);
+    private readonly List<ContactPair> stays = new(64);
     private readonly List<ContactPair> spareContactPairs = [];
     private readonly List<IContactHooks> contactReceivers = [];
+
+    /// <summary>What the cached listeners of every collider are valid for.</summary>
+    private (long, long, long) ListenerStamp => (context.ComponentChanges, changes, shapeLinks);
 
     private void CollectContacts()
     {
         (previousContacts, contacts) = (contacts, previousContacts);
+        (previousContactOrder, contactOrder) = (contactOrder, previousContactOrder);
         // The pairs of two steps ago are heard by nobody any more (hooks get their own contact objects): reuse them.
-        spareContactPairs.AddRange(contacts.Values);
+        foreach (var (_, pair) in contactOrder) spareContactPairs.Add(pair);
         contacts.Clear();
+        contactOrder.Clear();
+        var stamp = ListenerStamp;
         foreach (var rb in rigidBodies)
         {
             if (rb.IsKinematic) continue;
-            foreach (var arbiter in rb.Body!.Contacts) ReadArbiter(arbiter);
+            foreach (var arbiter in rb.Body!.Contacts) ReadArbiter(arbiter, stamp);
+        }
+        SortByKey(contactOrder);
+    }
+
+    private static readonly Comparison<((int, int) Key, ContactPair Pair)> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
+
+    /// <summary>In collider-id order, without allocating: a few pairs by insertion, many by the library's sort.</summary>
+    private static void SortByKey(List<((int, int) Key, ContactPair Pair)> pairs)
+    {
+        if (pairs.Count > 24)
+        {
+            pairs.Sort(ByKey);
+            return;
+        }
+        var span = CollectionsMarshal.AsSpan(pairs);
+        for (int i = 1; i < span.Length; i++)
+        {
+            var item = span[i];
+            int j = i - 1;
+            while (j >= 0 && span[j].Key.CompareTo(item.Key) > 0)
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+            span[j + 1] = item;
         }
     }
 
-    private void ReadArbiter(Arbiter arbiter)
+    private void ReadArbiter(Arbiter arbiter, (long, long, long) stamp)
     {
         ref var data = ref arbiter.Handle.Data;
         uint used = UsedPoints(data.UsageMask);
@@ -37,12 +75,14 @@ public sealed partial class PhysicsWorld
         if (!shapesById.TryGetValue(data.Key.Key1, out var s1) || !shapesById.TryGetValue(data.Key.Key2, out var s2)) return;
         // Pairs are keyed and stored with the lower collider id first.
         var (a, b) = s1.Collider.PhysicsId < s2.Collider.PhysicsId ? (s1, s2) : (s2, s1);
-        var key = (a.Collider.PhysicsId, b.Collider.PhysicsId);
-        if (contacts.ContainsKey(key)) return;
         // Pairs nobody could hear are not read at all; a listener added mid-touch hears an enter after the next step.
         var ownerA = a.Collider.Body?.Owner;
         var ownerB = b.Collider.Body?.Owner;
-        if (!HookReceivers.Listened<IContactHooks>(a.Collider, ownerA) && !HookReceivers.Listened<IContactHooks>(b.Collider, ownerB)) return;
+        if (!Listened(a.Collider, ownerA, stamp) && !Listened(b.Collider, ownerB, stamp)) return;
+        // Each pair once: both of its bodies list it.
+        var key = (a.Collider.PhysicsId, b.Collider.PhysicsId);
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(contacts, key, out bool exists);
+        if (exists) return;
         var body1 = arbiter.Body1;
         var body2 = arbiter.Body2;
         bool aIsBody1 = ReferenceEquals(a.RigidBody, body1);
@@ -58,7 +98,8 @@ public sealed partial class PhysicsWorld
         AddPoint(pair, ref data.Contact1, used & ContactData.MaskContact1, body1, body2, aIsBody1);
         AddPoint(pair, ref data.Contact2, used & ContactData.MaskContact2, body1, body2, aIsBody1);
         AddPoint(pair, ref data.Contact3, used & ContactData.MaskContact3, body1, body2, aIsBody1);
-        contacts[key] = pair;
+        slot = pair;
+        contactOrder.Add((key, pair));
     }
 
     /// <summary>
@@ -78,9 +119,49 @@ public sealed partial class PhysicsWorld
         pair.Points.Add(new RawContactPoint((p1 + p2) * 0.5f, aIsBody1 ? -n : n, -penetration, contact.Impulse * Substeps));
     }
 
+    /// <summary>
+    /// For the equivalence tests: every contact looks its listeners up afresh, walking the objects' components, and
+    /// the step's pairs are told apart by looking each up in the other step's.
+    /// </summary>
+    internal bool WalkContactListeners { get; set; }
+
+    private bool Listened(Collider c, RigidBody? body, (long, long, long) stamp) =>
+        WalkContactListeners ? HookReceivers.Listened<IContactHooks>(c, body) : c.ContactListeners.Any(c, body, stamp);
+
+    private List<IContactHooks> Receivers(Collider c, RigidBody? body) =>
+        WalkContactListeners ? HookReceivers.Into(contactReceivers, c, body) : c.ContactListeners.Into(contactReceivers, c, body, ListenerStamp);
+
     private void DispatchContactHooks()
     {
+        if (WalkContactListeners)
+        {
+            DispatchByLookUp();
+            return;
+        }
+        // Both lists are in id order: one merge splits them into pairs that ended, began and went on.
+        exits.Clear();
+        enters.Clear();
+        stays.Clear();
+        int i = 0, j = 0;
+        while (i < previousContactOrder.Count || j < contactOrder.Count)
+        {
+            int order = i == previousContactOrder.Count ? 1 : j == contactOrder.Count ? -1 : previousContactOrder[i].Key.CompareTo(contactOrder[j].Key);
+            if (order < 0) exits.Add(previousContactOrder[i++].Pair);
+            else if (order > 0) enters.Add(contactOrder[j++].Pair);
+            else
+            {
+                stays.Add(contactOrder[j++].Pair);
+                i++;
+            }
+        }
         // Exits first, so a body that leaves one surface for another in the same step ends up touching.
+        foreach (var pair in exits) RaiseContact(pair, ContactPhase.Exit);
+        foreach (var pair in enters) RaiseContact(pair, ContactPhase.Enter);
+        foreach (var pair in stays) RaiseContact(pair, ContactPhase.Stay);
+    }
+
+    private void DispatchByLookUp()
+    {
         SortedKeys(previousContacts, contacts, missingFromSecond: true);
         foreach (var key in eventKeys) RaiseContact(previousContacts[key], ContactPhase.Exit);
         SortedKeys(contacts, previousContacts, missingFromSecond: true);
@@ -89,25 +170,16 @@ public sealed partial class PhysicsWorld
         foreach (var key in eventKeys) RaiseContact(contacts[key], ContactPhase.Stay);
     }
 
-    /// <summary>Keys of <paramref name="first"/> that are (or are not) in <paramref name="second"/>, in id order.</summary>
-    private void SortedKeys<T>(Dictionary<(int, int), T> first, Dictionary<(int, int), T> second, bool missingFromSecond)
-    {
-        eventKeys.Clear();
-        foreach (var key in first.Keys)
-            if (second.ContainsKey(key) != missingFromSecond) eventKeys.Add(key);
-        eventKeys.Sort();
-    }
-
     private void RaiseContact(ContactPair pair, ContactPhase phase)
     {
         // Build a side's view only when someone hears it. The receivers are gathered before any hook runs.
-        var receivers = HookReceivers.Into(contactReceivers, pair.A, pair.BodyA);
+        var receivers = Receivers(pair.A, pair.BodyA);
         if (receivers.Count > 0)
         {
             var forA = pair.Seen(fromA: true, phase == ContactPhase.Exit);
             foreach (var receiver in receivers) Raise(receiver, phase, forA);
         }
-        receivers = HookReceivers.Into(contactReceivers, pair.B, pair.BodyB);
+        receivers = Receivers(pair.B, pair.BodyB);
         if (receivers.Count > 0)
         {
             var forB = pair.Seen(fromA: false, phase == ContactPhase.Exit);

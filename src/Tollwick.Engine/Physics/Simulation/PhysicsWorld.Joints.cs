@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
     /// <summary>True when the joint was made or removed.</summary>
     private bool SyncJoint(PhysicsJoint j)
     {
-        var own = j.SceneObject.GetComponent<RigidBody>();
+        var own = OwnBody(j);
         var connected = j.ConnectedBody;
         bool connectedMissing = connected is not null && (connected.IsDestroyed || !connected.InWorld);
         if (own is null || !own.InWorld || connectedMissing || ReferenceEquals(own, connected))
@@ -44,6 +44,14 @@ public sealed partial class PhysicsWorld
         j.StructureDirty = false;
         j.DriveDirty = true;
         return true;
+    }
+
+    /// <summary>The joint's object's body, looked up again only when a component came or went or the one found is destroyed.</summary>
+    private RigidBody? OwnBody(PhysicsJoint j)
+    {
+        if (j.OwnBodyAt == context.ComponentChanges && j.OwnBody is not { IsDestroyed: true }) return j.OwnBody;
+        j.OwnBodyAt = context.ComponentChanges;
+        return j.OwnBody = j.SceneObject.GetComponent<RigidBody>();
     }
 
     private bool Unbuild(PhysicsJoint j)

@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld
         pb.MassDirty = true;
         rb.Body = pb;
         rb.InWorld = true;
+        rb.Transform.PhysicsUsers++;
         rigidBodies.Add(rb);
         ReclaimColliders(rb);
     }
@@ -43,6 +44,7 @@ public sealed partial class PhysicsWorld
         var pb = rb.Body!;
         rb.InWorld = false;
         rb.Body = null;
+        rb.Transform.PhysicsUsers--;
         rigidBodies.Remove(rb);
         rb.Transform.StepPoses = null;
         rb.ClearPendingForces();
@@ -67,6 +69,7 @@ public sealed partial class PhysicsWorld
         c.World = this;
         c.InWorld = true;
         c.ShapeDirty = true;
+        c.Transform.PhysicsUsers++;
         colliders.Add(c);
     }
 
@@ -76,6 +79,7 @@ public sealed partial class PhysicsWorld
         NoteChange();
         c.InWorld = false;
         c.World = null;
+        c.Transform.PhysicsUsers--;
         colliders.Remove(c);
         if (disposed) return;
         DetachShape(c);

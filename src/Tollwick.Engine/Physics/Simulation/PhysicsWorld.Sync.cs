@@ -7,11 +7,15 @@ namespace Tollwick.Engine;
 /// <summary>Bringing the simulation in line with the scene before a step or a query, and the scene with it after a step.</summary>
 public sealed partial class PhysicsWorld
 {
-    // Bodies to write back with their depth under the scene root, worked out once per write-back rather than in each comparison.
-    private readonly List<(int Depth, PhysicsBody Body)> writeOrder = [];
+    // The bodies a write-back writes, in the order of `depthOrder`, which is kept while no body or parent changes.
+    private readonly List<PhysicsBody> writeOrder = [];
+    private readonly List<PhysicsBody> depthOrder = [];
+    private readonly List<(int Depth, PhysicsBody Body)> depthSort = [];
+    private (long Changes, long Parents) depthOrderAt = (-1, -1);
     private long changes;
     private long syncedChanges = -1;
     private long syncedTransformChanges = -1;
+    private long syncedDestroys = -1;
     private bool anyLeftOut;
 
     /// <summary>
@@ -22,10 +26,11 @@ public sealed partial class PhysicsWorld
     internal void Sync()
     {
         if (disposed) return;
-        // Nothing a sync reads has changed since the last one (no transform anywhere, nothing marked dirty, nobody
-        // left out, whose velocities each sync holds at zero): it would do nothing. Readers of the centre of mass ask
-        // many times per step.
-        if (!ResyncOnEveryRead && !anyLeftOut && context.TransformChanges == syncedTransformChanges && changes == syncedChanges) return;
+        // Nothing a sync reads has changed since the last one (no transform of a body or a collider or above one,
+        // nothing marked dirty or destroyed, nobody left out, whose velocities each sync holds at zero): it would do
+        // nothing. Readers of the centre of mass ask many times per step, between moves of transforms nothing simulates.
+        if (!ResyncOnEveryRead && !anyLeftOut && context.PhysicsTransformChanges == syncedTransformChanges && changes == syncedChanges
+            && context.DestroyRequests == syncedDestroys) return;
         anyLeftOut = SyncLeftOutBodies();
         foreach (var c in colliders) SyncCollider(c);
         foreach (var rb in rigidBodies)
@@ -35,7 +40,8 @@ public sealed partial class PhysicsWorld
             if (!rb.IsKinematic && !pb.LeftOut) FollowTransformIfSet(pb);
         }
         SyncJoints();
-        syncedTransformChanges = context.TransformChanges;
+        syncedTransformChanges = context.PhysicsTransformChanges;
+        syncedDestroys = context.DestroyRequests;
         syncedChanges = changes;
     }
 
@@ -320,21 +326,14 @@ public sealed partial class PhysicsWorld
     private void WriteBackPoses()
     {
         writeOrder.Clear();
-        foreach (var rb in rigidBodies)
+        foreach (var pb in DynamicBodiesByDepth())
         {
-            if (rb.IsKinematic) continue;
-            var pb = rb.Body!;
             if (pb.LeftOut) continue;
-            if (!pb.Body.IsActive && pb.SyncedVersion == rb.Transform.Version) continue;
-            writeOrder.Add((Depth(pb.FrameTransform), pb));
+            if (!pb.Body.IsActive && pb.SyncedVersion == pb.FrameTransform.Version) continue;
+            writeOrder.Add(pb);
         }
         if (writeOrder.Count == 0) return;
-        writeOrder.Sort(static (a, b) =>
-        {
-            int byDepth = a.Depth.CompareTo(b.Depth);
-            return byDepth != 0 ? byDepth : a.Body.Order.CompareTo(b.Body.Order);
-        });
-        foreach (var (_, pb) in writeOrder)
+        foreach (var pb in writeOrder)
         {
             Vector3 p = pb.FramePosition;
             Quaternion r = pb.FrameRotation;
@@ -343,11 +342,48 @@ public sealed partial class PhysicsWorld
             pb.SyncedRotation = r;
         }
         // Record versions only once every write is done: a parent's write changes its children's.
-        foreach (var (_, pb) in writeOrder)
+        foreach (var pb in writeOrder)
         {
             pb.SyncedVersion = pb.FrameTransform.Version;
             foreach (var c in pb.Colliders)
                 if (!c.ShapeDirty) c.SyncedVersion = c.Transform.Version;
+        }
+    }
+
+    /// <summary>
+    /// Every dynamic body, parents before children and by creation within a depth; worked out again only when a
+    /// body came, went or changed motion, or a transform changed parent anywhere.
+    /// </summary>
+    private List<PhysicsBody> DynamicBodiesByDepth()
+    {
+        var at = (changes, Transform.ParentChanges);
+        if (at == depthOrderAt) return depthOrder;
+        depthOrderAt = at;
+        depthSort.Clear();
+        foreach (var rb in rigidBodies)
+            if (!rb.IsKinematic) depthSort.Add((Depth(rb.Body!.FrameTransform), rb.Body!));
+        SortByDepth(depthSort);
+        depthOrder.Clear();
+        foreach (var (_, pb) in depthSort) depthOrder.Add(pb);
+        return depthOrder;
+    }
+
+    /// <summary>
+    /// Parents before children, and by creation within a depth. The bodies come in creation order already, so a
+    /// stable sort by depth alone gives that order.
+    /// </summary>
+    private static void SortByDepth(List<(int Depth, PhysicsBody Body)> order)
+    {
+        for (int i = 1; i < order.Count; i++)
+        {
+            var item = order[i];
+            int j = i - 1;
+            while (j >= 0 && order[j].Depth > item.Depth)
+            {
+                order[j + 1] = order[j];
+                j--;
+            }
+            order[j + 1] = item;
         }
     }
 

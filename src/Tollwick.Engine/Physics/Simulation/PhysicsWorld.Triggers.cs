@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> triggerCandidates = [];
     private readonly List<TriggerPair> spareTriggerPairs = [];
     private readonly List<ITriggerHooks> triggerReceivers = [];
+    private readonly List<(int, int)> eventKeys = [];
 
     // Whether the pairs in `triggers` are those the last step found (false after a step without listeners).
     private bool triggersTracked = true;
@@ -144,6 +145,15 @@ public sealed partial class PhysicsWorld
                 Lifecycle.Call(behaviour, "OnTriggerExit", other, static (b, o) => ((ITriggerHooks)b).OnTriggerExit(o));
                 break;
         }
+    }
+
+    /// <summary>Keys of <paramref name="first"/> that are (or are not) in <paramref name="second"/>, in id order.</summary>
+    private void SortedKeys<T>(Dictionary<(int, int), T> first, Dictionary<(int, int), T> second, bool missingFromSecond)
+    {
+        eventKeys.Clear();
+        foreach (var key in first.Keys)
+            if (second.ContainsKey(key) != missingFromSecond) eventKeys.Add(key);
+        eventKeys.Sort();
     }
 }
 

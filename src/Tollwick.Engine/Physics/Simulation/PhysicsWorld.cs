@@ -144,12 +144,14 @@ public sealed partial class PhysicsWorld : IEngineService<PhysicsWorld>, IFixedS
         {
             rb.Body = null;
             rb.InWorld = false;
+            rb.Transform.PhysicsUsers--;
         }
         foreach (var c in colliders)
         {
             c.Shape = null;
             c.Body = null;
             c.InWorld = false;
+            c.Transform.PhysicsUsers--;
         }
         rigidBodies.Clear();
         colliders.Clear();
