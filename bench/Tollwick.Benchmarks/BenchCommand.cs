@@ -37,7 +37,8 @@ public static class BenchCommand
             "window-floor" => FloorProcess.Serve(rest[1], int.Parse(rest[2], System.Globalization.CultureInfo.InvariantCulture), int.Parse(rest[3], System.Globalization.CultureInfo.InvariantCulture)),
             "idle-trace" => IdleAllocationTrace.Run(Option(rest, "--levels") is { } il ? ParseLevels(il) : [1, 47], Console.Out,
                 int.TryParse(Option(rest, "--frames"), out int idleFrames) ? idleFrames : 120),
-            "reload" => ReloadHarness.Run(int.TryParse(Option(rest, "--reloads"), out int r) ? r : 1000, Console.Out, rest.Contains("--show-compiled")),
+            "reload" => ReloadHarness.Run(int.TryParse(Option(rest, "--reloads"), out int r) ? r : 1000, Console.Out, rest.Contains("--show-compiled"),
+                double.TryParse(Option(rest, "--on-screen"), System.Globalization.CultureInfo.InvariantCulture, out double os) ? os : 3, !rest.Contains("--no-warm-up")),
             _ => RunBenchmarks(rest, quick: false),
         };
     }
@@ -48,7 +49,7 @@ public static class BenchCommand
         failed += LevelRunHarness.Run([1], 1, Console.Out);
         // Printed, not counted: the idle budget is read from the figures, a smoke run only checks that it runs.
         IdleAllocationTrace.Run([1], Console.Out);
-        failed += ReloadHarness.Run(5, Console.Out);
+        failed += ReloadHarness.Run(5, Console.Out, onScreenSeconds: 0);
         failed += Window(["--level", "1", "--sizes", "540x960"], frames: 2, pairs: 1);
         failed += RunBenchmarks(["--filter", "*"], quick: true);
         return failed == 0 ? 0 : 1;

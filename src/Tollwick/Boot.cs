@@ -77,16 +77,40 @@ internal static class Boot
         var icons = new[] { 16, 32, 48, 64, 128 }.Select(size => Path.Combine(engineOptions.AssetsRoot, "Icons", $"tollwick-{size}.png")).ToArray();
         var times = new StartupTimes();
         using var host = new RaylibHost(new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, TargetFps = options.Fps, IconPaths = icons });
-        host.FirstFrameShown = frame => times.FirstFrame(host, frame);
         host.Backend.AddPass(new WorldDrawPass());
         host.Backend.AddPass(new UiDrawPass());
         host.Backend.AddPass(new ImmediateGuiDrawPass());
         times.SceneStarting();
         using var engine = new EngineRuntime(engineOptions, host.Backend);
+        host.FirstFrameShown = frame =>
+        {
+            times.FirstFrame(host, frame);
+            StartWarmup(engine);
+        };
         using var recorder = RecordAttempts(engine, engineOptions.Seed, options);
         if (!OpenFirstScene(engine, options, launch)) return 2;
         times.SceneBuilt();
         return host.Run(engine, options.Frames, options.Screenshot);
+    }
+
+    /// <summary>
+    /// Once the first frame is on screen (never before it: the start is not slowed), the code a retry needs is
+    /// compiled in the background while the player looks at the level; the log says when it is done.
+    /// </summary>
+    private static void StartWarmup(EngineRuntime engine)
+    {
+        try
+        {
+            long began = System.Diagnostics.Stopwatch.GetTimestamp();
+            var warmup = RetryWarmup.Start(engine);
+            warmup.Completion.ContinueWith(done => Log.Info(
+                $"Code warm-up: {done.Result.Prepared} methods ready {System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalSeconds:0.00} s after the first frame" +
+                (done.Result.Cancelled ? " (stopped with the game)" : "")), TaskScheduler.Default);
+        }
+        catch (Exception ex)
+        {
+            Log.Warning($"Code warm-up not started: {Log.Describe(ex)}");
+        }
     }
 
     /// <summary>Keeps every attempt of the run so the player can save its replay beside the log (F11).</summary>

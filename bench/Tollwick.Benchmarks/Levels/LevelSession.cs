@@ -19,13 +19,13 @@ public sealed class LevelSession : IDisposable
 
     private readonly bool quiet;
 
-    private LevelSession(int number)
+    private LevelSession(int number, LaunchSettings? launch = null)
     {
         Number = number;
         quiet = Log.ConsoleEnabled;
         Log.ConsoleEnabled = false;
         Host = new HeadlessHost(assetsRoot: Assets.Root, seed: 1);
-        GameScenes.Register(Host.Engine);
+        GameScenes.Register(Host.Engine, launch ?? new LaunchSettings());
         Profile.Instance!.Level = number;
         Host.Engine.Scenes.LoadScene(GameplayScene.Name);
         Host.Step(2);
@@ -39,9 +39,9 @@ public sealed class LevelSession : IDisposable
     public Level Level { get; }
 
     /// <summary>A session on the pinning screen, every rope still on its start (the idle frame in play).</summary>
-    public static LevelSession AtPinning(int number)
+    public static LevelSession AtPinning(int number, LaunchSettings? launch = null)
     {
-        var session = new LevelSession(number);
+        var session = new LevelSession(number, launch);
         session.Start();
         return session;
     }

@@ -235,6 +235,18 @@ public static class Log
         public void Dispose() => QuietFlow.Value = before;
     }
 
+    /// <summary>Where this flow's lines go (its captures, whether it is quiet), for a thread started without the flow.</summary>
+    internal readonly record struct Flow(LogCapture[]? Captures, bool Quiet);
+
+    internal static Flow CurrentFlow => new(CapturesInFlow.Value, QuietFlow.Value);
+
+    /// <summary>Sends this flow's lines where <paramref name="flow"/>'s went (on a thread of its own, for its life).</summary>
+    internal static void Adopt(Flow flow)
+    {
+        CapturesInFlow.Value = flow.Captures;
+        QuietFlow.Value = flow.Quiet;
+    }
+
     /// <summary>Starts collecting every line until the capture is disposed.</summary>
     public static LogCapture StartCapture()
     {

@@ -116,19 +116,48 @@ public sealed class ResourceStore
     }
 
     /// <summary>Every resource path (without extension) under a folder, sorted.</summary>
+    /// <remarks>
+    /// A listing is kept while the folder, followed through its links, is the same folder unchanged since (its
+    /// modification time: adding, removing, renaming or replacing a file in it changes that), so the level list a
+    /// retry reads costs two lookups; one of a folder changed in the last few seconds is not kept, as a coarse
+    /// file-system clock could give a change just after it the same time.
+    /// </remarks>
     public IReadOnlyList<string> List(string folder, string extension)
     {
         if (!IsSafe(folder)) return [];
         var dir = System.IO.Path.Combine(Root, folder);
         if (!Directory.Exists(dir)) return [];
-        // As for loads, where a file really is decides: a linked folder or file leading out is not listed.
-        return Directory.GetFiles(dir, "*" + extension)
-            .Where(RealPathInside)
+        var realDir = RealPathOrNull(dir);
+        var written = Directory.GetLastWriteTimeUtc(dir);
+        var key = (folder, extension);
+        lock (listings)
+        {
+            if (realDir is not null && listings.TryGetValue(key, out var kept) && kept.RealFolder == realDir && kept.Written == written)
+                return kept.Paths;
+        }
+        // As for loads, where a file really is decides: a linked folder or file leading out is not listed. The
+        // folder's own links are followed once for all its files.
+        IReadOnlyList<string> paths = Directory.GetFiles(dir, "*" + extension)
+            .Where(f => RealPathInside(f, realDir))
             .Select(f => System.IO.Path.GetRelativePath(Root, f).Replace('\\', '/'))
             .Select(p => p[..^extension.Length])
             .Order(StringComparer.Ordinal)
-            .ToList();
+            .ToList()
+            .AsReadOnly();
+        lock (listings)
+        {
+            if (realDir is not null && DateTime.UtcNow - written > SettledAfter) listings[key] = new Listing(realDir, written, paths);
+            else listings.Remove(key);
+        }
+        return paths;
     }
+
+    /// <summary>How long after its last change a folder's listing may be kept.</summary>
+    private static readonly TimeSpan SettledAfter = TimeSpan.FromSeconds(3);
+
+    private sealed record Listing(string RealFolder, DateTime Written, IReadOnlyList<string> Paths);
+
+    private readonly Dictionary<(string Folder, string Extension), Listing> listings = [];
 
     /// <summary>
     /// Replaces (or creates) the text file of a resource, atomically, and forgets what was loaded from it; the path
@@ -142,6 +171,7 @@ public sealed class ResourceStore
         if (!full.StartsWith(Root + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal) || (File.Exists(full) && !RealPathInside(full)))
             throw new ArgumentException($"Resource path '{path}{extension}' is refused: it leads outside the assets folder", nameof(path));
         AtomicFile.WriteAllText(full, text);
+        lock (listings) listings.Clear();
         foreach (var key in cache.Keys.Where(k => k.Item2 == path).ToList()) cache.Remove(key);
         return new ResourceFile(path, full, extension).DisplayName;
     }
@@ -152,12 +182,47 @@ public sealed class ResourceStore
     {
         try
         {
-            realRoot ??= RealPath(Root, 0);
-            return RealPath(full, 0).StartsWith(realRoot + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal);
+            return IsInsideRoot(RealPath(full, 0));
         }
         catch (IOException)
         {
             return false;
+        }
+    }
+
+    /// <summary>As above for a file directly in a folder whose real path is known (null: it could not be followed).</summary>
+    private bool RealPathInside(string file, string? realFolder)
+    {
+        if (realFolder is null) return false;
+        try
+        {
+            var info = new FileInfo(file);
+            var real = info.LinkTarget is { } target
+                ? RealPath(System.IO.Path.IsPathRooted(target) ? target : System.IO.Path.Combine(realFolder, target), 1)
+                : System.IO.Path.Combine(realFolder, info.Name);
+            return IsInsideRoot(real);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    private bool IsInsideRoot(string real)
+    {
+        realRoot ??= RealPath(Root, 0);
+        return real.StartsWith(realRoot + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal);
+    }
+
+    private static string? RealPathOrNull(string path)
+    {
+        try
+        {
+            return RealPath(path, 0);
+        }
+        catch (IOException)
+        {
+            return null;
         }
     }
 

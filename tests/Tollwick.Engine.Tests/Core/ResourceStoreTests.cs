@@ -136,6 +136,82 @@ public sealed class ResourceStoreTests : ServicesFixture
         Assert.Empty(Resources.List("Away", ".json"));
     }
 
+    /// <summary>A folder last changed long ago, whose listing may be kept.</summary>
+    private string SettledFolder(string folder, params string[] files)
+    {
+        foreach (var f in files) WriteAsset($"{folder}/{f}", "{}");
+        var dir = Path.Combine(AssetsRoot, folder);
+        Directory.SetLastWriteTimeUtc(dir, DateTime.UtcNow.AddHours(-1));
+        return dir;
+    }
+
+    [Fact]
+    public void List_SeesFilesAddedTakenAwayAndReplaced_SinceTheLastListing()
+    {
+        var outside = Path.Combine(Path.GetDirectoryName(AssetsRoot)!, "outside-relist");
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "Level9.json"), "{}");
+        var dir = SettledFolder("Levels", "Level1.json", "Level2.json");
+        File.CreateSymbolicLink(Path.Combine(dir, "Level3.json"), "Level1.json");
+        Directory.SetLastWriteTimeUtc(dir, DateTime.UtcNow.AddHours(-1));
+        Assert.Equal(["Levels/Level1", "Levels/Level2", "Levels/Level3"], Resources.List("Levels", ".json"));
+
+        WriteAsset("Levels/Level4.json", "{}");
+        File.Delete(Path.Combine(dir, "Level2.json"));
+        File.Delete(Path.Combine(dir, "Level3.json"));
+        File.CreateSymbolicLink(Path.Combine(dir, "Level3.json"), Path.Combine(outside, "Level9.json"));
+
+        Assert.Equal(["Levels/Level1", "Levels/Level4"], Resources.List("Levels", ".json"));
+    }
+
+    [Fact]
+    public void List_OfAFolderChangedMomentsAgo_IsReadAgain_EvenWhenItsClockShowsNoChange()
+    {
+        WriteAsset("Levels/Level1.json", "{}");
+        var dir = Path.Combine(AssetsRoot, "Levels");
+        var written = Directory.GetLastWriteTimeUtc(dir);
+        Assert.Equal(["Levels/Level1"], Resources.List("Levels", ".json"));
+
+        // A file system whose clock ticks in whole seconds gives the change the time the listing saw.
+        WriteAsset("Levels/Level2.json", "{}");
+        Directory.SetLastWriteTimeUtc(dir, written);
+
+        Assert.Equal(["Levels/Level1", "Levels/Level2"], Resources.List("Levels", ".json"));
+    }
+
+    [Fact]
+    public void List_AfterTheStoreWritesAFile_HasIt()
+    {
+        var dir = SettledFolder("Levels", "Level1.json");
+        var written = Directory.GetLastWriteTimeUtc(dir);
+        Assert.Equal(["Levels/Level1"], Resources.List("Levels", ".json"));
+
+        Host.Engine.Resources.WriteText("Levels/Level2", ".json", "{}");
+        Directory.SetLastWriteTimeUtc(dir, written);
+
+        Assert.Equal(["Levels/Level1", "Levels/Level2"], Resources.List("Levels", ".json"));
+    }
+
+    [Fact]
+    public void List_FollowsALinkedFolderThatStaysInside_ItsFilesJudgedWhereTheyReallyAre()
+    {
+        var outside = Path.Combine(Path.GetDirectoryName(AssetsRoot)!, "outside-mirror");
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "Level9.json"), "{}");
+        WriteAsset("Levels/Level1.json", "{}");
+        WriteAsset("Other/Level4.json", "{}");
+        File.CreateSymbolicLink(Path.Combine(AssetsRoot, "Levels/Level2.json"), Path.Combine(outside, "Level9.json"));
+        // Relative to the folder the link really is in (Levels), not to the linked name (Mirror).
+        File.CreateSymbolicLink(Path.Combine(AssetsRoot, "Levels/Level3.json"), "../Other/Level4.json");
+        Directory.CreateSymbolicLink(Path.Combine(AssetsRoot, "Mirror"), "Levels");
+        Directory.CreateSymbolicLink(Path.Combine(AssetsRoot, "Away"), outside);
+        File.CreateSymbolicLink(Path.Combine(outside, "Back.json"), Path.Combine(AssetsRoot, "Levels/Level1.json"));
+
+        Assert.Equal(["Mirror/Level1", "Mirror/Level3"], Resources.List("Mirror", ".json"));
+        // A folder outside, but a link in it that leads back in: where the file really is decides.
+        Assert.Equal(["Away/Back"], Resources.List("Away", ".json"));
+    }
+
     [Theory]
     [InlineData("temp", "which is not the game's assets folder (it holds no assets.json)")]
     [InlineData("missing", "which is not a folder")]

@@ -37,4 +37,7 @@ public static class ServiceOrder
 
     /// <summary>Whether something outside the game covers it, for the music.</summary>
     public static readonly ServiceSlot AudioCover = new(ServiceStage.Held, 2);
+
+    /// <summary>Code compiled ahead of its first call on a background thread; held so it stops with the engine.</summary>
+    public static readonly ServiceSlot CodeWarmup = new(ServiceStage.Held, 3);
 }

@@ -5,7 +5,9 @@ namespace Tollwick.Game.Content.Scenes;
 
 /// <summary>
 /// The three backdrop variants (meadow, desert, snow) under the environment holder: ground, road, scenery and
-/// sky. Scenery is scattered with a fixed seed so every load looks the same.
+/// sky. Scenery is scattered with a fixed seed so every load looks the same. A variant's scenery is made when the
+/// variant is first shown: a level shows one of them, and the others' thousand-odd hidden parts would otherwise be
+/// built and torn down on every retry.
 /// </summary>
 internal static class Backdrops
 {
@@ -16,17 +18,16 @@ internal static class Backdrops
     public static SceneObject Build(Palette palette)
     {
         var holder = new SceneObject("Environment");
-        Meadow(holder.Transform, palette);
-        Desert(holder.Transform, palette);
-        Snow(holder.Transform, palette);
-        // All start hidden: the controller's start step shows the one for the level, and showing it applies its sky.
-        foreach (var child in holder.Transform.Children) child.SceneObject.SetActive(false);
+        // All start hidden: the controller's start step shows the one for the level, and showing it applies its
+        // sky and makes its scenery (the first time).
+        Variant(holder.Transform, "Meadow", Color.FromBytes(0x8F, 0xD3, 0xFF), Color.FromBytes(0xC9, 0xEC, 0xFF), root => Meadow(root, palette));
+        Variant(holder.Transform, "Desert", Color.FromBytes(0xFF, 0xCF, 0x99), Color.FromBytes(0xFF, 0xE3, 0xC2), root => Desert(root, palette));
+        Variant(holder.Transform, "Snow", Color.FromBytes(0xB9, 0xDA, 0xF2), Color.FromBytes(0xE4, 0xEF, 0xF8), root => Snow(root, palette));
         return holder;
     }
 
-    private static void Meadow(Transform holder, Palette palette)
+    private static void Meadow(Transform root, Palette palette)
     {
-        var root = Variant(holder, "Meadow", Color.FromBytes(0x8F, 0xD3, 0xFF), Color.FromBytes(0xC9, 0xEC, 0xFF));
         Ground(root, palette, Color.FromBytes(0x7C, 0xC4, 0x6B), Color.FromBytes(0x6E, 0x73, 0x7D), Color.FromBytes(0xF4, 0xF1, 0xE6));
         var rng = new Random(11);
         var trunk = palette.Get(Color.FromBytes(0x8D, 0x5B, 0x3A));
@@ -45,9 +46,8 @@ internal static class Backdrops
         Clouds(root, palette, rng);
     }
 
-    private static void Desert(Transform holder, Palette palette)
+    private static void Desert(Transform root, Palette palette)
     {
-        var root = Variant(holder, "Desert", Color.FromBytes(0xFF, 0xCF, 0x99), Color.FromBytes(0xFF, 0xE3, 0xC2));
         Ground(root, palette, Color.FromBytes(0xE9, 0xC4, 0x6A), Color.FromBytes(0x8A, 0x7A, 0x6A), Color.FromBytes(0xFF, 0xF4, 0xD6));
         var rng = new Random(23);
         var cactus = palette.Get(Color.FromBytes(0x4C, 0x9A, 0x5A));
@@ -75,9 +75,8 @@ internal static class Backdrops
         Clouds(root, palette, rng);
     }
 
-    private static void Snow(Transform holder, Palette palette)
+    private static void Snow(Transform root, Palette palette)
     {
-        var root = Variant(holder, "Snow", Color.FromBytes(0xB9, 0xDA, 0xF2), Color.FromBytes(0xE4, 0xEF, 0xF8));
         Ground(root, palette, Color.FromBytes(0xEE, 0xF3, 0xF7), Color.FromBytes(0x5E, 0x66, 0x73), Color.FromBytes(0xFF, 0xD5, 0x4F));
         var rng = new Random(37);
         var pine = palette.Get(Color.FromBytes(0x2F, 0x6E, 0x55));
@@ -106,13 +105,15 @@ internal static class Backdrops
         Clouds(root, palette, rng);
     }
 
-    private static Transform Variant(Transform holder, string name, Color sky, Color fog)
+    private static void Variant(Transform holder, string name, Color sky, Color fog, Action<Transform> scenery)
     {
         var so = new SceneObject(name, holder);
+        // The look is added while the variant is shown, as it always was, so a scene that shows none looks the same.
         var look = so.AddComponent<BackdropLook>();
         look.sky = sky;
         look.fog = fog;
-        return so.Transform;
+        so.SetActive(false);
+        so.AddComponent<BackdropScenery>().make = scenery;
     }
 
     /// <summary>The ground sheet, the road with its centre dashes, and kerb stones along it.</summary>
