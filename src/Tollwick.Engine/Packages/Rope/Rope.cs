@@ -14,7 +14,8 @@ namespace Tollwick.Engine;
 /// drawn. The result is the same as stepping at once; a run with no window (a level check) never pays for it.
 /// A rope carried at rest (weightless, fully damped, its anchors moving so that no segment nears its slack limit and
 /// nothing nears the floor) has nothing to solve: its steps then only add up the anchors' motion, and its particles
-/// are moved once, when looked at, within a tenth of a millimetre of the solved steps.
+/// are moved once, when looked at. A carried rope leaves a stretch of a few hundredths of a percent alone, so it
+/// stays within a millimetre of one solved to a hundredth of a percent.
 /// </remarks>
 public sealed class Rope : Behaviour
 {

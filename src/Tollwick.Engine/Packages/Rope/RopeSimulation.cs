@@ -14,15 +14,20 @@ internal sealed class RopeSimulation
     // Energy loss is defined per 1/50 s so that a different fixed step keeps the same damping per second.
     private const float ReferenceStep = 0.02f;
 
-    // Squared stretch a carried rope leaves alone (about 1e-4 of a segment's length). Such a rope weighs nothing and
-    // keeps no motion of its own, so what is left only shows as a shape a few micrometres off, and most of its
-    // sweeps then find nothing to move and end the solve early.
-    private const float CarriedTolerance = 2e-4f;
+    // Squared stretch a carried rope leaves alone (about 4e-4 of a segment's length). Such a rope weighs nothing and
+    // keeps no motion of its own, so what is left only shows as a shape under a millimetre off the tighter solve, and
+    // its sweeps find nothing to move, and end the solve early, that much sooner.
+    private const float CarriedTolerance = 8e-4f;
+
+    // The same for a rope solved in full on every step (the reference the quick ways are held to): about 1e-4.
+    private const float SolvedTolerance = 2e-4f;
 
     private readonly Vector3[] pos;
     private readonly Vector3[] prev;
     private readonly float[] lambda;
     private readonly Vector3[] stepStart;
+    // Each particle's place along the rope (i / (count - 1)), the share of the anchors' motion it is carried by.
+    private readonly float[] along;
     private bool freeEnd;
     private Vector3 lastStart;
     private Vector3 lastEnd;
@@ -54,6 +59,8 @@ internal sealed class RopeSimulation
         prev = new Vector3[count];
         lambda = new float[count - 1];
         stepStart = new Vector3[count];
+        along = new float[count];
+        for (int i = 0; i < count; i++) along[i] = i / (float)(count - 1);
         freeEnd = end is null;
         restLength = length;
         // Laid on the straight line between the anchors (a free end hangs straight down); a slack rope then falls
@@ -178,13 +185,26 @@ internal sealed class RopeSimulation
 
         // Damping acts on motion relative to the anchors, so a rope carried along (a truck driving) keeps its
         // shape instead of trailing behind, and full loss makes it move only with its anchors.
-        for (int i = 0; i < p.Length; i++)
+        var share = along.AsSpan(0, n);
+        if (retain == 0f && gravityStep == Vector3.Zero)
         {
-            float along = i / (float)(n - 1);
-            Vector3 carried = Vector3.Lerp(startMove, endMove, along);
-            Vector3 moved = p[i] - q[i];
-            q[i] = p[i];
-            p[i] += carried + (moved - carried) * retain + gravityStep;
+            // Nothing kept and nothing added: the same sum without its zero terms.
+            for (int i = 0; i < n; i++)
+            {
+                Vector3 carried = Vector3.Lerp(startMove, endMove, share[i]);
+                q[i] = p[i];
+                p[i] += carried;
+            }
+        }
+        else
+        {
+            for (int i = 0; i < n; i++)
+            {
+                Vector3 carried = Vector3.Lerp(startMove, endMove, share[i]);
+                Vector3 moved = p[i] - q[i];
+                q[i] = p[i];
+                p[i] += carried + (moved - carried) * retain + gravityStep;
+            }
         }
         p[0] = start;
         if (!freeEnd) p[n - 1] = endNow;
@@ -239,44 +259,58 @@ internal sealed class RopeSimulation
     }
 
     /// <summary>Squared segment lengths below this are slack and left alone by the solve.</summary>
-    private static float SlackBelow(in RopeSettings s, float rest) => rest * rest * (IsCarried(s) ? 1f + CarriedTolerance : 1f - 1e-4f);
+    private float SlackBelow(in RopeSettings s, float rest) =>
+        rest * rest * (IsCarried(s) ? 1f + (AlwaysSolve ? SolvedTolerance : CarriedTolerance) : 1f - 1e-4f);
 
     // The sweeps keep the particle two segments share in a register from one segment to the next, since each
-    // segment waits on the one before it.
+    // segment waits on the one before it. The end segments are taken apart from the rest, so the inner ones, whose
+    // particles both weigh 1, solve with the weights known. A rope has at least two segments.
     private static bool SweepForward(Span<Vector3> p, Span<float> lambda, float lastWeight, float rest, float slackBelow, float softness)
     {
-        bool moved = false;
         int last = lambda.Length - 1;
         Vector3 a = p[0];
-        for (int i = 0; i <= last; i++)
+        Vector3 b = p[1];
+        bool moved = SolveSegment(ref a, ref b, ref lambda[0], 0f, 1f, rest, slackBelow, softness);
+        p[0] = a;
+        a = b;
+        for (int i = 1; i < last; i++)
         {
-            Vector3 b = p[i + 1];
-            moved |= SolveSegment(ref a, ref b, ref lambda[i], i == 0 ? 0f : 1f, i == last ? lastWeight : 1f, rest, slackBelow, softness);
+            b = p[i + 1];
+            moved |= SolveSegment(ref a, ref b, ref lambda[i], 1f, 1f, rest, slackBelow, softness);
             p[i] = a;
             a = b;
         }
-        p[last + 1] = a;
+        b = p[last + 1];
+        moved |= SolveSegment(ref a, ref b, ref lambda[last], 1f, lastWeight, rest, slackBelow, softness);
+        p[last] = a;
+        p[last + 1] = b;
         return moved;
     }
 
     private static bool SweepBackward(Span<Vector3> p, Span<float> lambda, float lastWeight, float rest, float slackBelow, float softness)
     {
-        bool moved = false;
         int last = lambda.Length - 1;
         Vector3 b = p[last + 1];
-        for (int i = last; i >= 0; i--)
+        Vector3 a = p[last];
+        bool moved = SolveSegment(ref a, ref b, ref lambda[last], 1f, lastWeight, rest, slackBelow, softness);
+        p[last + 1] = b;
+        b = a;
+        for (int i = last - 1; i > 0; i--)
         {
-            Vector3 a = p[i];
-            moved |= SolveSegment(ref a, ref b, ref lambda[i], i == 0 ? 0f : 1f, i == last ? lastWeight : 1f, rest, slackBelow, softness);
+            a = p[i];
+            moved |= SolveSegment(ref a, ref b, ref lambda[i], 1f, 1f, rest, slackBelow, softness);
             p[i + 1] = b;
             b = a;
         }
-        p[0] = b;
+        a = p[0];
+        moved |= SolveSegment(ref a, ref b, ref lambda[0], 0f, 1f, rest, slackBelow, softness);
+        p[1] = b;
+        p[0] = a;
         return moved;
     }
 
     /// <summary>
-    /// Pulls one stretched segment back to its length, moving its ends by their weights (0 for a pinned one);
+    /// Pulls one stretched segment back to its length, moving its ends by their weights (1, or 0 for a pinned one);
     /// false when it was slack and nothing moved.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -296,8 +330,10 @@ internal sealed class RopeSimulation
         float dl = softness == 0f ? -c * (wsum == 2f ? 0.5f : 1f) : (-c - softness * lambda) / wsum;
         lambda += dl;
         Vector3 dir = d / dist;
-        a -= wa * dl * dir;
-        b += wb * dl * dir;
+        // A weight of 1 moves the end by the whole correction, one of 0 leaves it where it is.
+        Vector3 move = dl * dir;
+        if (wa != 0f) a -= move;
+        if (wb != 0f) b += move;
         return true;
     }
 
