@@ -12,7 +12,7 @@ public sealed class FrameStats
     private int seen;
     private double update;
     private double submit;
-    private long allocated;
+    private readonly List<long> frameBytes = [];
     private long allocatedAtLastFrame;
 
     public int Count => frames.Count;
@@ -24,10 +24,10 @@ public sealed class FrameStats
     {
         // Bytes the main thread allocated since the previous frame's call: one whole frame's allocation.
         long now = GC.GetAllocatedBytesForCurrentThread();
-        long frameBytes = now - allocatedAtLastFrame;
+        long bytes = now - allocatedAtLastFrame;
         allocatedAtLastFrame = now;
         if (++seen <= WarmUpFrames) return;
-        allocated += frameBytes;
+        frameBytes.Add(bytes);
         frames.Add(frameSeconds);
         update += updateSeconds;
         submit += submitSeconds;
@@ -44,5 +44,12 @@ public sealed class FrameStats
 
     public string Summary(int width, int height) => Count == 0 ? "no frames" :
         $"{Count} frames at {width}x{height} (after {WarmUpFrames} warm-up frames): mean {MeanMs:F2} ms ({1000.0 / Math.Max(MeanMs, 1e-6):F0} fps), " +
-        $"median {PercentileMs(0.5):F2} ms, p95 {PercentileMs(0.95):F2} ms; update {update / Count * 1000.0:F2} ms, draw submit {submit / Count * 1000.0:F2} ms per frame; {allocated / Count} B allocated per frame";
+        $"median {PercentileMs(0.5):F2} ms, p95 {PercentileMs(0.95):F2} ms; update {update / Count * 1000.0:F2} ms, draw submit {submit / Count * 1000.0:F2} ms per frame; {MedianBytes()} B allocated per frame (median; the most in one frame {frameBytes.Max()} B)";
+
+    // The median, not the mean: a one-off such as the music's decode (megabytes, once) would swamp the mean.
+    private long MedianBytes()
+    {
+        var sorted = frameBytes.OrderBy(b => b).ToArray();
+        return sorted[sorted.Length / 2];
+    }
 }

@@ -26,14 +26,15 @@ public sealed class FrameStatsTests
         var kept = new List<byte[]>();
         for (int i = 0; i < FrameStats.WarmUpFrames + 100; i++)
         {
-            // A warm-up frame allocates far more; it must not count.
-            kept.Add(new byte[i < FrameStats.WarmUpFrames ? 400_000 : 4_000]);
+            // A warm-up frame allocates far more and must not count; a one-off later is named, not averaged in.
+            kept.Add(new byte[i < FrameStats.WarmUpFrames ? 400_000 : i == FrameStats.WarmUpFrames + 50 ? 2_000_000 : 4_000]);
             stats.Add(0.016, 0.001, 0.002);
         }
-        var match = System.Text.RegularExpressions.Regex.Match(stats.Summary(540, 960), @"(\d+) B allocated per frame");
+        var match = System.Text.RegularExpressions.Regex.Match(stats.Summary(540, 960), @"(\d+) B allocated per frame \(median; the most in one frame (\d+) B\)");
         Assert.True(match.Success);
-        // The array's own header and the list's growth come on top of the 4,000 bytes.
+        // The array's own header and the lists' growth come on top of the 4,000 bytes.
         Assert.InRange(int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 4_000, 4_300);
+        Assert.InRange(long.Parse(match.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture), 2_000_000, 2_100_000);
         GC.KeepAlive(kept);
     }
 
